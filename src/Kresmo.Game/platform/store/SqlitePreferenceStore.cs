@@ -136,11 +136,13 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         {
             c.Open();
             opened = true;
+            // Check before changing anything, so that a file moved aside keeps its bytes.
+            string check = Scalar(c, "PRAGMA quick_check") as string ?? "";
+            if (check != "ok") throw new StoreLayoutException($"integrity check says {check}");
+            CheckLayout(c);
             Exec(c, "PRAGMA journal_mode=WAL");
             Exec(c, "PRAGMA synchronous=FULL");
             Exec(c, $"PRAGMA wal_autocheckpoint={AutoCheckpointPages}");
-            string check = Scalar(c, "PRAGMA quick_check") as string ?? "";
-            if (check != "ok") throw new StoreLayoutException($"integrity check says {check}");
             Exec(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
             Load(c);
             Prepare(c);
@@ -158,6 +160,17 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             c.Dispose();
             return false;
         }
+    }
+
+    private static void CheckLayout(SqliteConnection c)
+    {
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT name FROM pragma_table_info('prefs') ORDER BY cid";
+        var columns = new List<string>();
+        using (var r = cmd.ExecuteReader())
+            while (r.Read()) columns.Add(r.GetString(0));
+        if (columns.Count > 0 && !columns.SequenceEqual(["key", "type", "value"]))
+            throw new StoreLayoutException($"table prefs has columns {string.Join(", ", columns)}");
     }
 
     private void Load(SqliteConnection c)
