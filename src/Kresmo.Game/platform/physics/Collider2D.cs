@@ -30,6 +30,22 @@ public sealed class Collider2D : Component
     /// <summary>A collider of its own body that never moves (zones).</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>Collision layer bits of this collider and the layers it collides with (solid contacts only matter).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set { _layer = value; if (_fixture != null) _fixture.CollisionCategories = (Category)value; }
+    }
+
+    public int CollidesWith
+    {
+        get => _collidesWith;
+        set { _collidesWith = value; if (_fixture != null) _fixture.CollidesWith = (Category)value; }
+    }
+
+    private int _layer = 1;
+    private int _collidesWith = -1;
+
     public bool IsTrigger
     {
         get => _isTrigger;
@@ -123,6 +139,8 @@ public sealed class Collider2D : Component
         _fixture = body.CreateFixture(shape);
         _fixture.Tag = this;
         _fixture.IsSensor = _isTrigger;
+        _fixture.CollisionCategories = (Category)_layer;
+        _fixture.CollidesWith = (Category)_collidesWith;
         _fixture.Friction = 0.2f;
         _fixture.OnCollision += Engine.Physics.OnContact;
         _fixture.OnSeparation += Engine.Physics.OnSeparation;

@@ -1,0 +1,289 @@
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.Shop;
+
+namespace Kresmo.Game.State;
+
+/// <summary>
+/// Owns the player's persisted progress: loads every value when the scene starts, writes each change at once,
+/// builds the economy tables, credits pending coins once per real-time second and draws the coin and heart counters.
+/// </summary>
+public sealed partial class DataM : Manager<DataM>
+{
+    // Persisted values (see PrefKeys for their keys).
+    public int FirstGame, isReview;
+    public double CoinN, TipN;
+    public int HeartN, MaxFood, PowderLv, OilLv, AutoFoodLv, AutoNetLv;
+    public bool isAutoFood, isAutoNet;
+    public int NowPlace, BestScore, BestScore2, GameNumber;
+    public string GameNumberDate = "-";
+    public float BgmVolume;
+    public int SoundOnOff, FriedVolume;
+    public bool isLatestFood;
+    public double t_friedN, t_gameN;
+    public int t_specialN, t_placeN, DayCheckIndex;
+    public string DayCheckTime = "start";
+    public int PartTimer, TrainingPriceLv, TrainingOilLv;
+    public int Now_DecoTip, Now_DecoRoofBig, Now_DecoRoofSmall, Now_DecoRoof, Now_DecoDisplayStand;
+    public bool isDelivery, isDeliveryParty;
+    public int DeliveryPartyN;
+    public bool[] isDeliveryPartyDone = new bool[3];
+
+    public int[] PlaceHas = Array.Empty<int>(), SpecialHas = Array.Empty<int>(), StudentLv = Array.Empty<int>();
+    public int[] SkinIdx = Array.Empty<int>();
+    public bool[] Deco_Tip_Has = Array.Empty<bool>(), Deco_RoofBig_Has = Array.Empty<bool>(), Deco_RoofSmall_Has = Array.Empty<bool>();
+    public bool[] Deco_Roof_Has = Array.Empty<bool>(), Deco_DisplayStand_Has = Array.Empty<bool>();
+
+    // Working values.
+    public double cointemp;
+    public int FoodSpriteLength_minus1;
+    public int MaxFood_plus1;
+    private readonly WaitRealtime WSR1 = new(1f);
+
+    // Scene references.
+    public Text CoinText = null!;
+    public Text HeartText = null!;
+    public GameObject FoodMark = null!;
+    public PlusCoin plusCoin = null!;
+    public Sprite? YellowButtonSprite, RedButtonSprite, GreenButtonSprite, GrayButtonSprite;
+    public PictureLists Pictures = null!;
+
+    // Economy tables.
+    public double[] FoodPrice = Array.Empty<double>(), NewFoodPrice = Array.Empty<double>(), AutoPrice = Array.Empty<double>();
+    public double[]? FoodPrice_powder;
+    public string[]? FoodPrice_powder_str;
+    public IReadOnlyList<string> FoodName = Array.Empty<string>(), PlaceName = Array.Empty<string>();
+    public IReadOnlyList<string> SpecialName = Array.Empty<string>(), SpecialDetail = Array.Empty<string>(), ReviewerSay = Array.Empty<string>();
+    public IReadOnlyList<int> PlacePrice = Array.Empty<int>();
+
+    private IPreferenceStore Store => Engine.Store;
+
+    public Sprite?[] FoodSprite => Pictures.FoodSprite;
+    public Sprite?[] FriedSprite => Pictures.FriedSprite;
+
+    protected override void Start() => Load();
+
+    private void Load()
+    {
+        var s = Store;
+        FirstGame = s.GetInt(PrefKeys.FirstGame, 0);
+        isReview = s.GetInt(PrefKeys.IsReview, 0);
+        CoinN = s.GetDouble(PrefKeys.Coin, 0);
+        TipN = s.GetDouble(PrefKeys.Tip, 0);
+        HeartN = s.GetInt(PrefKeys.Heart, 0);
+        MaxFood = s.GetInt(PrefKeys.MaxFood, 0);
+        PowderLv = s.GetInt(PrefKeys.PowderLv, 0);
+        OilLv = s.GetInt(PrefKeys.OilLv, 1);
+        AutoFoodLv = s.GetInt(PrefKeys.AutoFoodLv, 0);
+        AutoNetLv = s.GetInt(PrefKeys.AutoNetLv, 0);
+        isAutoFood = s.GetBool(PrefKeys.IsAutoFood, true);
+        isAutoNet = s.GetBool(PrefKeys.IsAutoNet, true);
+        NowPlace = s.GetInt(PrefKeys.NowPlace, 0);
+        BestScore = s.GetInt(PrefKeys.BestScore, 0);
+        BestScore2 = s.GetInt(PrefKeys.BestScore2, 0);
+        GameNumber = s.GetInt(PrefKeys.GameNumber, 0);
+        GameNumberDate = s.GetString(PrefKeys.GameNumberDate, "-");
+        BgmVolume = s.GetFloat(PrefKeys.BgmVolume, 0.8f);
+        SoundOnOff = s.GetInt(PrefKeys.SoundOnOff, 1);
+        FriedVolume = s.GetInt(PrefKeys.FriedVolume, 4);
+        isLatestFood = s.GetBool(PrefKeys.IsLatestFood, true);
+
+        PlaceHas = new int[Pictures.PlaceSprite.Length];
+        SpecialHas = new int[Pictures.SpecialSprite_normal.Length];
+        Get_List_save(PlaceHas, PrefKeys.PlaceSave);
+        Get_List_save(SpecialHas, PrefKeys.SpecialSave);
+        if (PlaceHas.Length > 0) PlaceHas[0] = 1;
+
+        t_friedN = s.GetDouble(PrefKeys.TotalFried, 0);
+        t_gameN = s.GetDouble(PrefKeys.TotalGames, 0);
+        t_specialN = s.GetInt(PrefKeys.TotalSpecial, 0);
+        t_specialN = t_CustomerInit();
+        t_placeN = s.GetInt(PrefKeys.TotalPlaces, 0);
+        DayCheckIndex = s.GetInt(PrefKeys.DayCheckIndex, 0);
+        DayCheckTime = s.GetString(PrefKeys.DayCheckTime, "start");
+        PartTimer = s.GetInt(PrefKeys.PartTimer, -1);
+        TrainingPriceLv = s.GetInt(PrefKeys.TrainingPriceLv, 0);
+        TrainingOilLv = s.GetInt(PrefKeys.TrainingOilLv, 0);
+
+        Deco_Tip_Has = new bool[Pictures.Deco_Tip_Sprite.Length];
+        Deco_RoofBig_Has = new bool[Pictures.Deco_RoofBig_Sprite.Length];
+        Deco_RoofSmall_Has = new bool[Pictures.Deco_RoofSmall_Sprite.Length];
+        Deco_Roof_Has = new bool[Pictures.Deco_Roof_Sprite.Length];
+        Deco_DisplayStand_Has = new bool[Pictures.Deco_DisplayStand_Sprite.Length];
+        Get_List_save(Deco_Tip_Has, PrefKeys.DecoTipSave);
+        Get_List_save(Deco_RoofBig_Has, PrefKeys.DecoRoofBigSave);
+        Get_List_save(Deco_RoofSmall_Has, PrefKeys.DecoRoofSmallSave);
+        Get_List_save(Deco_Roof_Has, PrefKeys.DecoRoofSave);
+        Get_List_save(Deco_DisplayStand_Has, PrefKeys.DecoDisplayStandSave);
+        Now_DecoTip = s.GetInt(PrefKeys.NowDecoTip, 0);
+        Now_DecoRoofBig = s.GetInt(PrefKeys.NowDecoRoofBig, 0);
+        Now_DecoRoofSmall = s.GetInt(PrefKeys.NowDecoRoofSmall, 0);
+        Now_DecoRoof = s.GetInt(PrefKeys.NowDecoRoof, 0);
+        Now_DecoDisplayStand = s.GetInt(PrefKeys.NowDecoDisplayStand, 0);
+        foreach (var owned in DecoOwnershipLists()) if (owned.Length > 0) owned[0] = true;
+
+        StudentLv = new int[Pictures.StudentSprite.Length];
+        Get_List_save(StudentLv, PrefKeys.StudentLevel);
+
+        isDelivery = s.GetBool(PrefKeys.IsDelivery, false);
+        isDeliveryParty = s.GetBool(PrefKeys.IsDeliveryParty, false);
+        DeliveryPartyN = s.GetInt(PrefKeys.DeliveryPartyN, 0);
+        for (int i = 0; i < 3; i++) isDeliveryPartyDone[i] = s.GetBool(PrefKeys.DeliveryPartyDonePrefix + i, false);
+
+        SkinInit();
+        BuildEconomyTables();
+
+        FoodSpriteLength_minus1 = Pictures.FoodSprite.Length - 1;
+        MaxFood_plus1 = MaxFood + 1;
+        StartRoutine("CoinSavePickC", CoinSavePickC());
+    }
+
+    private void BuildEconomyTables()
+    {
+        int foods = Pictures.FoodSprite.Length;
+        FoodPrice = EconomyTables.BuildFoodPrice(foods);
+        NewFoodPrice = EconomyTables.BuildNewFoodPrice(foods);
+        AutoPrice = EconomyTables.BuildAutoPrice();
+        FoodName = EconomyTables.FoodName;
+        PlacePrice = EconomyTables.PlacePrice;
+        PlaceName = EconomyTables.PlaceName;
+        SpecialName = EconomyTables.SpecialName;
+        SpecialDetail = EconomyTables.SpecialDetail;
+        ReviewerSay = EconomyTables.ReviewerSay;
+    }
+
+    /// <summary>Rebuilds the sale prices and their labels for the current price multiplier.</summary>
+    public void FoodPrice_powderInit()
+    {
+        var (prices, labels) = EconomyTables.BuildFoodPricePowder(FoodPrice, GM.Instance.Powder);
+        FoodPrice_powder = prices;
+        FoodPrice_powder_str = labels;
+    }
+
+    /// <summary>Whether a food after the newest developed one exists.</summary>
+    public bool HasNextFood => MaxFood < FoodSpriteLength_minus1;
+
+    private IEnumerator<object?> CoinSavePickC()
+    {
+        while (true)
+        {
+            yield return WSR1;
+            cointemp += StudentIncomePerSecond();
+            if (cointemp != 0)
+            {
+                plusCoin.Show(cointemp);
+                CoinSave(cointemp);
+                Store.SetDouble(PrefKeys.TotalFried, t_friedN);
+                cointemp = 0;
+            }
+        }
+    }
+
+    /// <summary>Students' earnings per second; none until students are hired.</summary>
+    private static double StudentIncomePerSecond() => 0;
+
+    public bool CoinSave(double n)
+    {
+        if (CoinN + n < 0)
+        {
+            GM.Instance.Warning("코인이 부족합니다.");
+            return false;
+        }
+        CoinN += n;
+        CoinText.Content = AlphabetN.ToCurrencyString(CoinN);
+        Store.SetDouble(PrefKeys.Coin, CoinN);
+        Store.Flush();
+        FoodMark.SetActive(HasNextFood && NewFoodPrice[MaxFood_plus1] <= CoinN);
+        return true;
+    }
+
+    public bool HeartSave(int n)
+    {
+        if ((long)HeartN + n < 0)
+        {
+            GM.Instance.Warning("하트가 부족합니다.");
+            return false;
+        }
+        HeartN += n;
+        HeartText.Content = HeartN.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        Store.SetInt(PrefKeys.Heart, HeartN);
+        Store.Flush();
+        return true;
+    }
+
+    public void CoinSavePick(double n) => cointemp += n;
+
+    public void TipZero()
+    {
+        TipN = 0;
+        Store.SetDouble(PrefKeys.Tip, 0);
+        Store.Flush();
+        if (GM.Instance.TipText != null) GM.Instance.TipText.Content = "0";
+    }
+
+    /// <summary>The developer button: a trillion coins and 500 hearts.</summary>
+    public void BtnCoin()
+    {
+        CoinSave(1e12);
+        HeartSave(500);
+    }
+
+    public void MaxFoodSave()
+    {
+        MaxFood += 1;
+        SetFlushed(PrefKeys.MaxFood, MaxFood);
+        MaxFood_plus1 = MaxFood + 1;
+        MyDatabese.Instance.UpdateFoodLv(MaxFood);
+        if (MaxFood >= Pictures.FoodSprite.Length - 1)
+        {
+            FoodMark.SetActive(false);
+            return;
+        }
+        if (NewFoodPrice[MaxFood + 1] > CoinN && FoodMark.ActiveSelf) FoodMark.SetActive(false);
+        switch (MaxFood)
+        {
+            case 5: MyTessavelEvent.Instance.food5(); break;
+            case 10: MyTessavelEvent.Instance.food10(); break;
+            case 20: MyTessavelEvent.Instance.food20(); break;
+        }
+    }
+
+    public void TrainingPriceSave()
+    {
+        TrainingPriceLv += 1;
+        SetFlushed(PrefKeys.TrainingPriceLv, TrainingPriceLv);
+        MyDatabese.Instance.UpdateTrainingPriceLv(TrainingPriceLv);
+    }
+
+    /// <summary>Counts the special guests met, stores the count and returns it.</summary>
+    public int t_CustomerInit()
+    {
+        int count = 0;
+        for (int i = 0; i < Pictures.SpecialSprite_normal.Length && i < SpecialHas.Length; i++)
+            if (SpecialHas[i] == 1) count++;
+        SetFlushed(PrefKeys.TotalSpecial, count);
+        return count;
+    }
+
+    /// <summary>Fairy skin boxes: a list with more than one 0 was never set and starts as six empty boxes.</summary>
+    public void SkinInit()
+    {
+        SkinIdx = new int[6];
+        Get_List_save(SkinIdx, PrefKeys.SkinIdx);
+        if (SkinIdx.Count(v => v == 0) > 1)
+        {
+            EngineLog.Info("처음 불러오는 스킨");
+            Array.Fill(SkinIdx, -1);
+            Set_List_save(SkinIdx, PrefKeys.SkinIdx);
+        }
+    }
+
+    private IEnumerable<bool[]> DecoOwnershipLists() =>
+        new[] { Deco_Tip_Has, Deco_RoofBig_Has, Deco_RoofSmall_Has, Deco_Roof_Has, Deco_DisplayStand_Has };
+
+    private void SetFlushed(string key, int value)
+    {
+        Store.SetInt(key, value);
+        Store.Flush();
+    }
+}
