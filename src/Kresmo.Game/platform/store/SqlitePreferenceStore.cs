@@ -16,6 +16,7 @@ namespace Kresmo.Game.Platform;
 /// Automatic checkpoints would put a 10-20 ms copy into some frame's flush, so the threshold is
 /// raised to a backstop that a long session reaches rarely; the owner checkpoints at pause and
 /// quit (<see cref="Checkpoint"/>, <see cref="Dispose"/>).
+/// Like the rest of the game it is used from the main thread only and takes no locks.
 /// A file that is not a readable store is renamed aside (never deleted) and a fresh one is
 /// started; if no file can be used at all the store keeps working in memory and says so.
 /// </remarks>
