@@ -11,7 +11,7 @@ public sealed class HeadlessGame : IDisposable
     public const float FrameTime = 1f / 60f;
 
     public HeadlessGame(IHttpClient http, IPreferenceStore? store = null, ManualClock? clock = null, int seed = 1234,
-        GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false)
+        GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null)
     {
         Clock = clock ?? new ManualClock();
         Store = store ?? new MemoryPreferenceStore();
@@ -25,6 +25,7 @@ public sealed class HeadlessGame : IDisposable
             Http = http,
             Settings = settings ?? new GameSettings(),
             DevMode = devMode,
+            Art = art,
             Share = Share,
             Links = Links,
         }, screenWidth, screenHeight);

@@ -1,0 +1,76 @@
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+
+namespace Kresmo.Game.Customers;
+
+/// <summary>The one shared message box: a yes/no question, a one-button message or a message without buttons.</summary>
+public sealed class Dialogue : Component
+{
+    public Text contentText = null!;
+    public Button YesButton = null!;
+    public Button NoButton = null!;
+    public Text YesText = null!;
+    public Action? action;
+
+    protected override void Awake() => GameObject.SetActive(false);
+
+    public void Init()
+    {
+        YesButton.OnClick(ButtonHandler);
+        NoButton.OnClick(BtnClose);
+    }
+
+    public void Open(string text, Action call_back) => Show(text, "네", call_back, withNo: true, backAction: BtnClose);
+
+    public void OpenOneButton(string text, string btnText) => Show(text, btnText, BtnClose, withNo: false, backAction: BtnClose, hideOnly: true);
+
+    public void OpenOneButton(string text, string btnText, Action call_back) => Show(text, btnText, call_back, withNo: false, backAction: call_back);
+
+    public void OpenNoButton(string text)
+    {
+        BackButtonM.Instance.isBack = false;
+        BringToFront();
+        contentText.Content = string.Format(text);
+        action = null;
+        GameObject.SetActive(true);
+        YesButton.GameObject.SetActive(false);
+        NoButton.GameObject.SetActive(false);
+    }
+
+    private void Show(string text, string yesLabel, Action callBack, bool withNo, Action backAction, bool hideOnly = false)
+    {
+        BackButtonM.Instance.isBack = true;
+        BringToFront();
+        contentText.Content = string.Format(text);
+        // The single button without an action of its own only hides the box.
+        action = hideOnly ? null : callBack;
+        GameObject.SetActive(true);
+        YesButton.GameObject.SetActive(true);
+        NoButton.GameObject.SetActive(withNo);
+        YesText.Content = yesLabel;
+        BackButtonM.Instance.AddAction(backAction);
+    }
+
+    private void BringToFront()
+    {
+        GameObject.SetAsLastSibling();
+        GameObject.Parent?.SetAsLastSibling();
+    }
+
+    public void ButtonHandler()
+    {
+        SoundM.TryInstance?.ClickSound();
+        BackButtonM.Instance.RemoveAction();
+        GameObject.SetActive(false);
+        action?.Invoke();
+    }
+
+    public void BtnClose()
+    {
+        SoundM.TryInstance?.ClickSound();
+        BackButtonM.Instance.RemoveAction();
+        GameObject.SetActive(false);
+    }
+
+    public bool IsOpen => GameObject.ActiveSelf;
+}

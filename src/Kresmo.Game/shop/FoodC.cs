@@ -1,0 +1,244 @@
+using System.Numerics;
+using Kresmo.Game.Platform;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Shop;
+
+/// <summary>
+/// One piece in the oil: falls in, fries for the frying time, rises, turns fried in the surface band and floats
+/// there until the touch point or the net scoops it.
+/// </summary>
+public sealed class FoodC : Component, ICollisionHandler
+{
+    public const string TagFood = "FOOD", TagUntagged = "Untagged";
+    public const string ZoneTop = "OILTOP", ZoneFloat = "OILFLOAT", ZoneBottom = "OILBOTTOM", TagMouse = "MOUSE";
+
+    /// <summary>Collision layers: raw pieces pass through the floating fried ones; fried ones rest on the oil shelf.</summary>
+    public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8;
+
+    public SpriteRenderer image = null!;
+    public BubbleC? bubble;
+    public RigidBody2D rg = null!;
+    public Collider2D co = null!;
+    public GameObject colliderObject = null!;
+    public AudioSource AS = null!;
+    public string fry_clip = "fry", pick_clip = "pick";
+    public int idx;
+    public int r;
+    public int skinIdx;
+    public bool isOil, isRise, isFried;
+    private readonly WaitSeconds WS03 = new(0.3f);
+    private bool _shownBefore;
+
+    private static readonly Vector2 SinkForce = new(0, -20), RiseForce = new(0, 110), FloatForce = new(0, -200);
+
+    public Vector2 cf { get => rg.ConstantForce; set => rg.ConstantForce = value; }
+
+    protected override void Awake()
+    {
+        AS.Volume = DataM.TryInstance is { } data ? data.FriedVolume * 0.25f * 0.5f : 0.5f;
+    }
+
+    protected override void OnShown()
+    {
+        // A pooled copy shown for the first time gets the start-up of a fresh piece once more.
+        if (_shownBefore) return;
+        _shownBefore = true;
+        ResetFlags();
+        StartMoving();
+    }
+
+    public void InitFood(int idx)
+    {
+        Begin(idx);
+        if (FairyIsRunning())
+        {
+            r = Engine.Random.Range(0, 6);
+            var box = DataM.Instance.SkinIdx[r];
+            skinIdx = box == -1 ? Engine.Random.Range(0, DataM.Instance.MaxFood) : box;
+        }
+        else skinIdx = idx;
+        image.Sprite = DataM.Instance.FoodSprite[skinIdx];
+    }
+
+    public void InitFood_delivery(int idx)
+    {
+        Begin(idx);
+        skinIdx = idx;
+        image.Sprite = DataM.Instance.FoodSprite[idx];
+    }
+
+    /// <summary>Fairy skins run only once the fairy is in the scene.</summary>
+    private static bool FairyIsRunning() => false;
+
+    private void Begin(int food)
+    {
+        ReleaseBubble();
+        idx = food;
+        ResetFlags();
+        rg.Mass = 10;
+        rg.Drag = 0;
+        GameObject.LocalRotation += Engine.Random.Range(0, 300);
+        rg.Velocity = Vector2.Zero;
+        StartMoving();
+        GameObject.LocalScale = new Vector3(GM.Instance.FRIEDSIZE, GM.Instance.FRIEDSIZE, 0);
+        colliderObject.LocalScale = Vector3.One;
+        GameObject.Tag = TagUntagged;
+        SetLayer(LayerRaw, LayerVat | LayerRaw);
+        GameObject.SetAsLastSibling();
+    }
+
+    private void ResetFlags()
+    {
+        isOil = false;
+        isFried = false;
+        isRise = false;
+    }
+
+    private void StartMoving()
+    {
+        cf = SinkForce;
+        co.IsTrigger = false;
+        rg.AddForce(new Vector2(Engine.Random.Range(-1f, 1f), 10));
+    }
+
+    private void SetLayer(int layer, int collidesWith)
+    {
+        co.Layer = layer;
+        co.CollidesWith = collidesWith;
+    }
+
+    public void OnTriggerExit(Collider2D other)
+    {
+        if (other.Tag == ZoneTop && !isOil)
+        {
+            isOil = true;
+            rg.Velocity = Vector2.Zero;
+            rg.Drag = 10;
+            StartRoutine("FriedC", FriedC());
+            AS.Loop = true;
+            AS.Play(fry_clip);
+            AttachBubble();
+        }
+        else if (other.Tag == ZoneFloat)
+        {
+            if (isRise && GameObject.Tag != TagFood) TurnFried(entering: false);
+            else if (GameObject.Tag == TagFood) ReleaseBubble();
+        }
+    }
+
+    public void OnTriggerEnter(Collider2D other)
+    {
+        if (GameObject.Tag == TagFood)
+        {
+            switch (other.Tag)
+            {
+                case TagMouse: PickUp(); break;
+                case ZoneFloat: if (bubble == null) AttachBubble(); break;
+                case ZoneBottom: SendUp(); break;
+            }
+        }
+        else if (other.Tag == ZoneFloat && isRise) TurnFried(entering: true);
+    }
+
+    private IEnumerator<object?> FriedC()
+    {
+        yield return GM.Instance.WS_F;
+        isRise = true;
+        var p = GameObject.Position;
+        GameObject.Position = p with { Z = p.Z + 5 };
+        co.IsTrigger = true;
+        rg.Drag = 0;
+        rg.Velocity = Vector2.Zero;
+        cf = RiseForce;
+    }
+
+    private void TurnFried(bool entering)
+    {
+        isFried = true;
+        isRise = false;
+        if (entering) AS.Stop();
+        rg.Velocity = Vector2.Zero;
+        cf = FloatForce;
+        colliderObject.LocalScale = new Vector3(0.1f, 0.1f, 0);
+        Engine.Tweens.Scale(colliderObject, Vector3.One, 1f);
+        co.IsTrigger = false;
+        rg.Mass = 7;
+        rg.Drag = 10;
+        GameObject.Tag = TagFood;
+        SetLayer(LayerFried, LayerVat | LayerFried | LayerShelf);
+        image.Sprite = DataM.Instance.FriedSprite[skinIdx];
+    }
+
+    /// <summary>A fried piece pushed to the bottom rises again and turns fried again at the surface.</summary>
+    private void SendUp()
+    {
+        GameObject.Tag = TagUntagged;
+        isRise = true;
+        co.IsTrigger = true;
+        rg.Velocity = Vector2.Zero;
+        cf = RiseForce;
+        rg.Drag = 0;
+    }
+
+    private void AttachBubble()
+    {
+        if (bubble != null) return;
+        bubble = GM.Instance.BubblePoolT.PopObject();
+        bubble.GetTarget(GameObject);
+    }
+
+    private void ReleaseBubble()
+    {
+        if (bubble == null) return;
+        GM.Instance.BubblePoolT.PushObject(bubble);
+        bubble = null;
+    }
+
+    public void PickUp()
+    {
+        if (!IsActive) return;
+        GameObject.Tag = TagUntagged;
+        AS.Loop = false;
+        AS.Play(pick_clip);
+        DataM.Instance.t_FriedSave();
+        StopRoutine("FriedC");
+        StartRoutine("PickC", PickC());
+    }
+
+    private IEnumerator<object?> PickC()
+    {
+        var gm = GM.Instance;
+        gm.FoodPick(GameObject.Position, idx);
+        Engine.Tweens.Scale(GameObject, 2.7f, 0.2f).SetEase(Ease.OutBack);
+        GameObject.SetParent(gm.PickFoodGroup);
+        Engine.Tweens.LocalMove(GameObject, GameObject.LocalPosition + new Vector3(0, 0.5f, 0), 0.3f);
+        co.IsTrigger = true;
+        cf = Vector2.Zero;
+        rg.Velocity = Vector2.Zero;
+        rg.UseGravity = false;
+        yield return WS03;
+        ReturnToPool();
+    }
+
+    public void Off()
+    {
+        StopRoutine("FriedC");
+        StopRoutine("PickC");
+        ReturnToPool();
+    }
+
+    private void ReturnToPool()
+    {
+        var gm = GM.Instance;
+        Engine.Tweens.Kill(GameObject);
+        Engine.Tweens.Kill(colliderObject);
+        rg.UseGravity = true;
+        GameObject.SetParent(gm.FoodGroup);
+        AS.Stop();
+        ReleaseBubble();
+        gm.FoodPoolT.PushObject(this);
+    }
+
+    public void SoundVolume(float v) => AS.Volume = v;
+}

@@ -1,0 +1,76 @@
+using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Shop;
+
+// The way into the minigames: the entry question, switching the shop off and on around a game, and the advert timer.
+public sealed partial class GM
+{
+    public bool isGaming;
+    public bool isGameADTime;
+    public int gameCount;
+    /// <summary>Opens the minigame chooser on the popup layer.</summary>
+    public Action? OpenGameChooser;
+    /// <summary>Opens the free-heart offer on the popup layer.</summary>
+    public Action? OpenGameHeartPop;
+
+    public void BtnGame()
+    {
+        SoundM.TryInstance?.ClickSound();
+        if (DataM.Instance.MaxFood + 1 <= 9)
+        {
+            Warning("10번째 튀김을 개발한 후에\n할 수 있습니다.");
+            return;
+        }
+        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", () =>
+        {
+            if (OpenGameChooser != null) OpenGameChooser();
+            else dialogue.OpenOneButton("미니게임은 준비 중입니다.\n조금만 기다려 주세요!", "확인");
+        });
+    }
+
+    public void GameOff()
+    {
+        isGaming = true;
+        foreach (var piece in PickFoodGroup.GetComponentsInChildren<FoodC>().ToList()) piece.Off();
+        foreach (var piece in FoodGroup.GetComponentsInChildren<FoodC>().ToList()) piece.Off();
+        foreach (var text in CoinTextGroup.GetComponentsInChildren<CoinTextC>().ToList()) text.Off();
+        FoodCount = 0;
+        ShowFoodCount();
+        Customer2M.Instance.CustomerComeOff();
+        Customer2M.Instance.ReviewerOff();
+    }
+
+    public void GameOn()
+    {
+        isGaming = false;
+        foreach (var piece in PickFoodGroup.GetComponentsInChildren<FoodC>(includeInactive: true).ToList())
+            piece.GameObject.SetParent(FoodGroup);
+        Customer2M.Instance.CustomerCome();
+        Customer2M.Instance.ReviewerOn();
+    }
+
+    public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());
+
+    private IEnumerator<object?> GameADTimeStartC()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(Engine.Random.Range(180f, 300f));
+            isGameADTime = isGaming;
+        }
+    }
+
+    public void GameHeartPopInit()
+    {
+        gameCount += 1;
+        if (gameCount <= 7 || !isGameADTime) return;
+        OpenGameHeartPop?.Invoke();
+        isGameADTime = false;
+        gameCount = 0;
+        MyTessavelEvent.Instance.gameAD();
+    }
+}

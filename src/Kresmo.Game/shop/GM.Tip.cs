@@ -1,0 +1,185 @@
+using System.Numerics;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Shop;
+
+// The tip jar: every heart a customer gives adds a tip; a full jar pays plain, ×5 for an advert or ×2 for hearts.
+public sealed partial class GM
+{
+    public Slider tipSlider = null!;
+    public float plusTip;
+    public Image TipImage = null!, TipMaskImage = null!, TipMoneyImage = null!;
+    public Sprite? tipEmpty, tipHalf, tipFull;
+    public Image tipColor = null!;
+    public GameObject TipMAX = null!;
+    public GameObject tipPostion_under = null!, tipPostion_over = null!;
+    public GameObject TipDialogue = null!;
+    public Text TipContent = null!, TipMultiValue = null!, TipCoinValue = null!, tipNextText = null!, TipNextADtime = null!;
+    public GameObject TipAD = null!, TipHeart = null!;
+    public double tipPrice, plusTip_ad, plusTip_heart;
+    public DateTime TipPreTime;
+    public readonly TimeSpan Time5 = TimeSpan.FromMinutes(5);
+    public Text? TipText;
+
+    private readonly WaitSeconds _tipTick = new(1f);
+    private static readonly Color TipFilling = Color.Cyan;
+    private static readonly Color TipFullColor = new(1f, 0.25f, 0.2f);
+
+    public void GetTip()
+    {
+        tipSlider.Value += plusTip + 0.1f;
+        if (tipSlider.Value < 1f - 1e-4f)
+        {
+            Engine.Tweens.ScaleFrom(TipImage.GameObject, new Vector3(1.2f, 1.2f, 1), new Vector3(0.8f, 0.8f, 1), 0.5f);
+            Engine.Tweens.ScaleFrom(TipMaskImage.GameObject, new Vector3(1.2f, 1.2f, 1), new Vector3(0.79f, 0.79f, 1), 0.5f);
+            TipMoneyImage.Sprite = tipHalf;
+            TipMAX.SetActive(false);
+        }
+        else
+        {
+            tipSlider.Value = 1f;
+            TipMAX.SetActive(true);
+            TipMAX.SetParent(tipPostion_over, false);
+            TipMoneyImage.Sprite = tipFull;
+            tipColor.Color = TipFullColor;
+        }
+    }
+
+    public bool IsTipFull => tipSlider.Value >= 1f - 1e-4f;
+
+    public double CalaTipPrice()
+    {
+        int n = DataM.Instance.MaxFood;
+        double rate = n < 64 ? 0.06 : n < 80 ? 0.05 : n < 150 ? 0.04 : 0.03;
+        return DataM.Instance.NewFoodPrice[n + 1] * rate;
+    }
+
+    public void BtnTip()
+    {
+        if (!IsTipFull) return;
+        SoundM.TryInstance?.ClickSound();
+        var data = DataM.Instance;
+        TipDialogue.SetActive(true);
+        TipDialogue.SetAsLastSibling();
+        BackButtonM.Instance.AddAction(BtnTipClose);
+        TipPreTime = data.Get_Time_save(PrefKeys.TipTime);
+        if (data.HasNextFood)
+        {
+            tipPrice = CalaTipPrice();
+            double d = data.NewFoodPrice[data.MaxFood + 1] - data.CoinN;
+            tipNextText.Content = "다음 메뉴 개발까지 : " + (d > 0 ? AlphabetN.ToCurrencyString(d) : "-");
+        }
+        else
+        {
+            tipPrice = data.NewFoodPrice[data.MaxFood] * 0.04;
+            tipNextText.Content = "-";
+        }
+        if (Engine.Clock.Now - TipPreTime >= Time5) ShowAdvertChoice();
+        else
+        {
+            TipAD.SetActive(false);
+            TipHeart.SetActive(true);
+            plusTip_heart = tipPrice * 2;
+            TipContent.Content = "하트를 사용해서\n팁을 <color=red>x2배</color>로 획득하세요!";
+            StartRoutine("TipTimeC", TipTimeC());
+            TipMultiValue.Content = AlphabetN.ToCurrencyString(plusTip_heart);
+        }
+        TipCoinValue.Content = AlphabetN.ToCurrencyString(tipPrice);
+    }
+
+    private void ShowAdvertChoice()
+    {
+        TipAD.SetActive(true);
+        TipHeart.SetActive(false);
+        plusTip_ad = tipPrice * 5;
+        TipContent.Content = "광고를 시청하고\n팁을 <color=red>x5배</color>로 획득하세요!";
+        TipMultiValue.Content = AlphabetN.ToCurrencyString(plusTip_ad);
+        TipNextADtime.Content = "";
+    }
+
+    private IEnumerator<object?> TipTimeC()
+    {
+        while (true)
+        {
+            var r = Time5 - (Engine.Clock.Now - TipPreTime);
+            TipNextADtime.Content = $"다음 광고까지 {(int)r.TotalMinutes}:{r.Seconds}";
+            yield return _tipTick;
+            if (r <= TimeSpan.Zero)
+            {
+                ShowAdvertChoice();
+                yield break;
+            }
+        }
+    }
+
+    /// <summary>Closes the panel without a payout; the jar stays full.</summary>
+    public void BtnTipClose()
+    {
+        BackButtonM.Instance.RemoveAction();
+        TipDialogue.SetActive(false);
+        StopRoutine("TipTimeC");
+    }
+
+    public void BtnTipOK()
+    {
+        DataM.Instance.CoinSave(tipPrice);
+        CoinBursts(10);
+        MyTessavelEvent.Instance.normal_tip();
+        EndPayout();
+    }
+
+    public void BtnTipAD()
+    {
+        SoundM.TryInstance?.ClickSound();
+        ADM.Instance.RewardKestaVorne(0);
+    }
+
+    public void TipAD_reward()
+    {
+        DataM.Instance.CoinSave(plusTip_ad);
+        CoinBursts(20);
+        DataM.Instance.Set_Time_save(Engine.Clock.Now, PrefKeys.TipTime);
+        MyTessavelEvent.Instance.ad_tip();
+        EndPayout();
+    }
+
+    public void BtnTipHeart()
+    {
+        if (!DataM.Instance.HeartSave(-20)) return;
+        DataM.Instance.CoinSave(plusTip_heart);
+        CoinBursts(20);
+        MyTessavelEvent.Instance.heart_tip();
+        EndPayout();
+    }
+
+    private void EndPayout()
+    {
+        TadaShow();
+        TipZero();
+        if (TipDialogue.ActiveSelf) BackButtonM.Instance.RemoveAction();
+        TipDialogue.SetActive(false);
+        StopRoutine("TipTimeC");
+    }
+
+    private void CoinBursts(int count)
+    {
+        for (int i = 0; i < count; i++) Coin_P(coineffectGroup);
+    }
+
+    public void TipZero()
+    {
+        TipMoneyImage.Sprite = tipEmpty;
+        tipSlider.Value = 0;
+        tipColor.Color = TipFilling;
+        TipMAX.SetActive(false);
+        TipMAX.SetParent(tipPostion_under, false);
+    }
+
+    public void tipInit()
+    {
+        plusTip = 0;
+        TipZero();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Shop;
+
+/// <summary>
+/// The shop floor: fits the frying scene to the screen, owns the pools, drops ingredients into the oil within
+/// the limit of pieces in play, turns scooped pieces into pending coins, fills the display table, and shows
+/// warnings and the reward flash.
+/// </summary>
+public sealed partial class GM : Manager<GM>
+{
+    public const int FoodPoolSize = 128, CoinTextPoolSize = 64, BubblePoolSize = 50;
+
+    // Scene references.
+    public GameObject MainFried = null!;
+    public Text verText = null!;
+    public GameObject MainCanvas = null!, OilCanvas = null!;
+    public GameObject FoodGroup = null!, PickFoodGroup = null!, CoinTextGroup = null!;
+    public GameObject Oil_left = null!, Oil_right = null!;
+    public Text FoodCountText = null!;
+    public List<GameObject> DisplayFried = new();
+    public Dialogue dialogue = null!;
+    public GameObject WarningImage = null!;
+    public Text WarningText = null!;
+    public Image tadaWhite = null!;
+    public GameObject coineffectGroup = null!;
+    public Func<GameObject, GoalHeartC> Coin_P = null!;
+
+    public PoolTM<FoodC> FoodPoolT = null!;
+    public PoolTM<CoinTextC> CoinTextPoolT = null!;
+    public PoolTM<BubbleC> BubblePoolT = null!;
+
+    // State.
+    public float FRIEDSIZE = 2f;
+    public float BackgroundScale = 1f;
+    public float Powder = 1f;
+    public float FriedSpeed = 2.5f;
+    public WaitSeconds WS_F = new(2.5f);
+    public int FoodCountMax = 99;
+    public int FoodCount;
+    public int DisplayN;
+    public readonly List<GameObject> TableFriedList = new();
+    public int ran;
+    public int R_foodidx;
+    public int OnlyFoodR = 5;
+    public int MinFoodR_index;
+    public FoodC? temp_F;
+    public BubbleC? temp_B;
+    public CoinTextC? temp_CT;
+    /// <summary>The part-timer's price factor; 1 while no part-timer helps.</summary>
+    public float PriceBuffValue = 1f;
+
+    private readonly WaitSeconds _splashWait = new(2f);
+    private readonly WaitSeconds _warningWait = new(1f);
+    private readonly WaitSeconds _flashWait = new(1.5f);
+
+    private static DataM Data => DataM.Instance;
+
+    protected override void Start()
+    {
+        StartRoutine("mainFriedC", mainFriedC());
+        Engine.Screen.NeverSleep = true;
+        FitScreen(Engine.Screen.Aspect);
+        verText.Content = Engine.Screen.AppVersion;
+        MainCanvas.SetActive(true);
+        OilCanvas.SetActive(true);
+        OnlyFoodR = 5;
+        MinFoodInit();
+        FoodPoolT.InitPool();
+        CoinTextPoolT.InitPool();
+        BubblePoolT.InitPool();
+        Data.CoinSave(0);
+        Data.HeartSave(0);
+        FoodCount = 0;
+        DisplayN = 0;
+        foreach (var slot in DisplayFried) slot.SetActive(false);
+        TableFriedList.Clear();
+        tipInit();
+        WS_FoodC(1);
+        GameADTimeStart();
+        FoodCountValue();
+        PowderCalc();
+    }
+
+    private IEnumerator<object?> mainFriedC()
+    {
+        MainFried.SetActive(true);
+        yield return _splashWait;
+        MainFried.Destroy();
+    }
+
+    /// <summary>Piece size and background scale from the screen's shape (width ÷ height).</summary>
+    public void FitScreen(float aspect)
+    {
+        (FRIEDSIZE, BackgroundScale) = aspect switch
+        {
+            < 0.429f => (1.55f, 0.9f),
+            < 0.455f => (1.62f, 0.9f),
+            < 0.51f => (1.7f, 0.9f),
+            < 0.5625f => (1.8f, 0.9f),
+            <= 0.625f => (2.0f, 1f),
+            _ => (2.2f, 1f),
+        };
+        var back = MenuM.Instance.back;
+        back.LocalScale = new Vector3(BackgroundScale, BackgroundScale, 1);
+    }
+
+    public void BtnOilClick()
+    {
+        if (!FoodCountUpdate(1)) return;
+        DropPiece(2.5f, ChooseFood()).InitFood(R_foodidx);
+    }
+
+    /// <summary>The automatic feeder drops the newest food from higher up.</summary>
+    public void AutoFoodClick()
+    {
+        if (!FoodCountUpdate(1)) return;
+        R_foodidx = Data.MaxFood;
+        DropPiece(6f, R_foodidx).InitFood(R_foodidx);
+    }
+
+    public void DeliveryFoodClick(int _idx)
+    {
+        if (!FoodCountUpdate(1)) return;
+        DropPiece(2.5f, _idx).InitFood_delivery(_idx);
+    }
+
+    private FoodC DropPiece(float y, int food)
+    {
+        temp_F = FoodPoolT.PopObject();
+        float x = Engine.Random.Range(Oil_left.Position.X, Oil_right.Position.X);
+        temp_F.GameObject.Position = new Vector3(x, y, 80);
+        return temp_F;
+    }
+
+    /// <summary>Two taps in five give the newest food; the rest spread over the recent ones.</summary>
+    private int ChooseFood()
+    {
+        int r = Engine.Random.Range(0, OnlyFoodR);
+        R_foodidx = r < 2 ? Data.MaxFood : Engine.Random.Range(MinFoodR_index, Data.MaxFood);
+        return R_foodidx;
+    }
+
+    public void MinFoodInit()
+    {
+        MinFoodR_index = Data.isLatestFood ? Math.Max(0, Data.MaxFood - 50) : 0;
+    }
+
+    public void FoodCountValue()
+    {
+        FoodCountMax = 18 + 2 * Data.OilLv + Data.TrainingOilLv;
+        FoodCountUpdate(0);
+    }
+
+    public bool FoodCountUpdate(int n)
+    {
+        if (FoodCount + n > FoodCountMax) return false;
+        FoodCount += n;
+        ShowFoodCount();
+        return true;
+    }
+
+    public bool FoodCountDown()
+    {
+        bool wasAny = FoodCount > 0;
+        FoodCount = Math.Max(0, FoodCount - 1);
+        ShowFoodCount();
+        return wasAny;
+    }
+
+    private void ShowFoodCount() => FoodCountText.Content = $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+
+    public void FoodPick(Vector3 _pos, int _idx)
+    {
+        temp_CT = CoinTextPoolT.PopObject();
+        temp_CT.Show(_pos, _idx);
+        FoodCountDown();
+        Data.CoinSavePick(Data.FoodPrice_powder![_idx]);
+        DisplayFriedShow2();
+    }
+
+    public void PowderCalc()
+    {
+        Powder = (1f + 0.3f * Data.PowderLv) * TrainingPriceValue() * PriceBuffValue;
+        Data.FoodPrice_powderInit();
+        var label = MenuM.Instance.TotalPowderText;
+        label.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", Powder);
+    }
+
+    public float TrainingPriceValue() => TrainingPriceValue(Data.TrainingPriceLv);
+
+    /// <summary>1.045 to the level in single precision, kept to two decimals (halves to even).</summary>
+    public float TrainingPriceValue(int _trandingPriceLv)
+    {
+        float v = 1f;
+        for (int i = 0; i < _trandingPriceLv; i++) v *= 1.045f;
+        return MathF.Round(v * 100f, MidpointRounding.ToEven) * 0.01f;
+    }
+
+    public void WS_FoodC(float t)
+    {
+        FriedSpeed = 2.5f * t;
+        WS_F = new WaitSeconds(FriedSpeed);
+    }
+
+    public void DisplayFriedShow2()
+    {
+        DisplayN += 1;
+        if (DisplayN < 10) return;
+        DisplayN = 0;
+        if (TableFriedList.Count >= DisplayFried.Count) return;
+        ran = Engine.Random.Range(0, DisplayFried.Count);
+        while (DisplayFried[ran].ActiveSelf) ran = (ran + 1) % DisplayFried.Count;
+        DisplayFried[ran].SetActive(true);
+        TableFriedList.Add(DisplayFried[ran]);
+    }
+
+    public void DisplayEat()
+    {
+        if (TableFriedList.Count == 0) return;
+        EatOldest();
+        if (TableFriedList.Count > 0 && Engine.Random.Range(0, 2) == 0) EatOldest();
+        if (!MenuM.Instance.IsPromotionRunning && TableFriedList.Count > 0 && Engine.Random.Range(0, 3) == 0) EatOldest();
+    }
+
+    private void EatOldest()
+    {
+        TableFriedList[0].SetActive(false);
+        TableFriedList.RemoveAt(0);
+    }
+
+    public void Warning(string _str)
+    {
+        WarningText.Content = _str;
+        StartRoutine("WarningC", WarningC());
+    }
+
+    private IEnumerator<object?> WarningC()
+    {
+        WarningImage.SetActive(true);
+        WarningImage.SetAsLastSibling();
+        yield return _warningWait;
+        WarningImage.SetActive(false);
+    }
+
+    public void TadaShow() => StartRoutine("WhiteC", WhiteC());
+
+    private IEnumerator<object?> WhiteC()
+    {
+        tadaWhite.GameObject.SetActive(false);
+        tadaWhite.GameObject.SetActive(true);
+        tadaWhite.Color = new Color(1f, 0.988f, 0.95f, 1f);
+        Engine.Tweens.Fade(tadaWhite, 0f, 0.8f).SetEase(Ease.InCubic);
+        yield return _flashWait;
+        tadaWhite.GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
+using Kresmo.Game.Platform;
+using Kresmo.Game.State;
+using static Kresmo.Game.Platform.Layout;
+
+namespace Kresmo.Game.Shop;
+
+/// <summary>
+/// Lays out the shop floor: the stall and the oil vat in the world (world units, camera at the origin, the
+/// view 9 × 16 units), the counters, tip jar and oil button on the main canvas, and the banner and flash on top.
+/// </summary>
+public static class ShopLayout
+{
+    // The oil vat, in world units: the surface band sits just under the rim; fried pieces rest on a shelf below it.
+    public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
+    public const float SurfaceTop = 1.0f, BandBottom = 0.25f, ShelfTop = -0.5f, BottomZoneTop = -1.2f, VatFloor = -2.5f;
+
+    public static readonly Color Brown = new(0.36f, 0.2f, 0.1f);
+    public static readonly Color Cream = new(1f, 0.97f, 0.88f);
+
+    public static void Build(GM gm, DataM data, MenuM menu, PictureLists pics, GameObject world, GameObject mainCanvas,
+        GameObject popupCanvas, GameObject topCanvas)
+    {
+        BuildStall(gm, menu, pics, world);
+        BuildOil(gm, pics, world, mainCanvas, menu);
+        BuildCounters(gm, data, pics, mainCanvas);
+        BuildTipJar(gm, pics, mainCanvas, popupCanvas);
+        BuildOverlays(gm, pics, topCanvas);
+    }
+
+    private static void BuildStall(GM gm, MenuM menu, PictureLists pics, GameObject world)
+    {
+        var back = Sprite(world, "Back", pics.PlaceSprite[0], 0, 0, 100, 9f, 16f);
+        menu.back = back.GameObject;
+        Sprite(world, "Roof", pics.One("RoofSprite"), 0, 6.6f, 95, 9.6f, 3.2f);
+        Sprite(world, "Counter", pics.One("CounterSprite"), 0, 2.2f, 88, 9.4f, 1.7f);
+
+        // The display table: pieces shown on the counter in front of the customers.
+        var table = Node(world, "DisplayTable", 0, 2.75f, 0, 0, 87);
+        gm.DisplayFried.Clear();
+        for (int i = 0; i < 8; i++)
+        {
+            float x = -2.9f + (i % 4) * 0.62f + (i / 4) * 0.31f;
+            float y = (i / 4) * 0.22f;
+            var slot = Sprite(table, "Slot" + i, pics.FriedSprite[(i * 7) % pics.FriedSprite.Length], x, y, -(i / 4), 0.62f, 0.62f);
+            slot.GameObject.SetActive(false);
+            gm.DisplayFried.Add(slot.GameObject);
+        }
+    }
+
+    private static void BuildOil(GM gm, PictureLists pics, GameObject world, GameObject mainCanvas, MenuM menu)
+    {
+        var oil = Node(world, "Oil");
+        Sprite(oil, "Vat", pics.One("OilVatSprite"), 0, -0.75f, 84, 8.4f, 4.4f);
+        var surface = Sprite(oil, "Surface", pics.One("OilSurfaceSprite"), 0, SurfaceTop - 0.15f, 83, 7.6f, 0.6f, new Color(1, 1, 1, 0.8f));
+        var glow = Sprite(oil, "Light", pics.One("LightSprite"), 0, -0.2f, 70, 8f, 4f, new Color(1f, 0.8f, 0.35f, 0.3f));
+        var light = glow.GameObject.AddComponent(new Light2D { glow = glow });
+        glow.GameObject.AddComponent(new LightControl { light = light });
+        _ = surface;
+
+        gm.Oil_left = Node(oil, "Oil_left", OilLeft, SurfaceTop);
+        gm.Oil_right = Node(oil, "Oil_right", OilRight, SurfaceTop);
+
+        Zone(oil, "OILTOP", FoodC.ZoneTop, 0, (SurfaceTop + 10f) / 2, VatHalfWidth * 2, 10f - SurfaceTop);
+        Zone(oil, "OILFLOAT", FoodC.ZoneFloat, 0, (SurfaceTop + BandBottom) / 2, VatHalfWidth * 2, SurfaceTop - BandBottom);
+        Zone(oil, "OILBOTTOM", FoodC.ZoneBottom, 0, (BottomZoneTop + VatFloor) / 2, VatHalfWidth * 2, BottomZoneTop - VatFloor);
+        Solid(oil, "WallLeft", -VatHalfWidth - 0.25f, 2.5f, 0.5f, 10f, FoodC.LayerVat);
+        Solid(oil, "WallRight", VatHalfWidth + 0.25f, 2.5f, 0.5f, 10f, FoodC.LayerVat);
+        Solid(oil, "Floor", 0, VatFloor - 0.25f, VatHalfWidth * 2 + 1, 0.5f, FoodC.LayerVat);
+        // Fried pieces float on the oil: a shelf that only they rest on keeps them in the surface band.
+        Solid(oil, "Shelf", 0, ShelfTop - 0.05f, VatHalfWidth * 2, 0.1f, FoodC.LayerShelf);
+
+        var bottom = Node(oil, "BigBottom", 0, VatFloor - 2.5f);
+        Collider2D.Box(bottom, 12f, 2f, trigger: true);
+        bottom.AddComponent<BigBottomC>();
+
+        gm.FoodGroup = Node(oil, "FoodGroup");
+        gm.PickFoodGroup = Node(oil, "PickFoodGroup");
+        gm.CoinTextGroup = Node(world, "CoinTextGroup", 0, 0, 0, 0, 10);
+        var bubbles = Node(oil, "BubblePool");
+
+        gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
+        gm.CoinTextPoolT = new PoolTM<CoinTextC>(gm.CoinTextGroup, NewCoinText, GM.CoinTextPoolSize);
+        gm.BubblePoolT = new PoolTM<BubbleC>(bubbles, parent => NewBubble(parent, pics), GM.BubblePoolSize);
+
+        var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
+        touch.Tag = FoodC.TagMouse;
+        var bc = Collider2D.Box(touch, 0.55f, 0.55f, trigger: true, isStatic: false);
+        touch.AddComponent(new MouseC { bc = bc });
+
+        var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
+        net.Tag = FoodC.TagMouse;
+        Sprite(net, "NetImage", pics.One("NetSprite"), 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
+        var netCollider = Node(net, "NetCollider");
+        Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
+        net.AddComponent<NetC>();
+        net.SetActive(false);
+
+        // The oil button covers the vat; the touch layer is switched off while a popup covers the shop.
+        gm.OilCanvas = Node(mainCanvas, "OilCanvas");
+        menu.MouseLayer = gm.OilCanvas;
+        var oilCenter = ToCanvas(new Vector2(0, (SurfaceTop + VatFloor) / 2 + 0.4f));
+        Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
+    }
+
+    private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
+
+    private static void Zone(GameObject parent, string name, string tag, float x, float y, float w, float h)
+    {
+        var go = Node(parent, name, x, y);
+        go.Tag = tag;
+        Collider2D.Box(go, w, h, trigger: true);
+    }
+
+    private static void Solid(GameObject parent, string name, float x, float y, float w, float h, int layer)
+    {
+        var go = Node(parent, name, x, y);
+        var c = Collider2D.Box(go, w, h);
+        c.Layer = layer;
+    }
+
+    private static FoodC NewPiece(GameObject parent)
+    {
+        var go = Node(parent, "Food", 0, 10, 0, 0, 80);
+        var rg = go.AddComponent<RigidBody2D>();
+        var image = Sprite(go, "Image", null, 0, 0, 0, 0.4f, 0.4f);
+        var colliderObject = Node(go, "Collider");
+        var co = Collider2D.Circle(colliderObject, 0.17f);
+        var audio = go.AddComponent<AudioSource>();
+        return go.AddComponent(new FoodC { image = image, rg = rg, co = co, colliderObject = colliderObject, AS = audio });
+    }
+
+    private static CoinTextC NewCoinText(GameObject parent)
+    {
+        var go = Node(parent, "CoinText", 0, 0, 2.4f, 0.6f);
+        var text = go.AddComponent(new Text
+        {
+            Content = "",
+            FontSize = 0.42f,
+            Color = new Color(1f, 0.93f, 0.3f),
+            Outline = new Color(0.45f, 0.22f, 0.05f),
+        });
+        return go.AddComponent(new CoinTextC { text = text });
+    }
+
+    private static BubbleC NewBubble(GameObject parent, PictureLists pics)
+    {
+        var go = Node(parent, "Bubble", 0, 0, 0.55f, 0.55f, 81);
+        go.AddComponent(new SpriteRenderer { Sprite = pics.One("BubbleSprite"), Color = new Color(1, 1, 1, 0.7f) });
+        return go.AddComponent<BubbleC>();
+    }
+
+    private static void BuildCounters(GM gm, DataM data, PictureLists pics, GameObject canvas)
+    {
+        gm.MainCanvas = canvas;
+        var bar = Image(canvas, "TopBar", pics.One("PopupHeaderSprite"), 0, 598, 700, 84, new Color(1, 1, 1, 0.92f));
+        Image(bar.GameObject, "CoinIcon", pics.One("CoinIconSprite"), -310, 0, 60, 60);
+        data.CoinText = Text(bar.GameObject, "CoinText", "0", -160, 0, 230, 64, 44, Brown, TextAlign.Left);
+        Image(bar.GameObject, "HeartIcon", pics.One("HeartIconSprite"), 40, 0, 58, 58);
+        data.HeartText = Text(bar.GameObject, "HeartText", "0", 170, 0, 200, 64, 44, Brown, TextAlign.Left);
+
+        var plus = Node(canvas, "PlusCoin", -200, 540, 320, 50);
+        var plusText = plus.AddComponent(new Text { Content = "", FontSize = 36, Color = new Color(1f, 0.92f, 0.3f), Outline = Brown, Align = TextAlign.Left });
+        data.plusCoin = plus.AddComponent(new PlusCoin { text = plusText });
+        plus.SetActive(false);
+
+        var countBack = Image(canvas, "FoodCountBack", pics.One("GrayButtonSprite"), -250, -235, 170, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f));
+        gm.FoodCountText = Text(countBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
+
+        gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
+    }
+
+    private static void BuildTipJar(GM gm, PictureLists pics, GameObject canvas, GameObject popupCanvas)
+    {
+        var jar = Node(canvas, "TipJar", 270, 258, 120, 140);
+        var fillBack = Image(jar, "FillBack", pics.One("SliderBackSprite"), 0, -80, 110, 18);
+        var fill = Image(fillBack.GameObject, "Fill", pics.One("SliderFillSprite") ?? pics.One("WhiteSprite"), 0, 0, 106, 14, Color.Cyan, ImageType.Filled);
+        gm.tipColor = fill;
+        gm.tipSlider = fillBack.GameObject.AddComponent(new Slider { Fill = fill, Interactable = false });
+        gm.TipMoneyImage = Image(jar, "Money", pics.One("TipMoneySprite", 0), 0, -8, 82, 70);
+        gm.TipImage = Image(jar, "Jar", pics.Deco_Tip_Sprite[0], 0, 0, 120, 140);
+        gm.TipMaskImage = Image(jar, "Mask", pics.One("TipMaskSprite"), 0, 0, 120, 140, new Color(1, 1, 1, 0.35f));
+        gm.TipImage.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1);
+        gm.TipMaskImage.GameObject.LocalScale = new Vector3(0.79f, 0.79f, 1);
+        gm.tipEmpty = pics.One("TipMoneySprite", 0);
+        gm.tipHalf = pics.One("TipMoneySprite", 1);
+        gm.tipFull = pics.One("TipMoneySprite", 2);
+        Area(jar, "BtnTip", 0, 0, 130, 160, gm.BtnTip);
+        gm.tipPostion_under = Node(jar, "MarkerUnder", 0, -110);
+        gm.tipPostion_over = Node(jar, "MarkerOver", 0, 90);
+        var max = Image(gm.tipPostion_under, "TipMAX", pics.One("RedButtonSprite"), 0, 0, 96, 40);
+        Text(max.GameObject, "Text", "FULL!", 0, 2, 90, 36, 26, Color.White);
+        gm.TipMAX = max.GameObject;
+
+        // The tip panel.
+        var panel = Node(popupCanvas, "TipDialogue");
+        Image(panel, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        var box = Image(panel, "Panel", pics.One("PopupPanelSprite"), 0, 40, 600, 640, Cream).GameObject;
+        Text(box, "Title", "팁 상자", 0, 270, 500, 60, 48, Brown);
+        gm.TipContent = Text(box, "TipContent", "", 0, 170, 540, 110, 34, Brown);
+        Image(box, "CoinIcon", pics.One("CoinIconSprite"), -150, 60, 56, 56);
+        gm.TipCoinValue = Text(box, "TipCoinValue", "", 40, 60, 300, 60, 44, Brown, TextAlign.Left);
+        gm.tipNextText = Text(box, "TipNextText", "", 0, 0, 540, 44, 28, new Color(0.5f, 0.35f, 0.25f));
+        gm.TipNextADtime = Text(box, "TipNextADtime", "", 0, -45, 540, 40, 28, new Color(0.7f, 0.2f, 0.2f));
+        Button(box, "BtnTipOK", pics.One("YellowButtonSprite"), -140, -200, 240, 100, gm.BtnTipOK, "받기", 40);
+        var ad = Button(box, "BtnTipAD", pics.One("GreenButtonSprite"), 140, -200, 240, 100, gm.BtnTipAD, null);
+        gm.TipAD = ad.GameObject;
+        gm.TipMultiValue = Text(box, "TipMultiValue", "", 140, -120, 260, 44, 32, new Color(0.1f, 0.5f, 0.15f));
+        Text(ad.GameObject, "Text", "광고 x5", 0, 2, 220, 80, 38, Color.White);
+        var heart = Button(box, "BtnTipHeart", pics.One("RedButtonSprite"), 140, -200, 240, 100, gm.BtnTipHeart, null);
+        Text(heart.GameObject, "Text", "하트20 x2", 0, 2, 220, 80, 34, Color.White);
+        gm.TipHeart = heart.GameObject;
+        Button(box, "BtnClose", pics.One("XMarkSprite"), 260, 280, 70, 70, gm.BtnTipClose);
+        gm.TipDialogue = panel;
+        panel.SetActive(false);
+    }
+
+    private static void BuildOverlays(GM gm, PictureLists pics, GameObject topCanvas)
+    {
+        var warning = Image(topCanvas, "Warning", pics.One("BannerSprite"), 0, 160, 640, 150, new Color(0.15f, 0.08f, 0.05f, 0.88f));
+        gm.WarningImage = warning.GameObject;
+        gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
+        warning.GameObject.SetActive(false);
+
+        gm.tadaWhite = Image(topCanvas, "TadaWhite", pics.One("WhiteSprite"), 0, 0, 720, 1280, Color.White);
+        gm.tadaWhite.GameObject.SetActive(false);
+        gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
+        gm.Coin_P = parent => NewBurstPiece(parent, pics.One("CoinIconSprite"));
+
+        var splash = Image(topCanvas, "MainFried", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(1f, 0.86f, 0.45f), raycast: true);
+        Image(splash.GameObject, "Logo", pics.One("SplashSprite"), 0, 60, 620, 620);
+        Text(splash.GameObject, "Title", "Kresmo 튀김가게", 0, -330, 640, 90, 60, Brown);
+        gm.MainFried = splash.GameObject;
+    }
+
+    public static GoalHeartC NewBurstPiece(GameObject parent, Sprite? sprite)
+    {
+        var go = Node(parent, "Burst", 0, 0, 46, 46);
+        go.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        return go.AddComponent<GoalHeartC>();
+    }
+}
