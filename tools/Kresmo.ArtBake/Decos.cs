@@ -1,0 +1,6 @@
+namespace Kresmo.ArtBake;
+
+public static class Decos
+{
+    public static void Register(Bake bake) { }
+}

@@ -1,0 +1,6 @@
+namespace Kresmo.ArtBake;
+
+public static class Ui
+{
+    public static void Register(Bake bake) { }
+}
