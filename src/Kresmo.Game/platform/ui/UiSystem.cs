@@ -9,6 +9,11 @@ public sealed class UiSystem
     private IPointerTarget? _pressed;
     private Component? _pressedComponent;
     private TextInput? _focused;
+    private Vector2 _downAt;
+    private bool _dragged;
+
+    /// <summary>A press that travels farther than this (canvas units) is a drag, not a tap: it clicks nothing.</summary>
+    public const float TapSlop = 40f;
 
     public UiSystem(Engine engine) => _engine = engine;
 
@@ -25,10 +30,13 @@ public sealed class UiSystem
             if (_focused != null && target != _focused) Focus(null);
             _pressed = target;
             _pressedComponent = target as Component;
+            _downAt = p;
+            _dragged = false;
             target?.PointerDown(p);
         }
         else if (input.PointerHeld && _pressed != null)
         {
+            if (Vector2.Distance(p, _downAt) > TapSlop) _dragged = true;
             if (_pressedComponent is { IsActive: true }) _pressed.PointerDrag(p);
         }
         else if (input.PointerWentUp && _pressed != null)
@@ -36,7 +44,7 @@ public sealed class UiSystem
             var target = _pressed;
             _pressed = null;
             if (_pressedComponent is { IsActive: true })
-                target.PointerUp(p, TargetAt(p) == target);
+                target.PointerUp(p, !_dragged && TargetAt(p) == target);
         }
     }
 
