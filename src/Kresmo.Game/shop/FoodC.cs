@@ -197,7 +197,8 @@ public sealed class FoodC : Component, ICollisionHandler
 
     public void PickUp()
     {
-        if (!IsActive) return;
+        // A piece in its scoop animation is already credited; the catcher may still touch it.
+        if (!IsActive || IsRunning("PickC")) return;
         GameObject.Tag = TagUntagged;
         AS.Loop = false;
         AS.Play(pick_clip);

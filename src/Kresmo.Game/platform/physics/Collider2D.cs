@@ -95,7 +95,7 @@ public sealed class Collider2D : Component
     protected override void OnDestroyed()
     {
         Engine.Physics.Remove(this);
-        if (_fixture != null && _rigid != null && !_rigid.GameObject.IsDestroyed) _rigid.Body.Remove(_fixture);
+        if (_fixture != null && _rigid?.Body.World != null) _rigid.Body.Remove(_fixture);
         if (_ownBody?.World != null) Engine.Physics.World.Remove(_ownBody);
         _fixture = null;
     }
