@@ -172,7 +172,7 @@ public sealed class Collider2D : Component
 
     private static void Notify(GameObject go, Collider2D other, PhysicsWorld.ContactKind kind)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is not ICollisionHandler h) continue;
             switch (kind)
