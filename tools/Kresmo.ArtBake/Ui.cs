@@ -38,8 +38,8 @@ public static class Ui
         bake.Add("HeartIconSprite", 1, _ => Paint(64, 64, c => HeartShape(c, 32, 34, 26, C("#FF4F79"))));
         bake.Add("ArrowSprite", 2, i => Arrow(i == 1));
         bake.Add("SwitchSprite", 2, i => Switch(i == 1));
-        bake.Add("SliderBackSprite", 1, _ => Pill(96, 28, "#8D6E63", "#6D4C41"), new[] { 14, 14, 14, 14 });
-        bake.Add("SliderFillSprite", 1, _ => Pill(96, 28, "#FFCA28", "#F9A825"), new[] { 14, 14, 14, 14 });
+        bake.Add("SliderBackSprite", 1, _ => Pill(96, 32, "#8D6E63", "#6D4C41"), new[] { 16, 12, 16, 12 });
+        bake.Add("SliderFillSprite", 1, _ => Pill(96, 32, "#FFCA28", "#F9A825"), new[] { 16, 12, 16, 12 });
         bake.Add("SliderHandleSprite", 1, _ => Paint(56, 56, c =>
         {
             Circle(c, 28, 30, 24, C("#E65100")); Circle(c, 28, 27, 22, C("#FFFFFF")); Shine(c, 22, 20, 7, 4);
