@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Kresmo.Desktop;
+
+/// <summary>The window's command line.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public bool Dev { get; init; }
+    public string? ServiceUrl { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public double ScreenshotAfter { get; init; } = 1.0;
+    /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
+    public double? BenchSeconds { get; init; }
+
+    public const string Usage =
+        """
+        Usage: Kresmo [options]
+          --data-dir DIR          keep saves and logs in DIR instead of the per-user data folder
+          --seed N                seed the game's random draws (whole number)
+          --dev                   developer mode: FPS overlay and developer buttons
+          --service-url URL       base address of the game web service (http or https)
+          --screenshot PATH       save the window as a PNG after --after seconds, then quit
+          --after SECONDS         delay before the screenshot (default 1)
+          --bench [SECONDS]       print frame-time statistics after SECONDS (default 5), then quit
+          -h, --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; on failure returns null and an error text for the user.</summary>
+    public static (HostOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        bool afterGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "-h" or "--help":
+                    return (null, "");
+                case "--dev":
+                    o = o with { Dev = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return (null, "--data-dir needs a folder");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return (null, "--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--service-url":
+                    var url = Value();
+                    if (url == null || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                        return (null, "--service-url needs an absolute http or https address");
+                    o = o with { ServiceUrl = url.EndsWith('/') ? url : url + "/" };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } path) return (null, "--screenshot needs a file path");
+                    o = o with { ScreenshotPath = path };
+                    break;
+                case "--after":
+                    if (!TryPositive(Value(), out double after)) return (null, "--after needs a number of seconds (0 or more)");
+                    o = o with { ScreenshotAfter = after };
+                    afterGiven = true;
+                    break;
+                case "--bench":
+                    // The duration is optional; a following option is not taken for it.
+                    double secs = 5;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!TryPositive(args[++i], out secs) || secs <= 0) return (null, "--bench takes a number of seconds above 0");
+                    }
+                    o = o with { BenchSeconds = secs };
+                    break;
+                default:
+                    return (null, $"unknown argument: {a}");
+            }
+        }
+        if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
+        return (o, null);
+    }
+
+    private static bool TryPositive(string? s, out double v) =>
+        double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && double.IsFinite(v);
+}

@@ -1,0 +1,314 @@
+using System.Diagnostics;
+using Kresmo.Desktop.Audio;
+using Kresmo.Desktop.Rendering;
+using Kresmo.Desktop.Shell;
+using Kresmo.Game;
+using Kresmo.Game.Platform;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using GameColor = Kresmo.Game.Platform.Color;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+
+namespace Kresmo.Desktop;
+
+/// <summary>
+/// The desktop window: feeds the engine the pointer, keys, focus and frame time, and draws its scene
+/// letterboxed into a portrait view. Holds no game rules.
+/// </summary>
+public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x2B, 0x1E, 0x17);
+    private static readonly Microsoft.Xna.Framework.Color ViewColor = new(0x12, 0x0C, 0x09);
+
+    private readonly HostOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FrameStats _stats = new();
+    private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _sinceFirstFrame = new();
+    private readonly HashSet<string> _tickErrors = new();
+    private Engine? _engine;
+    private SceneRenderer? _renderer;
+    private Atlases? _atlases;
+    private Fonts? _fonts;
+    private IAudioBackend? _audio;
+    private WebHttpClient? _http;
+    private Letterbox _view;
+    private KeyboardState _keys;
+    private bool _firstFrameDrawn;
+    private bool _screenshotTaken;
+    private bool _benchStarted;
+    private bool _resizing;
+    private double _updateMs;
+
+    public KresmoWindow(HostOptions options)
+    {
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        Window.Title = "Kresmo";
+        Window.AllowUserResizing = true;
+    }
+
+    public int ExitCode { get; private set; }
+
+    public Engine? Engine => _engine;
+
+    protected override void LoadContent()
+    {
+        string? assetsDir = null;
+        try { assetsDir = AssetPaths.FindAssetsDir(); }
+        catch (DirectoryNotFoundException e) { EngineLog.Warn(e.Message + " Pictures show as placeholders."); }
+
+        ArtIndex? art = null;
+        SoundIndex? sounds = null;
+        if (assetsDir != null)
+        {
+            try { art = ArtIndex.Load(assetsDir); }
+            catch (Exception e) { EngineLog.Error($"art index: {e.Message}"); }
+            try { sounds = SoundIndex.Load(assetsDir); }
+            catch (Exception e) { EngineLog.Warn($"sound index: {e.Message}"); }
+        }
+        _fonts = Fonts.Load(assetsDir ?? FontsDirFallback());
+        _atlases = new Atlases(GraphicsDevice, art);
+        _renderer = new SceneRenderer(GraphicsDevice, _atlases, _fonts);
+        _audio = DesktopAudio.Create(name => sounds?.Clip(name));
+
+        var dataDir = DataDirectory.Resolve(_options.DataDir);
+        EngineLog.Info($"saves in {dataDir}");
+        _http = new WebHttpClient(() => _engine);
+        _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _engine = GameBoot.Start(new EngineOptions
+        {
+            Store = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db")),
+            Clock = new SystemClock(),
+            Seed = _options.Seed,
+            Audio = _audio,
+            Http = _http,
+            Share = new ClipboardShare(),
+            Links = new DesktopLinkOpener(),
+            Art = art,
+            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl },
+            DevMode = _options.Dev,
+        }, _view.Width, _view.Height);
+
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.TextInput += OnTextInput;
+    }
+
+    /// <summary>The fonts folder of a checkout or install that has no baked art yet.</summary>
+    private static string? FontsDirFallback()
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "assets", "fonts", Fonts.BoldFile)))
+                    return Path.Combine(dir.FullName, "assets");
+        return null;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        _resizing = true;
+        var b = Window.ClientBounds;
+        if (b.Width > 0 && b.Height > 0 &&
+            (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight))
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        _resizing = false;
+        UpdateView();
+    }
+
+    private void UpdateView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _view = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        if (_engine != null)
+        {
+            _engine.Screen.Width = _view.Width;
+            _engine.Screen.Height = _view.Height;
+        }
+    }
+
+    private bool TextFieldFocused()
+    {
+        if (_engine == null) return false;
+        foreach (var input in _engine.Scene.All<TextInput>())
+            if (input.Focused && input.IsActive) return true;
+        return false;
+    }
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        if (_engine == null) return;
+        if (e.Key == Keys.Back || e.Character == '\b')
+        {
+            // Repeats while held; outside a text field Backspace is the back key (handled once per press in Update).
+            if (TextFieldFocused()) _engine.Input.TypeBackspace();
+            return;
+        }
+        if (!char.IsControl(e.Character)) _engine.Input.Type(e.Character.ToString());
+    }
+
+    protected override void OnActivated(object sender, EventArgs args)
+    {
+        base.OnActivated(sender, args);
+        _engine?.Resume();
+    }
+
+    protected override void OnDeactivated(object sender, EventArgs args)
+    {
+        base.OnDeactivated(sender, args);
+        _engine?.Pause();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _engine?.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        _frameClock.Restart();
+        var engine = _engine!;
+        ReadInput(engine);
+        try
+        {
+            engine.Tick((float)gameTime.ElapsedGameTime.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            // A failing component must not take the window down; each distinct failure is logged once.
+            if (_tickErrors.Add(e.GetType().Name + e.Message)) EngineLog.Error($"frame failed: {e}");
+        }
+        (_audio as DesktopAudio)?.Collect();
+        if (engine.QuitRequested) Exit();
+
+        if (_firstFrameDrawn && _options.BenchSeconds is { } secs)
+        {
+            if (!_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5)
+            {
+                // The first half second is start-up and JIT warm-up; it is not part of the figure.
+                _benchStarted = true;
+                _stats.Start();
+            }
+            else if (_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5 + secs)
+            {
+                Console.WriteLine(_stats.Report());
+                engine.Quit();
+                Exit();
+            }
+        }
+        _updateMs = _frameClock.Elapsed.TotalMilliseconds;
+        base.Update(gameTime);
+    }
+
+    private void ReadInput(Engine engine)
+    {
+        var mouse = Mouse.GetState();
+        bool held = mouse.LeftButton == ButtonState.Pressed;
+        var point = new Vector2(mouse.X, mouse.Y);
+        var touches = TouchPanel.GetState();
+        foreach (var t in touches)
+        {
+            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+            {
+                held = true;
+                point = t.Position;
+                break;
+            }
+        }
+        engine.Input.SetPointer(_view.WindowToCanvas(point.X, point.Y), held);
+
+        var keys = Keyboard.GetState();
+        bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keys.IsKeyDown(k);
+        if (Pressed(Keys.Escape)) engine.Input.PressBack();
+        if (Pressed(Keys.Back) && !TextFieldFocused()) engine.Input.PressBack();
+        _keys = keys;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        _frameClock.Restart();
+        bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _firstFrameDrawn
+            && _sinceFirstFrame.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
+        if (screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
+
+        DrawFrame();
+        base.Draw(gameTime);
+        double drawMs = _frameClock.Elapsed.TotalMilliseconds;
+        if (_benchStarted) _stats.Add(_updateMs + drawMs);
+        else _stats.Add(0);
+
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            _sinceFirstFrame.Start();
+            if (_options.BenchSeconds != null || _options.Dev)
+            {
+                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+                Console.WriteLine(FormattableString.Invariant($"first frame {sinceStart.TotalMilliseconds:F0} ms after process start"));
+            }
+        }
+    }
+
+    private void DrawFrame()
+    {
+        GraphicsDevice.Clear(BarColor);
+        _renderer!.FillView(_view, ViewColor);
+        _renderer.Draw(_engine!, _view);
+        if (_options.Dev)
+            _renderer.DrawOverlayText(FormattableString.Invariant($"{_stats.Fps:F0} fps  {_updateMs:F2} ms"), _view, 22f, new GameColor(1f, 0.95f, 0.6f));
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        _screenshotTaken = true;
+        var pp = GraphicsDevice.PresentationParameters;
+        try
+        {
+            using var target = new RenderTarget2D(GraphicsDevice, pp.BackBufferWidth, pp.BackBufferHeight, false, SurfaceFormat.Color, DepthFormat.None);
+            GraphicsDevice.SetRenderTarget(target);
+            DrawFrame();
+            GraphicsDevice.SetRenderTarget(null);
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
+            Console.WriteLine($"screenshot saved: {full} ({target.Width}x{target.Height})");
+        }
+        catch (Exception e)
+        {
+            GraphicsDevice.SetRenderTarget(null);
+            EngineLog.Error($"screenshot {path} failed: {e.Message}");
+            ExitCode = 1;
+        }
+        _engine?.Quit();
+        Exit();
+    }
+
+    protected override void UnloadContent()
+    {
+        _engine?.Dispose();
+        _engine = null;
+        (_audio as IDisposable)?.Dispose();
+        _http?.Dispose();
+        _renderer?.Dispose();
+        _atlases?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+}

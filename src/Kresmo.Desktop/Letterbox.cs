@@ -1,0 +1,38 @@
+using System.Numerics;
+using Kresmo.Game.Platform;
+
+namespace Kresmo.Desktop;
+
+/// <summary>
+/// Fits the portrait canvas into the window at the largest whole-pixel size that keeps its aspect;
+/// the rest of the window is bars.
+/// </summary>
+public readonly record struct Letterbox(int X, int Y, int Width, int Height)
+{
+    public float Scale => Width / Screen.CanvasWidth;
+
+    public static Letterbox Fit(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        float scale = Math.Min(windowWidth / Screen.CanvasWidth, windowHeight / Screen.CanvasHeight);
+        int w = Math.Clamp((int)MathF.Round(Screen.CanvasWidth * scale), 1, windowWidth);
+        int h = Math.Clamp((int)MathF.Round(Screen.CanvasHeight * scale), 1, windowHeight);
+        return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>A window pixel as a canvas point (origin at the centre, y up). Points on the bars lie outside the canvas.</summary>
+    public Vector2 WindowToCanvas(float px, float py)
+    {
+        float s = Scale;
+        return new Vector2((px - X) / s - Screen.CanvasWidth / 2, Screen.CanvasHeight / 2 - (py - Y) / s);
+    }
+
+    /// <summary>Canvas units (y up) to window pixels (y down) for the sprite batch: scale, flip y, move to the view's centre.</summary>
+    public Microsoft.Xna.Framework.Matrix CanvasMatrix()
+    {
+        float s = Scale;
+        return Microsoft.Xna.Framework.Matrix.CreateScale(s, s, 1)
+             * Microsoft.Xna.Framework.Matrix.CreateTranslation(X + Width / 2f, Y + Height / 2f, 0);
+    }
+}

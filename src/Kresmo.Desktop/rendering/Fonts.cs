@@ -1,0 +1,63 @@
+using FontStashSharp;
+using Kresmo.Game.Platform;
+
+namespace Kresmo.Desktop.Rendering;
+
+/// <summary>The bundled Korean UI font in its two weights; glyphs are rasterised on demand at any size.</summary>
+public sealed class Fonts : IDisposable
+{
+    public const string BoldFile = "NanumSquareRoundB.ttf";
+    public const string RegularFile = "NanumSquareRoundR.ttf";
+
+    public FontSystem Bold { get; }
+    public FontSystem Regular { get; }
+
+    private Fonts(FontSystem bold, FontSystem regular)
+    {
+        Bold = bold;
+        Regular = regular;
+    }
+
+    public static Fonts Load(string? assetsDir)
+    {
+        var bold = Find(assetsDir, BoldFile);
+        var regular = Find(assetsDir, RegularFile) ?? bold;
+        bold ??= regular;
+        if (bold == null || regular == null)
+            throw new FileNotFoundException($"The UI font ({BoldFile}) is neither in the assets folder nor installed.");
+        return new Fonts(Make(bold), Make(regular));
+    }
+
+    private static FontSystem Make(string file)
+    {
+        // Large atlas pages so that a screen of Hangul rarely needs a second page.
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        system.AddFont(File.ReadAllBytes(file));
+        return system;
+    }
+
+    private static string? Find(string? assetsDir, string file)
+    {
+        var candidates = new List<string>();
+        if (assetsDir != null) candidates.Add(Path.Combine(assetsDir, "fonts", file));
+        candidates.Add(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file));
+        foreach (var c in candidates) if (File.Exists(c)) return c;
+        // A checkout without the bundled fonts yet: the system's copy, where the distribution ships one.
+        foreach (var dir in new[] { "/usr/share/fonts/truetype/nanum", "/usr/local/share/fonts" })
+        {
+            var p = Path.Combine(dir, file);
+            if (File.Exists(p))
+            {
+                EngineLog.Warn($"font {file} is not in the assets folder; using {p}");
+                return p;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Bold.Dispose();
+        if (!ReferenceEquals(Regular, Bold)) Regular.Dispose();
+    }
+}

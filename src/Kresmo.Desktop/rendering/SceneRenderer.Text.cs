@@ -1,0 +1,97 @@
+using System.Runtime.CompilerServices;
+using FontStashSharp;
+using Kresmo.Game.Platform;
+using Microsoft.Xna.Framework;
+using GameColor = Kresmo.Game.Platform.Color;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Kresmo.Desktop.Rendering;
+
+public sealed partial class SceneRenderer
+{
+    private sealed class CachedLayout
+    {
+        public string? Content;
+        public float FontSize, PixelsPerUnit;
+        public bool Bold, Shrink;
+        public NVector2 Rect;
+        public TextAlign Align;
+        public TextVAlign VAlign;
+        public List<PlacedRun> Runs = new();
+    }
+
+    private readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
+    private TextLayout.Measure? _measure;
+
+    /// <summary>The font of a weight at a size in canvas units, rasterised at the window's pixel size for sharp glyphs.</summary>
+    private DynamicSpriteFont Font(float size, bool bold) =>
+        (bold ? _fonts.Bold : _fonts.Regular).GetFont(Math.Max(1f, MathF.Round(size * _pixelsPerUnit)));
+
+    private NVector2 MeasureRun(string text, float size, bool bold)
+    {
+        var font = Font(size, bold);
+        var m = font.MeasureString(text);
+        return new NVector2(m.X, font.LineHeight) / _pixelsPerUnit;
+    }
+
+    private List<PlacedRun> LayoutOf(Text t, NVector2 rect)
+    {
+        var c = _layouts.GetOrCreateValue(t);
+        if (c.Content != t.Content || c.FontSize != t.FontSize || c.PixelsPerUnit != _pixelsPerUnit || c.Bold != t.Bold
+            || c.Shrink != t.ShrinkToFit || c.Rect != rect || c.Align != t.Align || c.VAlign != t.VAlign)
+        {
+            _measure ??= MeasureRun;
+            c.Content = t.Content;
+            c.FontSize = t.FontSize;
+            c.PixelsPerUnit = _pixelsPerUnit;
+            c.Bold = t.Bold;
+            c.Shrink = t.ShrinkToFit;
+            c.Rect = rect;
+            c.Align = t.Align;
+            c.VAlign = t.VAlign;
+            c.Runs = TextLayout.Layout(RichText.Parse(t.Content), t.FontSize, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure);
+        }
+        return c.Runs;
+    }
+
+    private static readonly (int X, int Y)[] OutlineOffsets =
+        { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
+
+    private void DrawText(Text t)
+    {
+        if (t.Content.Length == 0) return;
+        var f = FrameOf(t);
+        var runs = LayoutOf(t, f.Size);
+        float inv = 1f / _pixelsPerUnit;
+        foreach (var run in runs)
+        {
+            var font = Font(run.Size, run.Bold);
+            // Glyphs come at the rounded pixel size; draw them back at the run's exact canvas size.
+            float k = run.Size * _pixelsPerUnit / font.FontSize * inv;
+            var scale = new Vector2(k, k);
+            if (t.Outline is { } outline && outline.A > 0)
+            {
+                float o = Math.Max(inv, run.Size * 0.06f);
+                var oc = Tint(outline with { A = outline.A * t.Color.A });
+                foreach (var (ox, oy) in OutlineOffsets)
+                    font.DrawText(_batch, run.Text, f.At(run.TopLeft.X + ox * o, run.TopLeft.Y + oy * o), oc, f.Rotation, Vector2.Zero, scale);
+            }
+            var colour = run.Color is { } rc ? rc with { A = rc.A * t.Color.A } : t.Color;
+            font.DrawText(_batch, run.Text, f.At(run.TopLeft.X, run.TopLeft.Y), Tint(colour), f.Rotation, Vector2.Zero, scale);
+        }
+    }
+
+    /// <summary>A line of host text (the FPS overlay) at a canvas point, y down from the view's top-left corner.</summary>
+    public void DrawOverlayText(string text, Letterbox view, float size, GameColor color)
+    {
+        _matrix = view.CanvasMatrix();
+        _pixelsPerUnit = view.Scale;
+        Begin();
+        var font = Font(size, true);
+        float k = size * _pixelsPerUnit / font.FontSize / _pixelsPerUnit;
+        var at = new Vector2(-Screen.CanvasWidth / 2 + 8, -Screen.CanvasHeight / 2 + 8);
+        font.DrawText(_batch, text, at + new Vector2(1.5f, 1.5f), Tint(GameColor.Black.WithAlpha(0.8f)), 0f, Vector2.Zero, new Vector2(k, k));
+        font.DrawText(_batch, text, at, Tint(color), 0f, Vector2.Zero, new Vector2(k, k));
+        _batch.End();
+    }
+}
