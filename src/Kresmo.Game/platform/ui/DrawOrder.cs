@@ -1,7 +1,7 @@
 namespace Kresmo.Game.Platform;
 
 /// <summary>
-/// The order in which graphics are drawn: world sprites by sorting order, then farther depth (higher z) first,
+/// The order in which graphics are drawn: world graphics by sorting order, then by depth (higher z is nearer the viewer, drawn later),
 /// then tree order; then every canvas by sort order, in tree order (later siblings on top).
 /// </summary>
 public static class DrawOrder
@@ -33,11 +33,9 @@ public static class DrawOrder
 
     private static int CompareWorld(Graphic a, Graphic b)
     {
-        int oa = a is SpriteRenderer sa ? sa.SortingOrder : 0;
-        int ob = b is SpriteRenderer sb ? sb.SortingOrder : 0;
-        if (oa != ob) return oa.CompareTo(ob);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         float za = a.GameObject.Position.Z, zb = b.GameObject.Position.Z;
-        if (za != zb) return zb.CompareTo(za);
+        if (za != zb) return za.CompareTo(zb);
         return _treeIndex![a].CompareTo(_treeIndex[b]);
     }
 
