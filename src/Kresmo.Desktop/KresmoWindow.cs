@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Kresmo.Desktop.Audio;
+using Kresmo.Desktop.Input;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
 using Kresmo.Game;
@@ -37,16 +38,21 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private IAudioBackend? _audio;
     private WebHttpClient? _http;
     private Letterbox _view;
-    private KeyboardState _keys;
+    private readonly HashSet<Keys> _keysDown = new();
     private bool _firstFrameDrawn;
     private bool _screenshotTaken;
     private bool _benchStarted;
     private bool _resizing;
+    private bool _pointerWasHeld;
     private double _updateMs;
 
-    public KresmoWindow(HostOptions options)
+    private readonly Func<EngineOptions, int, int, Engine> _boot;
+
+    /// <param name="boot">Builds the engine and loads its first scene; the game's own by default.</param>
+    public KresmoWindow(HostOptions options, Func<EngineOptions, int, int, Engine>? boot = null)
     {
         _options = options;
+        _boot = boot ?? GameBoot.Start;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -88,7 +94,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         EngineLog.Info($"saves in {dataDir}");
         _http = new WebHttpClient(() => _engine);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        _engine = GameBoot.Start(new EngineOptions
+        _engine = _boot(new EngineOptions
         {
             Store = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db")),
             Clock = new SystemClock(),
@@ -104,6 +110,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
+        Window.KeyDown += OnKeyDown;
+        Window.KeyUp += (_, e) => _keysDown.Remove(e.Key);
+        PressLatch.Install();
     }
 
     /// <summary>The fonts folder of a checkout or install that has no baked art yet.</summary>
@@ -161,6 +170,13 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             return;
         }
         if (!char.IsControl(e.Character)) _engine.Input.Type(e.Character.ToString());
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Key events rather than polling: a press and release inside one frame still counts; repeats do not.
+        if (_engine == null || !_keysDown.Add(e.Key)) return;
+        if (e.Key == Keys.Escape || (e.Key == Keys.Back && !TextFieldFocused())) _engine.Input.PressBack();
     }
 
     protected override void OnActivated(object sender, EventArgs args)
@@ -222,8 +238,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         var mouse = Mouse.GetState();
         bool held = mouse.LeftButton == ButtonState.Pressed;
         var point = new Vector2(mouse.X, mouse.Y);
-        var touches = TouchPanel.GetState();
-        foreach (var t in touches)
+        foreach (var t in TouchPanel.GetState())
         {
             if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
             {
@@ -232,13 +247,14 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
                 break;
             }
         }
+        if (PressLatch.TakePress(out int px, out int py) && !held && !_pointerWasHeld)
+        {
+            // Pressed and released since the last frame: hold it for this frame, release it on the next.
+            held = true;
+            point = new Vector2(px, py);
+        }
+        _pointerWasHeld = held;
         engine.Input.SetPointer(_view.WindowToCanvas(point.X, point.Y), held);
-
-        var keys = Keyboard.GetState();
-        bool Pressed(Keys k) => keys.IsKeyDown(k) && !_keys.IsKeyDown(k);
-        if (Pressed(Keys.Escape)) engine.Input.PressBack();
-        if (Pressed(Keys.Back) && !TextFieldFocused()) engine.Input.PressBack();
-        _keys = keys;
     }
 
     protected override void Draw(GameTime gameTime)

@@ -9,15 +9,17 @@ namespace Kresmo.Desktop;
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height)
 {
-    public float Scale => Width / Screen.CanvasWidth;
+    /// <summary>Window pixels per canvas unit, the same on both axes.</summary>
+    public float Scale => Math.Min(Width / Screen.CanvasWidth, Height / Screen.CanvasHeight);
 
     public static Letterbox Fit(int windowWidth, int windowHeight)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
         float scale = Math.Min(windowWidth / Screen.CanvasWidth, windowHeight / Screen.CanvasHeight);
-        int w = Math.Clamp((int)MathF.Round(Screen.CanvasWidth * scale), 1, windowWidth);
-        int h = Math.Clamp((int)MathF.Round(Screen.CanvasHeight * scale), 1, windowHeight);
+        // Rounded down (with a hair of slack for float error) so that the view never leaves the window.
+        int w = Math.Clamp((int)(Screen.CanvasWidth * scale + 0.01f), 1, windowWidth);
+        int h = Math.Clamp((int)(Screen.CanvasHeight * scale + 0.01f), 1, windowHeight);
         return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
     }
 

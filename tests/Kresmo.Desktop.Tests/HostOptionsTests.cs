@@ -1,0 +1,62 @@
+using Kresmo.Desktop;
+
+namespace Kresmo.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var (o, error) = HostOptions.Parse(new[]
+        {
+            "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
+            "--screenshot", "shot.png", "--after", "2.5",
+        });
+        Assert.Null(error);
+        Assert.Equal(new HostOptions
+        {
+            DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
+            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bench" }, 5.0)]
+    [InlineData(new[] { "--bench", "3" }, 3.0)]
+    [InlineData(new[] { "--bench", "--dev" }, 5.0)]
+    public void BenchTakesAnOptionalDuration(string[] args, double seconds)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(seconds, o!.BenchSeconds);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seed" }, "--seed")]
+    [InlineData(new[] { "--seed", "x" }, "--seed")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir")]
+    [InlineData(new[] { "--service-url", "ftp://host/" }, "--service-url")]
+    [InlineData(new[] { "--service-url", "not a url" }, "--service-url")]
+    [InlineData(new[] { "--screenshot" }, "--screenshot")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "--after")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]
+    [InlineData(new[] { "--after", "2" }, "--after needs --screenshot")]
+    [InlineData(new[] { "--bench", "0" }, "--bench")]
+    [InlineData(new[] { "--fullscreen" }, "unknown argument: --fullscreen")]
+    public void BadArgumentsAreNamed(string[] args, string expected)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(o);
+        Assert.Contains(expected, error);
+    }
+
+    [Fact]
+    public void HelpAsksForTheUsageWithoutAnError()
+    {
+        var (o, error) = HostOptions.Parse(new[] { "--help" });
+        Assert.Null(o);
+        Assert.Equal("", error);
+    }
+}
