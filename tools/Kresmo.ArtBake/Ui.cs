@@ -13,7 +13,7 @@ public static class Ui
     {
         ("food", "fried-shrimp", "#FFB74D"), ("machine", "gear", "#90A4AE"), ("buff", "high-voltage", "#FFD54F"),
         ("place", "world-map", "#81C784"), ("deco", "artist-palette", "#F48FB1"), ("fairy", "fairy", "#CE93D8"),
-        ("training", "books", "#A1887F"), ("students", "graduation-cap", "#7986CB"), ("parttimer", "name-badge", "#4DB6AC"),
+        ("training", "books", "#A1887F"), ("students", "graduation-cap", "#7986CB"), ("parttimer", "handshake", "#4DB6AC"),
         ("delivery", "motor-scooter", "#4FC3F7"), ("minigame", "video-game", "#BA68C8"), ("settings", "wrench", "#B0BEC5"),
         ("checkin", "spiral-calendar", "#E57373"), ("title", "trophy", "#FFCA28"), ("coupon", "admission-tickets", "#FF8A65"),
         ("event", "party-popper", "#F06292"), ("share", "link", "#64B5F6"),
