@@ -177,7 +177,7 @@ public static class Ui
     private static SKBitmap Speech() => Paint(112, 112, c =>
     {
         using var b = new SKPath(); b.AddRoundRect(new SKRect(4, 4, 108, 88), 26, 26);
-        b.MoveTo(22, 84); b.LineTo(14, 108); b.LineTo(42, 86); b.Close();
+        b.MoveTo(18, 84); b.LineTo(12, 108); b.LineTo(36, 86); b.Close();
         using (var sh = Fill(new SKColor(0, 0, 0, 35))) { c.Save(); c.Translate(0, 3); c.DrawPath(b, sh); c.Restore(); }
         using (var p = Fill(C("#FFFFFF"))) c.DrawPath(b, p);
         using var o = Stroke(C("#8D5A2B"), 3); c.DrawPath(b, o);
