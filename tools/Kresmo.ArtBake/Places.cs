@@ -236,10 +236,28 @@ public static class Places
                 Sky(c, "#311B92", "#7E57C2");
                 Stars(c, "magic", 50, 300);
                 e.Draw(c, "crescent-moon", 290, 70, 60);
+                House(c, 150, 250, 60, 60, "#4A2C8F", "#1A237E");
                 House(c, 10, 240, 90, 100, "#5E35B1", "#283593"); House(c, 250, 230, 100, 110, "#6A1B9A", "#1A237E");
-                e.Draw(c, "crystal-ball", 55, 300, 40); e.Draw(c, "test-tube", 300, 300, 40);
+                foreach (var (x, y, icon) in new[] { (100f, 250f, "crystal-ball"), (240f, 240f, "test-tube"), (180f, 262f, "magic-wand") })
+                {
+                    using (var rod = Stroke(C("#BCAAA4"), 3)) c.DrawLine(x - 14, y - 14, x + 14, y - 14, rod);
+                    RRect(c, new SKRect(x - 16, y - 12, x + 16, y + 20), 5, C("#FFE082"));
+                    e.Draw(c, icon, x, y + 4, 24);
+                }
                 Band(c, 360, "#4527A0", "#311B92");
-                Scatter(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand" }, 8, new SKRect(10, 390, 350, 620), 20, 34);
+                using (var road = new SKPath())
+                {
+                    road.MoveTo(140, 360); road.LineTo(220, 360); road.LineTo(330, 640); road.LineTo(30, 640); road.Close();
+                    using var rp = Linear(new SKPoint(0, 360), new SKPoint(0, 640), C("#7E6BB5"), C("#5E4C99"));
+                    c.DrawPath(road, rp);
+                }
+                foreach (var x in new[] { 24f, 336f })
+                {
+                    using (var pole = Stroke(C("#212121"), 5)) c.DrawLine(x, 380, x, 520, pole);
+                    using (var glow = Radial(new SKPoint(x, 372), 40, A(C("#FFF59D"), 0.8f), A(C("#FFF59D"), 0))) c.DrawCircle(x, 372, 40, glow);
+                    Circle(c, x, 372, 12, C("#FFF176"));
+                }
+                Scatter(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand", "crystal-ball" }, 8, new SKRect(40, 420, 320, 620), 20, 34);
                 break;
             case 10: // old market street
                 Sky(c, "#FFE0B2", "#FFF8E1");
