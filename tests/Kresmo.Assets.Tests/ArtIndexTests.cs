@@ -50,6 +50,23 @@ public sealed class ArtIndexTests(BakedAssets assets)
         }
     }
 
+    // pictures the host stacks at one origin must share one frame size
+    [Theory]
+    [InlineData("CustomerSprite", "CustomerFace_normal")]
+    [InlineData("CustomerSprite", "CustomerFace_happy")]
+    [InlineData("CustomerSprite", "CustomerFace_sad")]
+    [InlineData("Deco_Tip_Sprite", "TipMoneySprite")]
+    [InlineData("Deco_Tip_Sprite", "TipMaskSprite")]
+    [InlineData("SpecialSprite_normal", "SpecialSprite_eat")]
+    [InlineData("SpecialSprite_normal", "SpecialSprite_eat2")]
+    [InlineData("SpecialSprite_normal", "SpecialSprite_happy")]
+    [InlineData("FoodSprite", "FriedSprite")]
+    public void Stacked_pictures_share_a_frame(string baseList, string overlayList)
+    {
+        var sizes = assets.Art.List(baseList).Concat(assets.Art.List(overlayList)).Select(s => (s.Width, s.Height)).Distinct().ToList();
+        Assert.True(sizes.Count == 1, $"{baseList} and {overlayList} mix sizes: {string.Join(", ", sizes)}");
+    }
+
     [Fact]
     public void Every_picture_lies_inside_its_atlas_and_is_not_blank()
     {

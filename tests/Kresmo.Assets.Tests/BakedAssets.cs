@@ -15,11 +15,11 @@ public sealed class BakedAssets
     {
         Art = ArtIndex.Load(Dir);
         Sound = SoundIndex.Load(Dir);
-        Atlases = Art.AtlasFiles.Select(f =>
+        Atlases = Art.DecodeAtlases(f =>
         {
             using var s = File.OpenRead(f);
             return ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
-        }).ToArray();
+        });
     }
 
     public byte[] Pixels(Sprite s)

@@ -33,6 +33,15 @@ public static class Characters
         bake.Add("WaterSprite", 3, i => Cast.Water(bake.E, i));
     }
 
+    // emoji heads that come with expressions: (eating, happy)
+    private static readonly Dictionary<string, (string Eat, string Happy)> Expressions = new()
+    {
+        ["cat-face"] = ("grinning-cat-with-smiling-eyes", "smiling-cat-with-heart-eyes"),
+    };
+
+    private static string HeadFor(string head, Frame frame) =>
+        Expressions.TryGetValue(head, out var x) ? frame switch { Frame.Eat2 => x.Eat, Frame.Happy => x.Happy, _ => head } : head;
+
     public static SKBitmap Render(Emoji e, Look look, Frame frame, bool reviewer = false) => Paint(W, H, c =>
     {
         var rng = Rng(look.Head + look.Whole + look.Shirt + frame);
@@ -52,7 +61,7 @@ public static class Characters
                 else
                 {
                     Body(fc, C(look.Shirt), look.Apron);
-                    e.Draw(fc, look.Head!, 80, 62, 104, 0, look.HeadFilter);
+                    e.Draw(fc, HeadFor(look.Head!, frame), 80, 62, 104, 0, look.HeadFilter);
                 }
             });
             c.DrawBitmap(figure, 0, 0);

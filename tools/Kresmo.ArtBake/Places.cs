@@ -132,15 +132,30 @@ public static class Places
             case 1: // red-roof village
                 Sky(c, "#7EC8F5", "#CFEFFF");
                 Cloud(c, 200, 70, 1f); Cloud(c, 20, 140, 0.8f);
-                Hill(c, 60, 280, 200, "#8BC34A"); Hill(c, 320, 300, 180, "#7CB342");
-                House(c, 20, 270, 70, 56, "#FFF8E1", "#E53935"); House(c, 130, 240, 60, 48, "#FFECB3", "#D32F2F");
-                House(c, 250, 262, 80, 62, "#FFF3E0", "#F44336");
+                Hill(c, 60, 250, 200, "#A5D66F"); Hill(c, 320, 240, 180, "#9CCC65");
+                House(c, 150, 226, 44, 34, "#FFF3E0", "#EF5350"); House(c, 232, 214, 40, 30, "#FFF8E1", "#E53935");
+                Hill(c, 40, 290, 220, "#8BC34A"); Hill(c, 330, 300, 190, "#7CB342");
+                House(c, 14, 276, 70, 56, "#FFF8E1", "#E53935"); House(c, 120, 262, 60, 48, "#FFECB3", "#D32F2F");
+                House(c, 256, 268, 84, 62, "#FFF3E0", "#F44336");
+                e.Draw(c, "deciduous-tree", 100, 300, 50); e.Draw(c, "deciduous-tree", 214, 306, 56);
                 Band(c, 380, "#9CCC65", "#7CB342");
-                Scatter(c, e, "village", new[] { "deciduous-tree", "tulip", "blossom" }, 9, new SKRect(10, 400, 350, 620), 24, 54);
+                using (var path = new SKPath())
+                {
+                    path.MoveTo(150, 380); path.LineTo(210, 380); path.LineTo(290, 640); path.LineTo(70, 640); path.Close();
+                    using var pp = Linear(new SKPoint(0, 380), new SKPoint(0, 640), C("#E8D3A8"), C("#D7B98E"));
+                    c.DrawPath(path, pp);
+                }
+                using (var post = Fill(C("#FFFFFF")))
+                    for (int x = 6; x < 130; x += 22) c.DrawRoundRect(new SKRect(x, 392, x + 8, 420), 3, 3, post);
+                using (var rail = Fill(C("#FFFFFF"))) c.DrawRect(0, 400, 134, 5, rail);
+                Scatter(c, e, "village", new[] { "tulip", "blossom", "tulip", "hibiscus" }, 10, new SKRect(10, 440, 350, 620), 20, 34);
+                e.Draw(c, "deciduous-tree", 320, 470, 80); e.Draw(c, "house-with-garden", 40, 480, 60);
                 break;
             case 2: // ice queen land
                 Sky(c, "#B3C7F7", "#E8F0FF");
                 Stars(c, "ice", 20, 200);
+                e.Draw(c, "snow-capped-mountain", 40, 300, 150, 0, null, false, 0.8f);
+                e.Draw(c, "snow-capped-mountain", 320, 296, 140, 0, null, true, 0.8f);
                 using (var castle = Fill(A(C("#E1F5FE"), 0.95f)))
                 using (var edge = Stroke(C("#81D4FA"), 3))
                     foreach (var (x, w, h) in new[] { (90f, 40f, 210f), (140f, 50f, 270f), (200f, 40f, 230f), (250f, 34f, 180f), (50f, 34f, 160f) })
@@ -150,6 +165,10 @@ public static class Places
                         c.DrawPath(sp, castle); c.DrawPath(sp, edge);
                     }
                 e.Draw(c, "crown", 165, 80, 44);
+                RRect(c, new SKRect(40, 310, 300, 362), 4, C("#D6EEFF"), false);
+                using (var gate = Fill(C("#7FB3E0"))) c.DrawRoundRect(new SKRect(146, 318, 194, 362), 22, 22, gate);
+                using (var ice = Fill(C("#E1F5FE")))
+                    for (int x = 44; x < 300; x += 16) { using var t = new SKPath(); t.MoveTo(x, 310); t.LineTo(x + 12, 310); t.LineTo(x + 6, 298); t.Close(); c.DrawPath(t, ice); }
                 Band(c, 360, "#FFFFFF", "#DDEBFA");
                 Scatter(c, e, "snow", new[] { "snowflake" }, 12, new SKRect(0, 20, 360, 340), 14, 26, 0.85f);
                 e.Draw(c, "snowman", 50, 420, 70); e.Draw(c, "ice", 310, 430, 54);
@@ -217,10 +236,28 @@ public static class Places
                 Sky(c, "#311B92", "#7E57C2");
                 Stars(c, "magic", 50, 300);
                 e.Draw(c, "crescent-moon", 290, 70, 60);
+                House(c, 150, 250, 60, 60, "#4A2C8F", "#1A237E");
                 House(c, 10, 240, 90, 100, "#5E35B1", "#283593"); House(c, 250, 230, 100, 110, "#6A1B9A", "#1A237E");
-                e.Draw(c, "crystal-ball", 55, 300, 40); e.Draw(c, "test-tube", 300, 300, 40);
+                foreach (var (x, y, icon) in new[] { (100f, 250f, "crystal-ball"), (240f, 240f, "test-tube"), (180f, 262f, "magic-wand") })
+                {
+                    using (var rod = Stroke(C("#BCAAA4"), 3)) c.DrawLine(x - 14, y - 14, x + 14, y - 14, rod);
+                    RRect(c, new SKRect(x - 16, y - 12, x + 16, y + 20), 5, C("#FFE082"));
+                    e.Draw(c, icon, x, y + 4, 24);
+                }
                 Band(c, 360, "#4527A0", "#311B92");
-                Scatter(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand" }, 8, new SKRect(10, 390, 350, 620), 20, 34);
+                using (var road = new SKPath())
+                {
+                    road.MoveTo(140, 360); road.LineTo(220, 360); road.LineTo(330, 640); road.LineTo(30, 640); road.Close();
+                    using var rp = Linear(new SKPoint(0, 360), new SKPoint(0, 640), C("#7E6BB5"), C("#5E4C99"));
+                    c.DrawPath(road, rp);
+                }
+                foreach (var x in new[] { 24f, 336f })
+                {
+                    using (var pole = Stroke(C("#212121"), 5)) c.DrawLine(x, 380, x, 520, pole);
+                    using (var glow = Radial(new SKPoint(x, 372), 40, A(C("#FFF59D"), 0.8f), A(C("#FFF59D"), 0))) c.DrawCircle(x, 372, 40, glow);
+                    Circle(c, x, 372, 12, C("#FFF176"));
+                }
+                Scatter(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand", "crystal-ball" }, 8, new SKRect(40, 420, 320, 620), 20, 34);
                 break;
             case 10: // old market street
                 Sky(c, "#FFE0B2", "#FFF8E1");
@@ -228,6 +265,15 @@ public static class Places
                 e.Draw(c, "red-paper-lantern", 70, 200, 40); e.Draw(c, "red-paper-lantern", 290, 190, 40);
                 using (var str = Stroke(C("#5D4037"), 2)) { c.DrawLine(0, 180, 360, 170, str); }
                 Band(c, 310, "#D7CCC8", "#BCAAA4");
+                using (var stone = Stroke(C("#A1887F"), 2))
+                    for (int y = 330; y < 640; y += 26) for (int x = (y / 26 % 2) * 20; x < W; x += 40) c.DrawRoundRect(new SKRect(x + 2, y, x + 38, y + 22), 6, 6, stone);
+                foreach (var (x, col) in new[] { (20f, "#C62828"), (250f, "#1565C0") })
+                {
+                    RRect(c, new SKRect(x, 350, x + 90, 410), 4, C("#8D6E63"));
+                    using var awn = new SKPath(); awn.MoveTo(x - 8, 356); awn.LineTo(x + 98, 356); awn.LineTo(x + 90, 330); awn.LineTo(x, 330); awn.Close();
+                    using var ap = Fill(C(col)); c.DrawPath(awn, ap);
+                    e.Draw(c, x < 100 ? "roasted-sweet-potato" : "fish", x + 28, 344 + 30, 30); e.Draw(c, x < 100 ? "chestnut" : "dango", x + 62, 344 + 30, 30);
+                }
                 Scatter(c, e, "market", new[] { "red-paper-lantern", "basket", "sweet-potato", "roasted-sweet-potato", "carrot" }.Where(e.Has).ToArray(), 8, new SKRect(10, 420, 350, 620), 26, 40);
                 break;
             case 11: // gem mine

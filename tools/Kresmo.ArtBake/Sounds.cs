@@ -269,6 +269,7 @@ public static class Sounds
                 if (song.Drums[st] == '.' && st % 2 == 0 && song.Bpm < 100) s.Shaker(at, 0.06f);
             }
         }
+        s.DcBlock();
         // soft saturation evens the peaks
         for (int k = 0; k < s.Buf.Length; k++) s.Buf[k] = (float)Math.Tanh(s.Buf[k] * 1.2);
         return s.Buf;

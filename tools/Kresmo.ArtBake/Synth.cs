@@ -37,8 +37,8 @@ public sealed class Synth(int length, bool loop)
             double p = phase - Math.Floor(phase);
             double s = v switch
             {
-                Voice.Square => p < 0.5 ? 0.5 : -0.5,
-                Voice.Pulse => p < 0.25 ? 0.5 : -0.5,
+                Voice.Square => 0.5 * Pulse(p, 0.5, freq / Wav.Rate),
+                Voice.Pulse => 0.5 * Pulse(p, 0.25, freq / Wav.Rate),
                 Voice.Triangle => 4 * Math.Abs(p - 0.5) - 1,
                 Voice.Pluck => (Math.Sin(2 * Math.PI * p) + 0.4 * Math.Sin(4 * Math.PI * p) * Math.Exp(-t * 8)) * Math.Exp(-t * 4),
                 Voice.Marimba => (Math.Sin(2 * Math.PI * p) + 0.25 * Math.Sin(8 * Math.PI * p) * Math.Exp(-t * 30)) * Math.Exp(-t * 7),
@@ -50,6 +50,33 @@ public sealed class Synth(int length, bool loop)
             };
             Put(s0 + k, (float)(s * env * vol));
         }
+    }
+
+    /// <summary>Band-limited pulse (PolyBLEP) without DC: no aliasing whine at 22 kHz.</summary>
+    private static double Pulse(double p, double duty, double dt)
+    {
+        double s = (p < duty ? 1 : -1) + Blep(p, dt) - Blep((p + 1 - duty) % 1, dt);
+        return s - (2 * duty - 1);
+    }
+
+    private static double Blep(double t, double dt)
+    {
+        if (t < dt) { t /= dt; return t + t - t * t - 1; }
+        if (t > 1 - dt) { t = (t - 1) / dt; return t * t + t + t + 1; }
+        return 0;
+    }
+
+    /// <summary>Removes any DC offset left by the voices.</summary>
+    public void DcBlock()
+    {
+        double x1 = 0, y1 = 0;
+        for (int pass = 0; pass < 2; pass++)
+            for (int k = 0; k < Buf.Length; k++)
+            {
+                double y = Buf[k] - x1 + 0.995 * y1;
+                x1 = Buf[k]; y1 = y;
+                if (pass == 1 || !loop) Buf[k] = (float)y;
+            }
     }
 
     public void Kick(double at, float vol)

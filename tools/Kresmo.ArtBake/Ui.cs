@@ -13,7 +13,7 @@ public static class Ui
     {
         ("food", "fried-shrimp", "#FFB74D"), ("machine", "gear", "#90A4AE"), ("buff", "high-voltage", "#FFD54F"),
         ("place", "world-map", "#81C784"), ("deco", "artist-palette", "#F48FB1"), ("fairy", "fairy", "#CE93D8"),
-        ("training", "books", "#A1887F"), ("students", "graduation-cap", "#7986CB"), ("parttimer", "name-badge", "#4DB6AC"),
+        ("training", "books", "#A1887F"), ("students", "graduation-cap", "#7986CB"), ("parttimer", "handshake", "#4DB6AC"),
         ("delivery", "motor-scooter", "#4FC3F7"), ("minigame", "video-game", "#BA68C8"), ("settings", "wrench", "#B0BEC5"),
         ("checkin", "spiral-calendar", "#E57373"), ("title", "trophy", "#FFCA28"), ("coupon", "admission-tickets", "#FF8A65"),
         ("event", "party-popper", "#F06292"), ("share", "link", "#64B5F6"),
@@ -177,7 +177,7 @@ public static class Ui
     private static SKBitmap Speech() => Paint(112, 112, c =>
     {
         using var b = new SKPath(); b.AddRoundRect(new SKRect(4, 4, 108, 88), 26, 26);
-        b.MoveTo(22, 84); b.LineTo(14, 108); b.LineTo(42, 86); b.Close();
+        b.MoveTo(18, 84); b.LineTo(12, 108); b.LineTo(36, 86); b.Close();
         using (var sh = Fill(new SKColor(0, 0, 0, 35))) { c.Save(); c.Translate(0, 3); c.DrawPath(b, sh); c.Restore(); }
         using (var p = Fill(C("#FFFFFF"))) c.DrawPath(b, p);
         using var o = Stroke(C("#8D5A2B"), 3); c.DrawPath(b, o);
