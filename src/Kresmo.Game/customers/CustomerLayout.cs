@@ -80,7 +80,7 @@ public static class CustomerLayout
         var zirit = Sprite(body, "Zirit", pics.One("SparkleSprite"), 0.7f, 0.8f, -0.2f, 0.7f, 0.7f).GameObject;
 
         // The review bubble over the stall, kept as the reviewer's own child: saying, advert button, close button.
-        var bubble = Sprite(go, "ReviewBubble", pics.One("SpeechBubbleSprite"), -0.9f, 2.15f, -10, 6.4f, 2.0f).GameObject;
+        var bubble = Sprite(go, "ReviewBubble", pics.One("SpeechBubbleSprite"), -0.9f, 1.95f, -10, 6.4f, 2.0f).GameObject;
         var reviewer = go.AddComponent(new Customer2C_reviewer { SR = sr, Ani_walk = walk, Ani_eat = chew, Zirit = zirit, HeartGroup = bubble });
         var advert = Sprite(bubble, "BtnAdvert", pics.One("GreenButtonSprite"), 1.9f, 0.05f, -0.1f, 2.1f, 1.1f);
         advert.RaycastTarget = true;

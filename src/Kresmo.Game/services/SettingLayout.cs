@@ -13,7 +13,7 @@ public static class SettingLayout
     private static readonly Color Brown = new(0.36f, 0.2f, 0.1f);
     private static readonly Color Cream = new(1f, 0.97f, 0.88f);
 
-    public const string UpdateNotes =
+    private const string UpdateNotes =
         "v1.0.0\n" +
         "- 튀김가게가 문을 열었어요!\n" +
         "- 동물 손님과 특별 손님이 찾아와요.\n" +

@@ -2,7 +2,6 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Platform;
 using Kresmo.Game.Services;
-using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
 
