@@ -22,6 +22,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x2B, 0x1E, 0x17);
     private static readonly Microsoft.Xna.Framework.Color ViewColor = new(0x12, 0x0C, 0x09);
 
@@ -29,6 +30,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private TimeSpan _nextFrame;
     private readonly Stopwatch _sinceFirstFrame = new();
     private readonly HashSet<string> _tickErrors = new();
     private Engine? _engine;
@@ -60,8 +63,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // The framework's fixed step spins for the last 2 ms of every frame; pacing in EndDraw sleeps instead.
+        IsFixedTimeStep = false;
         Window.Title = "Kresmo";
         Window.AllowUserResizing = true;
     }
@@ -314,6 +317,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         }
         _engine?.Quit();
         Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        // At most 60 frames a second, on a steady beat. Where vertical sync already waited there is nothing left
+        // to sleep; a frame that fell far behind starts a new beat instead of rushing to catch up.
+        _nextFrame += FrameTime;
+        var left = _nextFrame - _pace.Elapsed;
+        if (left > TimeSpan.FromMilliseconds(1)) Thread.Sleep(left);
+        else if (left < -FrameTime) _nextFrame = _pace.Elapsed;
     }
 
     protected override void UnloadContent()

@@ -140,6 +140,12 @@ public sealed partial class SceneRenderer : IDisposable
         Texture2D tex;
         Rectangle src;
         var sprite = image.Sprite;
+        if (sprite == null && !_atlases.HasArt)
+        {
+            // Without baked art the game's pictures have no sprites; show them as neutral placeholders, not glaring white.
+            PlaceholderRect(f, image.Color);
+            return;
+        }
         if (sprite == null)
         {
             // A picture without a sprite is a plain tinted rectangle (panels, dimming).
