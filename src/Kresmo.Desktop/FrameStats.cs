@@ -23,9 +23,10 @@ public sealed class FrameStats
         _wallAtStart = _wall.Elapsed.TotalSeconds;
     }
 
-    public void Add(double frameMs)
+    /// <summary>Counts a frame for the FPS figure; its cost is kept only while measuring.</summary>
+    public void Add(double frameMs, bool measuring)
     {
-        _frameMs.Add(frameMs);
+        if (measuring) _frameMs.Add(frameMs);
         _framesInSecond++;
         double now = _wall.Elapsed.TotalSeconds;
         if (now - _secondStart >= 1)

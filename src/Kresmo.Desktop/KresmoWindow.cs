@@ -71,6 +71,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    /// <summary>Whether frames are held to 60 a second; a benchmark that drives frames itself turns it off.</summary>
+    public bool Paced { get; init; } = true;
+
     public Engine? Engine => _engine;
 
     protected override void LoadContent()
@@ -270,8 +273,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         DrawFrame();
         base.Draw(gameTime);
         double drawMs = _frameClock.Elapsed.TotalMilliseconds;
-        if (_benchStarted) _stats.Add(_updateMs + drawMs);
-        else _stats.Add(0);
+        _stats.Add(_updateMs + drawMs, measuring: _benchStarted);
 
         if (!_firstFrameDrawn)
         {
@@ -322,6 +324,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        if (!Paced) return;
         // At most 60 frames a second, on a steady beat. Where vertical sync already waited there is nothing left
         // to sleep; a frame that fell far behind starts a new beat instead of rushing to catch up.
         _nextFrame += FrameTime;
