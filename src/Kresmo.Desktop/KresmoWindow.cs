@@ -144,7 +144,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
         _resizing = false;
-        UpdateView();
+        // A minimised window keeps the last view, so the game never sees a 0 × 0 screen.
+        if (b.Width > 0 && b.Height > 0) UpdateView();
     }
 
     private void UpdateView()
@@ -195,6 +196,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         base.OnDeactivated(sender, args);
         _engine?.Pause();
+        // The store's WAL is folded back while the player is away, not during a frame.
+        (_engine?.Store as SqlitePreferenceStore)?.Checkpoint();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
