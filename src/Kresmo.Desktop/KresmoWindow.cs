@@ -91,7 +91,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             try { sounds = SoundIndex.Load(assetsDir); }
             catch (Exception e) { EngineLog.Warn($"sound index: {e.Message}"); }
         }
-        _fonts = Fonts.Load(assetsDir ?? FontsDirFallback());
+        _fonts = Fonts.Load(assetsDir);
         _atlases = new Atlases(GraphicsDevice, art);
         _renderer = new SceneRenderer(GraphicsDevice, _atlases, _fonts);
         _audio = DesktopAudio.Create(name => sounds?.Clip(name));
@@ -119,16 +119,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         Window.KeyDown += OnKeyDown;
         Window.KeyUp += (_, e) => _keysDown.Remove(e.Key);
         PressLatch.Install();
-    }
-
-    /// <summary>The fonts folder of a checkout or install that has no baked art yet.</summary>
-    private static string? FontsDirFallback()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "assets", "fonts", Fonts.BoldFile)))
-                    return Path.Combine(dir.FullName, "assets");
-        return null;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
