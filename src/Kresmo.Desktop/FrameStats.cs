@@ -8,6 +8,7 @@ public sealed class FrameStats
     private readonly List<double> _frameMs = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private TimeSpan _cpuAtStart;
+    private TimeSpan? _threadCpuAtStart;
     private double _wallAtStart;
     private int _framesInSecond;
     private double _secondStart;
@@ -18,12 +19,14 @@ public sealed class FrameStats
     {
         _frameMs.Clear();
         _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _threadCpuAtStart = ThreadCpu.Now();
         _wallAtStart = _wall.Elapsed.TotalSeconds;
     }
 
-    public void Add(double frameMs)
+    /// <summary>Counts a frame for the FPS figure; its cost is kept only while measuring.</summary>
+    public void Add(double frameMs, bool measuring)
     {
-        _frameMs.Add(frameMs);
+        if (measuring) _frameMs.Add(frameMs);
         _framesInSecond++;
         double now = _wall.Elapsed.TotalSeconds;
         if (now - _secondStart >= 1)
@@ -42,7 +45,11 @@ public sealed class FrameStats
         double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         double seconds = _wall.Elapsed.TotalSeconds - _wallAtStart;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+        // Called on the main thread, like Start: the game's own cost, with the graphics driver's calls but not its worker threads.
+        string main = ThreadCpu.Now() is { } now && _threadCpuAtStart is { } then
+            ? FormattableString.Invariant($"{(now - then).TotalMilliseconds / sorted.Length:F3}")
+            : "n/a";
         return FormattableString.Invariant(
-            $"bench: {sorted.Length} frames in {seconds:F2} s ({sorted.Length / seconds:F1} fps); update+draw ms mean {sorted.Average():F3} p50 {P(0.5):F3} p99 {P(0.99):F3} max {sorted[^1]:F3}; process CPU {cpuMs / sorted.Length:F3} ms/frame");
+            $"bench: {sorted.Length} frames in {seconds:F2} s ({sorted.Length / seconds:F1} fps); update+draw ms mean {sorted.Average():F3} p50 {P(0.5):F3} p99 {P(0.99):F3} max {sorted[^1]:F3}; main-thread CPU {main} ms/frame; all threads {cpuMs / sorted.Length:F3} ms/frame");
     }
 }

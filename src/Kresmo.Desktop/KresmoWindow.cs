@@ -22,6 +22,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x2B, 0x1E, 0x17);
     private static readonly Microsoft.Xna.Framework.Color ViewColor = new(0x12, 0x0C, 0x09);
 
@@ -29,6 +30,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameStats _stats = new();
     private readonly Stopwatch _frameClock = new();
+    private readonly Stopwatch _pace = Stopwatch.StartNew();
+    private TimeSpan _nextFrame;
     private readonly Stopwatch _sinceFirstFrame = new();
     private readonly HashSet<string> _tickErrors = new();
     private Engine? _engine;
@@ -60,13 +63,16 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
         };
         IsMouseVisible = true;
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60);
+        // The framework's fixed step spins for the last 2 ms of every frame; pacing in EndDraw sleeps instead.
+        IsFixedTimeStep = false;
         Window.Title = "Kresmo";
         Window.AllowUserResizing = true;
     }
 
     public int ExitCode { get; private set; }
+
+    /// <summary>Whether frames are held to 60 a second; a benchmark that drives frames itself turns it off.</summary>
+    public bool Paced { get; init; } = true;
 
     public Engine? Engine => _engine;
 
@@ -85,7 +91,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             try { sounds = SoundIndex.Load(assetsDir); }
             catch (Exception e) { EngineLog.Warn($"sound index: {e.Message}"); }
         }
-        _fonts = Fonts.Load(assetsDir ?? FontsDirFallback());
+        _fonts = Fonts.Load(assetsDir);
         _atlases = new Atlases(GraphicsDevice, art);
         _renderer = new SceneRenderer(GraphicsDevice, _atlases, _fonts);
         _audio = DesktopAudio.Create(name => sounds?.Clip(name));
@@ -115,16 +121,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         PressLatch.Install();
     }
 
-    /// <summary>The fonts folder of a checkout or install that has no baked art yet.</summary>
-    private static string? FontsDirFallback()
-    {
-        foreach (var start in new[] { AppContext.BaseDirectory, Directory.GetCurrentDirectory() })
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-                if (File.Exists(Path.Combine(dir.FullName, "assets", "fonts", Fonts.BoldFile)))
-                    return Path.Combine(dir.FullName, "assets");
-        return null;
-    }
-
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
         if (_resizing) return;
@@ -138,7 +134,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
         _resizing = false;
-        UpdateView();
+        // A minimised window keeps the last view, so the game never sees a 0 × 0 screen.
+        if (b.Width > 0 && b.Height > 0) UpdateView();
     }
 
     private void UpdateView()
@@ -189,6 +186,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         base.OnDeactivated(sender, args);
         _engine?.Pause();
+        // The store's WAL is folded back while the player is away, not during a frame.
+        (_engine?.Store as SqlitePreferenceStore)?.Checkpoint();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -267,8 +266,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         DrawFrame();
         base.Draw(gameTime);
         double drawMs = _frameClock.Elapsed.TotalMilliseconds;
-        if (_benchStarted) _stats.Add(_updateMs + drawMs);
-        else _stats.Add(0);
+        _stats.Add(_updateMs + drawMs, measuring: _benchStarted);
 
         if (!_firstFrameDrawn)
         {
@@ -314,6 +312,18 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         }
         _engine?.Quit();
         Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!Paced) return;
+        // At most 60 frames a second, on a steady beat. Where vertical sync already waited there is nothing left
+        // to sleep; a frame that fell far behind starts a new beat instead of rushing to catch up.
+        _nextFrame += FrameTime;
+        var left = _nextFrame - _pace.Elapsed;
+        if (left > TimeSpan.FromMilliseconds(1)) Thread.Sleep(left);
+        else if (left < -FrameTime) _nextFrame = _pace.Elapsed;
     }
 
     protected override void UnloadContent()

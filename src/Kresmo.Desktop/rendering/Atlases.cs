@@ -19,6 +19,9 @@ public sealed class Atlases : IDisposable
         _tried = new bool[_files.Count];
     }
 
+    /// <summary>False when no baked art was found: every picture is then a placeholder.</summary>
+    public bool HasArt => _files.Count > 0;
+
     public Texture2D? Page(int atlas)
     {
         if ((uint)atlas >= (uint)_pages.Length) return null;

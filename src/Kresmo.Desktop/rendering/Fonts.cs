@@ -1,5 +1,4 @@
 using FontStashSharp;
-using Kresmo.Game.Platform;
 
 namespace Kresmo.Desktop.Rendering;
 
@@ -24,7 +23,7 @@ public sealed class Fonts : IDisposable
         var regular = Find(assetsDir, RegularFile) ?? bold;
         bold ??= regular;
         if (bold == null || regular == null)
-            throw new FileNotFoundException($"The UI font ({BoldFile}) is neither in the assets folder nor installed.");
+            throw new FileNotFoundException($"The UI font {BoldFile} is not in assets/fonts beside the program or in the assets folder.");
         return new Fonts(Make(bold), Make(regular));
     }
 
@@ -42,16 +41,6 @@ public sealed class Fonts : IDisposable
         if (assetsDir != null) candidates.Add(Path.Combine(assetsDir, "fonts", file));
         candidates.Add(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", file));
         foreach (var c in candidates) if (File.Exists(c)) return c;
-        // A checkout without the bundled fonts yet: the system's copy, where the distribution ships one.
-        foreach (var dir in new[] { "/usr/share/fonts/truetype/nanum", "/usr/local/share/fonts" })
-        {
-            var p = Path.Combine(dir, file);
-            if (File.Exists(p))
-            {
-                EngineLog.Warn($"font {file} is not in the assets folder; using {p}");
-                return p;
-            }
-        }
         return null;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class SceneRenderer
     private sealed class CachedLayout
     {
         public string? Content;
-        public float FontSize, PixelsPerUnit;
+        public float FontSize, PixelsPerUnit, SizeFactor;
         public bool Bold, Shrink;
         public NVector2 Rect;
         public TextAlign Align;
@@ -34,22 +34,28 @@ public sealed partial class SceneRenderer
         return new NVector2(m.X, font.LineHeight) / _pixelsPerUnit;
     }
 
-    private List<PlacedRun> LayoutOf(Text t, NVector2 rect)
+    /// <param name="sizeFactor">Canvas units per unit of the text's sizes: its scale, times the world unit for a text in the world.</param>
+    private List<PlacedRun> LayoutOf(Text t, NVector2 rect, float sizeFactor)
     {
         var c = _layouts.GetOrCreateValue(t);
-        if (c.Content != t.Content || c.FontSize != t.FontSize || c.PixelsPerUnit != _pixelsPerUnit || c.Bold != t.Bold
+        if (c.Content != t.Content || c.FontSize != t.FontSize || c.PixelsPerUnit != _pixelsPerUnit || c.SizeFactor != sizeFactor || c.Bold != t.Bold
             || c.Shrink != t.ShrinkToFit || c.Rect != rect || c.Align != t.Align || c.VAlign != t.VAlign)
         {
             _measure ??= MeasureRun;
             c.Content = t.Content;
             c.FontSize = t.FontSize;
             c.PixelsPerUnit = _pixelsPerUnit;
+            c.SizeFactor = sizeFactor;
             c.Bold = t.Bold;
             c.Shrink = t.ShrinkToFit;
             c.Rect = rect;
             c.Align = t.Align;
             c.VAlign = t.VAlign;
-            c.Runs = TextLayout.Layout(RichText.Parse(t.Content), t.FontSize, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure);
+            var runs = RichText.Parse(t.Content);
+            if (sizeFactor != 1f)
+                for (int i = 0; i < runs.Count; i++)
+                    if (runs[i].Size is { } size) runs[i] = runs[i] with { Size = size * sizeFactor };
+            c.Runs = TextLayout.Layout(runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure);
         }
         return c.Runs;
     }
@@ -61,7 +67,10 @@ public sealed partial class SceneRenderer
     {
         if (t.Content.Length == 0) return;
         var f = FrameOf(t);
-        var runs = LayoutOf(t, f.Size);
+        float sizeFactor = f.Scale.Y * (t.Canvas == null ? Screen.UnitsPerWorld : 1f);
+        // A text scaled to nothing (a popup opening from zero) has no glyphs to draw yet.
+        if (sizeFactor * t.FontSize * _pixelsPerUnit < 1f) return;
+        var runs = LayoutOf(t, f.Size, sizeFactor);
         float inv = 1f / _pixelsPerUnit;
         foreach (var run in runs)
         {

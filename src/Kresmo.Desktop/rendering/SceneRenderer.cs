@@ -83,8 +83,11 @@ public sealed partial class SceneRenderer : IDisposable
         return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    /// <summary>A graphic's frame: centre in batch space (y down), size in canvas units, rotation for SpriteBatch (clockwise).</summary>
-    private readonly record struct Frame(Vector2 Center, NVector2 Size, float Rotation, bool FlipX)
+    /// <summary>
+    /// A graphic's frame: centre in batch space (y down), size in canvas units (scale applied), rotation for SpriteBatch
+    /// (clockwise), and the object's scale, which also scales borders and glyphs.
+    /// </summary>
+    private readonly record struct Frame(Vector2 Center, NVector2 Size, float Rotation, bool FlipX, NVector2 Scale)
     {
         private readonly float _cos = MathF.Cos(Rotation), _sin = MathF.Sin(Rotation);
 
@@ -95,8 +98,9 @@ public sealed partial class SceneRenderer : IDisposable
     private static Frame FrameOf(Graphic g, bool flipX = false)
     {
         var (c, s) = g.CanvasRect();
-        bool mirrored = g.GameObject.LossyScale.X < 0;
-        return new Frame(new Vector2(c.X, -c.Y), s, -g.GameObject.Rotation * MathF.PI / 180f, flipX ^ mirrored);
+        var scale = g.GameObject.LossyScale;
+        return new Frame(new Vector2(c.X, -c.Y), s, -g.GameObject.Rotation * MathF.PI / 180f, flipX ^ (scale.X < 0),
+            new NVector2(Math.Abs(scale.X), Math.Abs(scale.Y)));
     }
 
     /// <summary>Draws part of a texture into a rectangle given relative to the frame's centre (canvas units, y down).</summary>
@@ -116,8 +120,7 @@ public sealed partial class SceneRenderer : IDisposable
         if (f.Size.X == 0 && f.Size.Y == 0)
         {
             // An unsized world sprite shows at its own pixel size.
-            var scale = r.GameObject.LossyScale;
-            f = f with { Size = new NVector2(sprite.Width * Math.Abs(scale.X), sprite.Height * Math.Abs(scale.Y)) };
+            f = f with { Size = new NVector2(sprite.Width, sprite.Height) * f.Scale };
         }
         var tex = _atlases.Page(sprite.Atlas);
         var color = Tint(r.Color);
@@ -140,6 +143,12 @@ public sealed partial class SceneRenderer : IDisposable
         Texture2D tex;
         Rectangle src;
         var sprite = image.Sprite;
+        if (sprite == null && !_atlases.HasArt)
+        {
+            // Without baked art the game's pictures have no sprites; show them as neutral placeholders, not glaring white.
+            PlaceholderRect(f, image.Color);
+            return;
+        }
         if (sprite == null)
         {
             // A picture without a sprite is a plain tinted rectangle (panels, dimming).
@@ -182,8 +191,8 @@ public sealed partial class SceneRenderer : IDisposable
     private void NineSlice(in Frame f, Texture2D tex, Sprite s, float borderScale, Color color)
     {
         float w = f.Size.X, h = f.Size.Y;
-        float l = s.BorderLeft * borderScale, r = s.BorderRight * borderScale;
-        float t = s.BorderTop * borderScale, b = s.BorderBottom * borderScale;
+        float l = s.BorderLeft * borderScale * f.Scale.X, r = s.BorderRight * borderScale * f.Scale.X;
+        float t = s.BorderTop * borderScale * f.Scale.Y, b = s.BorderBottom * borderScale * f.Scale.Y;
         // Borders wider than the rectangle shrink together so that the corners still meet.
         if (l + r > w && l + r > 0) { float k = w / (l + r); l *= k; r *= k; }
         if (t + b > h && t + b > 0) { float k = h / (t + b); t *= k; b *= k; }
