@@ -236,7 +236,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         var mouse = Mouse.GetState();
         bool held = mouse.LeftButton == ButtonState.Pressed;
-        var point = new Vector2(mouse.X, mouse.Y);
+        var point = PressLatch.LastMotion(out int mx, out int my) ? new Vector2(mx, my) : new Vector2(mouse.X, mouse.Y);
         foreach (var t in TouchPanel.GetState())
         {
             if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)

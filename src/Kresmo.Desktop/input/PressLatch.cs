@@ -11,11 +11,13 @@ namespace Kresmo.Desktop.Input;
 /// </summary>
 public static unsafe class PressLatch
 {
+    private const uint MouseMotion = 0x400;
     private const uint MouseButtonDown = 0x401;
     private const byte LeftButton = 1;
 
     private static int _pressed;
     private static int _x, _y;
+    private static long _motion = -1;
     private static bool _installed;
 
     /// <summary>Installs the watch once; false when SDL's entry point cannot be found.</summary>
@@ -42,6 +44,18 @@ public static unsafe class PressLatch
         return Interlocked.Exchange(ref _pressed, 0) == 1;
     }
 
+    /// <summary>
+    /// The pointer's last position from motion events, when any arrived. Polled positions can go stale while
+    /// a button is held on some X servers; the events never do.
+    /// </summary>
+    public static bool LastMotion(out int x, out int y)
+    {
+        long m = Volatile.Read(ref _motion);
+        x = (int)(m >> 32);
+        y = (int)(m & 0xffffffff);
+        return m != -1;
+    }
+
     private static IEnumerable<string> Candidates()
     {
         string name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
@@ -58,6 +72,9 @@ public static unsafe class PressLatch
     {
         // SDL_MouseButtonEvent: type, timestamp, windowID, which (u32 each), button, state, clicks, padding (u8), x, y (i32).
         var p = (byte*)ev;
+        // SDL_MouseMotionEvent: type, timestamp, windowID, which, state (u32 each), x, y (i32).
+        if (*(uint*)p == MouseMotion)
+            Volatile.Write(ref _motion, ((long)*(int*)(p + 20) << 32) | (uint)*(int*)(p + 24));
         if (*(uint*)p == MouseButtonDown && p[16] == LeftButton)
         {
             Volatile.Write(ref _x, *(int*)(p + 20));
