@@ -26,9 +26,14 @@ public static class GameSceneBuilder
         managers.AddComponent<BackButtonM>();
         var sound = managers.AddComponent(new SoundM());
         sound.Click = managers.AddComponent<AudioSource>();
+        sound.BGM = managers.AddComponent<AudioSource>();
+        sound.bip = managers.AddComponent<AudioSource>();
+        sound.tic = managers.AddComponent<AudioSource>();
         var menu = managers.AddComponent<MenuM>();
         var gm = managers.AddComponent<GM>();
-        managers.AddComponent<Customer2M>();
+        var customers = managers.AddComponent<Customer2M>();
+        var setting = managers.AddComponent<SettingM>();
+        var share = managers.AddComponent<ShareM>();
 
         data.YellowButtonSprite = pics.One("YellowButtonSprite");
         data.RedButtonSprite = pics.One("RedButtonSprite");
@@ -43,6 +48,8 @@ public static class GameSceneBuilder
 
         ShopLayout.Build(gm, data, menu, pics, world, mainCanvas, popupCanvas, topCanvas);
         MenuLayout.Build(menu, data, pics, mainCanvas, engine.Options.DevMode);
+        CustomerLayout.Build(customers, pics, world);
+        SettingLayout.Build(setting, share, pics, mainCanvas, popupCanvas, topCanvas);
         gm.dialogue = DialogueLayout.Build(popupCanvas, pics);
     }
 }

@@ -82,6 +82,8 @@ public static class Atlas
                     w.WriteEndObject();
                 }
                 w.WriteEndArray();
+                // one list per line keeps re-bake diffs readable
+                w.Flush();
                 ms.WriteByte((byte)'\n');
             }
             w.WriteEndObject();

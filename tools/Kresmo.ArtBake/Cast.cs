@@ -72,11 +72,17 @@ public static class Cast
         }
     }
 
-    private static void ChefHat(SKCanvas c, Emoji e)
+    private static void ChefHat(SKCanvas c, Emoji e, float x, float y)
     {
-        RRect(c, new SKRect(54, 14, 106, 34), 4, C("#FFFFFF"));
-        Circle(c, 64, 8, 14, C("#FFFFFF")); Circle(c, 96, 8, 14, C("#FFFFFF")); Circle(c, 80, 0, 16, C("#FFFFFF"));
+        y = Math.Max(y, 34);
+        var puff = C("#FFFFFF");
+        Circle(c, x - 13, y - 22, 11, puff); Circle(c, x + 13, y - 22, 11, puff); Circle(c, x, y - 28, 13, puff);
+        RRect(c, new SKRect(x - 18, y - 18, x + 18, y + 2), 3, puff);
+        RRect(c, new SKRect(x - 19, y - 4, x + 19, y + 4), 3, C("#FF7043"), false);
     }
+
+    private static Action<SKCanvas, Emoji, float, float> Cap(string emoji, float size, float dy = 8, float rot = 0) =>
+        (c, e, x, y) => e.Draw(c, emoji, x, Math.Max(y, size * 0.4f) + dy - size * 0.3f, size, rot);
 
     private static void Nightcap(SKCanvas c, Emoji e)
     {
@@ -175,25 +181,25 @@ public static class Cast
         new("fox", "#E3F2FD", Props: "snowflake s.36 x-50 y30|snowflake s.2 x52 y-72"),                        // 사제 여우
         new("owl", "#81D4FA", Props: "crown s.44 x0 y-86|snowflake s.28 x50 y40"),                              // 얼음공주 올빼미
         new("monkey-face", "#A1887F", Props: "basket s.44 x46 y52|herb s.34 x-48 y40 r-20"),                    // 채집꾼 원숭이
-        new(null, "", Whole: "snake", Props: "compass s.34 x-52 y60|scroll s.34 x52 y70", Extra: (c, e) => e.Draw(c, "billed-cap", 104, 40, 48, 15)), // 탐험가 뱀
+        new(null, "", Whole: "snake", Props: "compass s.34 x-52 y60|scroll s.34 x52 y70", OnTop: Cap("billed-cap", 46, 10, 10)), // 탐험가 뱀
         new(null, "", Whole: "chipmunk", Props: "chestnut s.3 x-56 y70|chestnut s.26 x56 y78|chestnut s.22 x40 y-80"), // 먹보 다람쥐
         new("owl", "#FAFAFA", Props: "glasses s.5 x0 y-40|books s.4 x-50 y56|microscope s.36 x52 y56"),          // 박사 부엉이
         new("mushroom", "#C62828", Props: "crown s.38 x0 y-94", Extra: (c, e) => { Circle(c, 80, 104, 6, C("#FFD54F")); }), // 왕자 버섯
-        new(null, "", Whole: "raccoon", Extra: Bundle, Props: "eyes s.26 x-56 y-70"),                                                               // 수상한 너구리
+        new(null, "", Whole: "raccoon", Extra: Bundle, OnTop: Cap("top-hat", 40, 12, -10)),                                                               // 수상한 너구리
         new("fox", "#E65100", Props: "sun s.4 x-52 y10", Extra: (c, e) => Bandana(c, e, "#FFD54F")),             // 제사장 여우
         new(null, "", Whole: "snake", Props: "flute s.5 x46 y40 r-30|musical-note s.24 x-52 y-50|musical-notes s.26 x56 y-66"), // 피리 코브라
         new(null, "", Whole: "two-hump-camel", Props: "package s.36 x-52 y64|coin s.26 x56 y70|coin s.2 x46 y60"),  // 무역상 낙타
-        new(null, "", Whole: "bird", Props: "billed-cap s.42 x-4 y-50 r-10|envelope s.4 x48 y62 r-10|envelope s.3 x-50 y66 r10"),                       // 우편배달부 새
-        new(null, "", Whole: "deer", HeadFilter: Filters.Hue(-25), Extra: Necklace, Props: "white-flower s.3 x-28 y-62|gem-stone s.22 x-20 y-4"),                             // 고상한 사슴
+        new(null, "", Whole: "bird", OnTop: Cap("billed-cap", 44, 10), Props: "envelope s.4 x48 y62 r-10|envelope s.3 x-50 y66 r10"),                       // 우편배달부 새
+        new(null, "", Whole: "deer", Extra: Necklace, Props: "white-flower s.22 x-34 y-56|sparkles s.26 x50 y-60"),                             // 고상한 사슴
         new("bear", "#558B2F", Props: "fishing-pole s.64 x46 y10|fish s.3 x-50 y64"),                            // 낚시꾼 곰
         new(null, "", Whole: "turtle", Props: "hibiscus s.32 x-30 y-50", Extra: Lei),                              // 알로하 거북이
         new(null, "", Whole: "seal", Props: "sunglasses s.42 x-18 y-24|ring-buoy s.4 x50 y60"),                   // 피서객 물개
         new(null, "", Custom: (c, e, f) => Seahorse(c, e, f), Props: "red-question-mark s.34 x50 y-80|bubbles s.3 x-54 y-40"), // 길 잃은 해마
         new("lion", "#C62828", Props: "crown s.46 x0 y-96", Apron: false),                                       // 늠름한 사자
-        new(null, "", Whole: "elephant", Props: "scroll s.34 x-54 y60"),                                          // 큰 신하 코끼리
+        new(null, "", Whole: "elephant", OnTop: Samo, Props: "scroll s.34 x-54 y60"),                                          // 큰 신하 코끼리
         new(null, "", Whole: "rhinoceros", Props: "shield s.36 x52 y56|flexed-biceps s.3 x-54 y30"),              // 힘센 신하 코뿔소
-        new("cat-face", "#311B92", HeadFilter: Filters.Gray(0.85f), Props: "magic-wand s.4 x50 y40 r10|sparkles s.26 x-52 y-60"), // 견습생 고양이
-        new(null, "", Whole: "black-bird", Props: "graduation-cap s.42 x-6 y-52|open-book s.4 x-50 y66|glasses s.3 x50 y-70"),                 // 교수 까마귀
+        new("cat-face", "#311B92", HeadFilter: Filters.Gray(0.85f), OnTop: WizardHat, Props: "magic-wand s.4 x50 y40 r10|sparkles s.26 x-52 y-60"), // 견습생 고양이
+        new(null, "", Whole: "black-bird", OnTop: Cap("graduation-cap", 46, 10), Props: "open-book s.4 x-50 y66|books s.34 x54 y70"),                 // 교수 까마귀
         new("dragon-face", "#78909C", Props: "shield s.4 x-50 y50|magic-wand s.4 x50 y40"),                       // 마법경비대 용
         new("cow-face", "#795548", Back: "wood s.6 x0 y20", Props: "axe s.36 x52 y54 r15"),                       // 나무꾼 소
         new("fox", "#FFB74D", Scale: 0.8f, Props: "balloon s.5 x50 y-56|lollipop s.3 x-46 y50"),                  // 놀러온 아기여우
@@ -221,25 +227,55 @@ public static class Cast
 
     public static readonly Look[] PartTimers =
     {
-        new("hamster", "#FFCA28", Apron: true, Props: "coin s.26 x52 y-80"),
-        new("penguin", "#FFA726", Apron: true, Props: "coin s.24 x44 y-80|coin s.24 x60 y-66"),
-        new("chipmunk", "#FF7043", Apron: true, Props: "money-bag s.34 x52 y-76"),
-        new("koala", "#29B6F6", Apron: true, Props: "high-voltage s.28 x52 y-80"),
-        new("otter", "#26C6DA", Apron: true, Props: "high-voltage s.24 x44 y-80|high-voltage s.24 x62 y-68"),
-        new("hedgehog", "#26A69A", Apron: true, Props: "rocket s.34 x52 y-76"),
-        new("ewe", "#AB47BC", Apron: true, Props: "hourglass-not-done s.28 x52 y-80"),
-        new("raccoon", "#7E57C2", Apron: true, Props: "hourglass-not-done s.24 x44 y-80|hourglass-not-done s.24 x62 y-68"),
-        new("unicorn", "#EC407A", Apron: true, Props: "alarm-clock s.34 x52 y-76"),
+        new("hamster", "#FFCA28", Apron: true, OnTop: ShopCap, Props: "coin s.26 x52 y-80"),
+        new("polar-bear", "#FFA726", Apron: true, OnTop: ShopCap, Props: "coin s.24 x44 y-80|coin s.24 x60 y-66"),
+        new("mouse-face", "#FF7043", Apron: true, OnTop: ShopCap, Props: "money-bag s.34 x52 y-76"),
+        new("koala", "#29B6F6", Apron: true, OnTop: ShopCap, Props: "high-voltage s.28 x52 y-80"),
+        new("frog", "#26C6DA", Apron: true, OnTop: ShopCap, Props: "high-voltage s.24 x44 y-80|high-voltage s.24 x62 y-68"),
+        new("panda", "#26A69A", Apron: true, OnTop: ShopCap, Props: "rocket s.34 x52 y-76"),
+        new("rabbit-face", "#AB47BC", Apron: true, OnTop: ShopCap, Props: "hourglass-not-done s.28 x52 y-80"),
+        new("tiger-face", "#7E57C2", Apron: true, OnTop: ShopCap, Props: "hourglass-not-done s.24 x44 y-80|hourglass-not-done s.24 x62 y-68"),
+        new("unicorn", "#EC407A", Apron: true, OnTop: ShopCap, Props: "alarm-clock s.34 x52 y-76"),
     };
+
+    /// <summary>A court official's black winged hat.</summary>
+    private static void Samo(SKCanvas c, Emoji e, float x, float y)
+    {
+        y = Math.Max(y + 14, 26);
+        Ellipse(c, x - 26, y - 6, 14, 5, C("#263238")); Ellipse(c, x + 26, y - 6, 14, 5, C("#263238"));
+        using var dome = new SKPath(); dome.AddArc(new SKRect(x - 16, y - 26, x + 16, y + 6), 180, 180); dome.Close();
+        using (var p = Shade(dome.Bounds, C("#37474F"))) c.DrawPath(dome, p);
+        RRect(c, new SKRect(x - 20, y - 12, x + 20, y + 2), 4, C("#212121"));
+    }
+
+    private static void WizardHat(SKCanvas c, Emoji e, float x, float y)
+    {
+        y = Math.Max(y + 16, 30);
+        using var cone = new SKPath();
+        cone.MoveTo(x - 24, y); cone.QuadTo(x - 4, y - 30, x + 14, y - 44); cone.QuadTo(x + 6, y - 20, x + 24, y); cone.Close();
+        using (var p = Shade(cone.Bounds, C("#5E35B1"))) c.DrawPath(cone, p);
+        Ellipse(c, x, y, 40, 8, C("#4527A0"));
+        using (var star = Star(x + 2, y - 16, 6, 2.6f)) { using var sp = Fill(C("#FFD54F")); c.DrawPath(star, sp); }
+    }
+
+    private static void ShopCap(SKCanvas c, Emoji e, float x, float y)
+    {
+        // a paper stall cap across the top of the head, leaving the ears free
+        y = Math.Max(y + 14, 26);
+        using var cap = new SKPath();
+        cap.MoveTo(x - 26, y + 8); cap.LineTo(x - 20, y - 8); cap.LineTo(x + 20, y - 8); cap.LineTo(x + 26, y + 8); cap.Close();
+        using (var p = Shade(cap.Bounds, C("#FFFFFF"))) c.DrawPath(cap, p);
+        RRect(c, new SKRect(x - 27, y + 4, x + 27, y + 10), 3, C("#E53935"), false);
+    }
 
     public static readonly Look[] Students =
     {
         new("owl", "#283593", Extra: Nightcap, Props: "crescent-moon s.34 x-52 y-70|zzz s.24 x56 y-40"),         // 야간조
-        new(null, "", Whole: "octopus", Extra: ChefHat),                                                          // 문어
-        new(null, "", Whole: "chipmunk", Extra: ChefHat),                                                         // 다람쥐
-        new(null, "", Whole: "duck", Extra: ChefHat),                                                             // 오리
-        new(null, "", Whole: "lizard", Extra: ChefHat),                                                           // 카멜레온
-        new(null, "", Whole: "elephant", Extra: ChefHat),                                                         // 코끼리
+        new(null, "", Whole: "octopus", OnTop: ChefHat),                                                          // 문어
+        new(null, "", Whole: "chipmunk", OnTop: ChefHat),                                                         // 다람쥐
+        new(null, "", Whole: "duck", OnTop: ChefHat),                                                             // 오리
+        new(null, "", Whole: "lizard", OnTop: ChefHat),                                                           // 카멜레온
+        new(null, "", Whole: "elephant", OnTop: ChefHat),                                                         // 코끼리
     };
 
     public static SKBitmap Tool(Emoji e, int i) => Paint(96, 96, c =>

@@ -9,7 +9,7 @@ namespace Kresmo.ArtBake;
 /// </summary>
 public sealed record Look(string? Head, string Shirt, string? Whole = null, string Props = "", string Back = "",
     Action<SKCanvas, Emoji>? Extra = null, float Scale = 1f, SKColorFilter? HeadFilter = null, bool Apron = false,
-    Action<SKCanvas, Emoji, int>? Custom = null);
+    Action<SKCanvas, Emoji, int>? Custom = null, Action<SKCanvas, Emoji, float, float>? OnTop = null);
 
 public static class Characters
 {
@@ -33,6 +33,15 @@ public static class Characters
         bake.Add("WaterSprite", 3, i => Cast.Water(bake.E, i));
     }
 
+    // emoji heads that come with expressions: (eating, happy)
+    private static readonly Dictionary<string, (string Eat, string Happy)> Expressions = new()
+    {
+        ["cat-face"] = ("grinning-cat-with-smiling-eyes", "smiling-cat-with-heart-eyes"),
+    };
+
+    private static string HeadFor(string head, Frame frame) =>
+        Expressions.TryGetValue(head, out var x) ? frame switch { Frame.Eat2 => x.Eat, Frame.Happy => x.Happy, _ => head } : head;
+
     public static SKBitmap Render(Emoji e, Look look, Frame frame, bool reviewer = false) => Paint(W, H, c =>
     {
         var rng = Rng(look.Head + look.Whole + look.Shirt + frame);
@@ -44,11 +53,23 @@ public static class Characters
         if (look.Scale != 1f) c.Scale(look.Scale, look.Scale, 80, 196);
         if (look.Back != "") Layers.Draw(c, e, look.Back, 80, 100);
         if (look.Custom != null) look.Custom(c, e, (int)frame);
-        else if (look.Whole != null) e.Draw(c, look.Whole, 80, 116, 150, 0, look.HeadFilter);
         else
         {
-            Body(c, C(look.Shirt), look.Apron);
-            e.Draw(c, look.Head!, 80, 62, 104, 0, look.HeadFilter);
+            using var figure = Paint(W, H, fc =>
+            {
+                if (look.Whole != null) e.Draw(fc, look.Whole, 80, 116, 150, 0, look.HeadFilter);
+                else
+                {
+                    Body(fc, C(look.Shirt), look.Apron);
+                    e.Draw(fc, HeadFor(look.Head!, frame), 80, 62, 104, 0, look.HeadFilter);
+                }
+            });
+            c.DrawBitmap(figure, 0, 0);
+            if (look.OnTop != null)
+            {
+                var (tx, ty) = Top(figure);
+                look.OnTop(c, e, tx, ty);
+            }
         }
         look.Extra?.Invoke(c, e);
         if (look.Props != "") Layers.Draw(c, e, look.Props, 80, 100);
@@ -70,6 +91,23 @@ public static class Characters
             Sparkle(c, 118, 6 + 10, 7, C("#FFE082"));
         }
     });
+
+    /// <summary>Where a hat sits: the middle of the figure's topmost opaque rows.</summary>
+    private static (float X, float Y) Top(SKBitmap b)
+    {
+        var px = b.Pixels;
+        for (int y = 0; y < b.Height; y++)
+        {
+            int first = -1;
+            for (int x = 0; x < b.Width; x++) if (px[y * b.Width + x].Alpha > 100) { first = y; break; }
+            if (first < 0) continue;
+            float sum = 0; int n = 0;
+            for (int yy = y; yy < Math.Min(b.Height, y + 14); yy++)
+                for (int x = 0; x < b.Width; x++) if (px[yy * b.Width + x].Alpha > 100) { sum += x; n++; }
+            return (sum / n, y);
+        }
+        return (b.Width / 2f, 0);
+    }
 
     /// <summary>A rounded torso with arms and feet in the shirt colour, optionally with a shop apron.</summary>
     public static void Body(SKCanvas c, SKColor shirt, bool apron = false)

@@ -358,14 +358,32 @@ public static class DrawnFoods
         },
         ["kkwabaegi"] = (c, e) =>
         {
-            Rot(c, -35, 64, 64, () =>
+            // two dough strands twisted into a rope, dusted with sugar
+            Rot(c, -40, 64, 64, () =>
             {
-                for (int i = 0; i < 6; i++)
-                {
-                    float y = 22 + i * 15;
-                    Rot(c, i % 2 == 0 ? 30 : -30, 64, y + 7, () => E(c, "#E8B867", 64, y + 7, 17, 11));
-                }
-                Dots(c, "kkw", "#FFFFFF", 40, new SKRect(44, 18, 84, 112), 1.3f);
+                for (int strand = 0; strand < 2; strand++)
+                    for (int i = 0; i < 7; i++)
+                    {
+                        if ((i + strand) % 2 == 0) continue;
+                        float y = 16 + i * 15;
+                        Rot(c, strand == 0 ? 35 : -35, 64, y, () =>
+                        {
+                            Ellipse(c, 64, y, 20, 11, C(strand == 0 ? "#E9B65C" : "#DDA24A"));
+                            Curve(c, "#B9782E", 1.6f, 48, y + 2, 64, y + 8, 80, y + 2);
+                        });
+                    }
+                for (int strand = 0; strand < 2; strand++)
+                    for (int i = 0; i < 7; i++)
+                    {
+                        if ((i + strand) % 2 == 1) continue;
+                        float y = 16 + i * 15;
+                        Rot(c, strand == 0 ? 35 : -35, 64, y, () =>
+                        {
+                            Ellipse(c, 64, y, 20, 11, C(strand == 0 ? "#F2C674" : "#E7B560"));
+                            Shine(c, 58, y - 4, 7, 2.5f, 0.5f, 0);
+                        });
+                    }
+                Dots(c, "kkw", "#FFFFFF", 60, new SKRect(42, 8, 86, 118), 1.4f);
             });
         },
         ["sprouts"] = (c, e) =>

@@ -6,9 +6,9 @@ namespace Kresmo.ArtBake;
 /// <summary>Draws emoji layer recipes (see <see cref="FoodTable"/>) onto a canvas whose centre is (cx, cy).</summary>
 public static class Layers
 {
-    public static void Draw(SKCanvas c, Emoji e, string spec, float cx = 64, float cy = 64, float baseSize = 104)
+    public static void Draw(SKCanvas c, Emoji e, string recipe, float cx = 64, float cy = 64, float baseSize = 104)
     {
-        foreach (var layer in spec.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        foreach (var layer in recipe.Split('|', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             var t = layer.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             float s = 1, x = 0, y = 0, r = 0, a = 1;
@@ -29,7 +29,7 @@ public static class Layers
                     case 't': f = Filters.Chain(Filters.Tint(SKColor.Parse(tok[1..])), f); break;
                     case 'g': f = Filters.Chain(Filters.Gray(), f); break;
                     case 'b': f = Filters.Chain(Filters.Brightness(N()), f); break;
-                    default: throw new FormatException($"bad layer token '{tok}' in '{spec}'");
+                    default: throw new FormatException($"bad layer token '{tok}' in '{recipe}'");
                 }
             }
             e.Draw(c, t[0], cx + x * baseSize / 104, cy + y * baseSize / 104, baseSize * s, r, f, flip, a);

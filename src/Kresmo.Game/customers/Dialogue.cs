@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kresmo.Game.Platform;
 using Kresmo.Game.Services;
 
@@ -11,6 +12,8 @@ public sealed class Dialogue : Component
     public Button NoButton = null!;
     public Text YesText = null!;
     public Action? action;
+    /// <summary>Where the confirming button stands alone and beside the cancelling one.</summary>
+    public float YesAloneX, YesBesideNoX;
 
     protected override void Awake() => GameObject.SetActive(false);
 
@@ -20,12 +23,17 @@ public sealed class Dialogue : Component
         NoButton.OnClick(BtnClose);
     }
 
-    public void Open(string text, Action call_back) => Show(text, "네", call_back, withNo: true, backAction: BtnClose);
+    public void Open(string text, Action call_back) =>
+        Show(text, "네", call_back, withNo: true, backAction: BtnClose);
 
-    public void OpenOneButton(string text, string btnText) => Show(text, btnText, BtnClose, withNo: false, backAction: BtnClose, hideOnly: true);
+    public void OpenOneButton(string text, string btnText) =>
+        Show(text, btnText, null, withNo: false, backAction: BtnClose);
 
-    public void OpenOneButton(string text, string btnText, Action call_back) => Show(text, btnText, call_back, withNo: false, backAction: call_back);
+    /// <summary>The back key runs <paramref name="call_back"/> itself, as the button would without closing the box.</summary>
+    public void OpenOneButton(string text, string btnText, Action call_back) =>
+        Show(text, btnText, call_back, withNo: false, backAction: call_back);
 
+    /// <summary>A progress message: no buttons and the back key ignored until the next opening replaces it.</summary>
     public void OpenNoButton(string text)
     {
         BackButtonM.Instance.isBack = false;
@@ -37,16 +45,17 @@ public sealed class Dialogue : Component
         NoButton.GameObject.SetActive(false);
     }
 
-    private void Show(string text, string yesLabel, Action callBack, bool withNo, Action backAction, bool hideOnly = false)
+    private void Show(string text, string yesLabel, Action? callBack, bool withNo, Action backAction)
     {
         BackButtonM.Instance.isBack = true;
         BringToFront();
         contentText.Content = string.Format(text);
-        // The single button without an action of its own only hides the box.
-        action = hideOnly ? null : callBack;
+        action = callBack;
         GameObject.SetActive(true);
         YesButton.GameObject.SetActive(true);
         NoButton.GameObject.SetActive(withNo);
+        var at = YesButton.GameObject.LocalPosition;
+        YesButton.GameObject.LocalPosition = new Vector3(withNo ? YesBesideNoX : YesAloneX, at.Y, at.Z);
         YesText.Content = yesLabel;
         BackButtonM.Instance.AddAction(backAction);
     }

@@ -75,6 +75,7 @@ public sealed class FoodC : Component, ICollisionHandler
     {
         ReleaseBubble();
         idx = food;
+        _bobPhase = Engine.Random.Range(0f, 6.28f);
         ResetFlags();
         rg.Mass = 10;
         rg.Drag = 0;
@@ -197,7 +198,8 @@ public sealed class FoodC : Component, ICollisionHandler
 
     public void PickUp()
     {
-        if (!IsActive) return;
+        // A piece in its scoop animation is already credited; the catcher may still touch it.
+        if (!IsActive || IsRunning("PickC")) return;
         GameObject.Tag = TagUntagged;
         AS.Loop = false;
         AS.Play(pick_clip);
@@ -241,4 +243,13 @@ public sealed class FoodC : Component, ICollisionHandler
     }
 
     public void SoundVolume(float v) => AS.Volume = v;
+
+    private float _bobPhase;
+
+    /// <summary>A floating fried piece bobs gently on the oil; the picture moves, the body stays put.</summary>
+    protected internal override void Update()
+    {
+        float y = GameObject.Tag == TagFood ? 0.035f * MathF.Sin((float)Engine.Time.Time * 2.4f + _bobPhase) : 0f;
+        image.GameObject.LocalPosition = new Vector3(0, y, 0);
+    }
 }

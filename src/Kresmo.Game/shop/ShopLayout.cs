@@ -15,7 +15,7 @@ public static class ShopLayout
 {
     // The oil vat, in world units: the surface band sits just under the rim; fried pieces rest on a shelf below it.
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
-    public const float SurfaceTop = 1.0f, BandBottom = 0.25f, ShelfTop = -0.5f, BottomZoneTop = -1.2f, VatFloor = -2.5f;
+    public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
     public static readonly Color Brown = new(0.36f, 0.2f, 0.1f);
     public static readonly Color Cream = new(1f, 0.97f, 0.88f);
@@ -32,19 +32,19 @@ public static class ShopLayout
 
     private static void BuildStall(GM gm, MenuM menu, PictureLists pics, GameObject world)
     {
-        var back = Sprite(world, "Back", pics.PlaceSprite[0], 0, 0, 100, 9f, 16f);
+        var back = Sprite(world, "Back", pics.PlaceSprite[0], 0, 0, 0, 9f, 16f);
         menu.back = back.GameObject;
-        Sprite(world, "Roof", pics.One("RoofSprite"), 0, 6.6f, 95, 9.6f, 3.2f);
-        Sprite(world, "Counter", pics.One("CounterSprite"), 0, 2.2f, 88, 9.4f, 1.7f);
+        Sprite(world, "Roof", pics.One("RoofSprite"), 0, 6.6f, 60, 9.6f, 3.2f);
+        Sprite(world, "Counter", pics.One("CounterSprite"), 0, 2.2f, 50, 9.4f, 1.7f);
 
         // The display table: pieces shown on the counter in front of the customers.
-        var table = Node(world, "DisplayTable", 0, 2.75f, 0, 0, 87);
+        var table = Node(world, "DisplayTable", 0, 2.75f, 0, 0, 52);
         gm.DisplayFried.Clear();
         for (int i = 0; i < 8; i++)
         {
             float x = -2.9f + (i % 4) * 0.62f + (i / 4) * 0.31f;
             float y = (i / 4) * 0.22f;
-            var slot = Sprite(table, "Slot" + i, pics.FriedSprite[(i * 7) % pics.FriedSprite.Length], x, y, -(i / 4), 0.62f, 0.62f);
+            var slot = Sprite(table, "Slot" + i, pics.FriedSprite[(i * 7) % pics.FriedSprite.Length], x, y, -(i / 4) * 0.1f, 0.62f, 0.62f);
             slot.GameObject.SetActive(false);
             gm.DisplayFried.Add(slot.GameObject);
         }
@@ -53,12 +53,13 @@ public static class ShopLayout
     private static void BuildOil(GM gm, PictureLists pics, GameObject world, GameObject mainCanvas, MenuM menu)
     {
         var oil = Node(world, "Oil");
-        Sprite(oil, "Vat", pics.One("OilVatSprite"), 0, -0.75f, 84, 8.4f, 4.4f);
-        var surface = Sprite(oil, "Surface", pics.One("OilSurfaceSprite"), 0, SurfaceTop - 0.15f, 83, 7.6f, 0.6f, new Color(1, 1, 1, 0.8f));
-        var glow = Sprite(oil, "Light", pics.One("LightSprite"), 0, -0.2f, 70, 8f, 4f, new Color(1f, 0.8f, 0.35f, 0.3f));
+        Sprite(oil, "Vat", pics.One("OilVatSprite"), 0, -0.75f, 70, 8.4f, 4.4f);
+        // Raw pieces fry under the oil; fried ones float over it.
+        Sprite(oil, "OilBody", pics.One("WhiteSprite"), 0, (SurfaceTop + VatFloor) / 2 + 0.05f, 82, 6.9f, SurfaceTop - VatFloor - 0.1f, new Color(0.95f, 0.62f, 0.12f, 0.5f));
+        Sprite(oil, "Surface", pics.One("OilSurfaceSprite"), 0, SurfaceTop - 0.15f, 83, 7.6f, 0.6f, new Color(1, 1, 1, 0.8f));
+        var glow = Sprite(oil, "Light", pics.One("LightSprite"), 0, -0.2f, 83.5f, 8f, 4f, new Color(1f, 0.8f, 0.35f, 0.3f));
         var light = glow.GameObject.AddComponent(new Light2D { glow = glow });
         glow.GameObject.AddComponent(new LightControl { light = light });
-        _ = surface;
 
         gm.Oil_left = Node(oil, "Oil_left", OilLeft, SurfaceTop);
         gm.Oil_right = Node(oil, "Oil_right", OilRight, SurfaceTop);
@@ -78,7 +79,7 @@ public static class ShopLayout
 
         gm.FoodGroup = Node(oil, "FoodGroup");
         gm.PickFoodGroup = Node(oil, "PickFoodGroup");
-        gm.CoinTextGroup = Node(world, "CoinTextGroup", 0, 0, 0, 0, 10);
+        gm.CoinTextGroup = Node(world, "CoinTextGroup");
         var bubbles = Node(oil, "BubblePool");
 
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
@@ -138,6 +139,7 @@ public static class ShopLayout
         var text = go.AddComponent(new Text
         {
             Content = "",
+            SortingOrder = 10,
             FontSize = 0.42f,
             Color = new Color(1f, 0.93f, 0.3f),
             Outline = new Color(0.45f, 0.22f, 0.05f),
@@ -161,7 +163,7 @@ public static class ShopLayout
         Image(bar.GameObject, "HeartIcon", pics.One("HeartIconSprite"), 40, 0, 58, 58);
         data.HeartText = Text(bar.GameObject, "HeartText", "0", 170, 0, 200, 64, 44, Brown, TextAlign.Left);
 
-        var plus = Node(canvas, "PlusCoin", -200, 540, 320, 50);
+        var plus = Node(canvas, "PlusCoin", -130, 545, 300, 50);
         var plusText = plus.AddComponent(new Text { Content = "", FontSize = 36, Color = new Color(1f, 0.92f, 0.3f), Outline = Brown, Align = TextAlign.Left });
         data.plusCoin = plus.AddComponent(new PlusCoin { text = plusText });
         plus.SetActive(false);

@@ -9,46 +9,30 @@ public sealed partial class DataM
     public void Set_LIst_save(bool[] _data, string _key) => Store.SetString(_key, StoreCodec.EncodeBoolList(_data));
 
     /// <summary>Fills the list in place from its entry; an absent or empty entry gives zeros, written back at once.</summary>
-    public void Get_List_save(int[] _data, string _key)
-    {
-        var text = Store.GetString(_key, "");
-        bool readable = StoreCodec.TryDecodeIntList(text, out var stored);
-        if (text.Length > 0 && !readable)
-        {
-            // Kept as stored, so nothing is lost before the next change of this list overwrites it.
-            EngineLog.Warn($"store entry {_key} cannot be read; it counts as empty");
-            Array.Clear(_data);
-            return;
-        }
-        Array.Clear(_data);
-        if (readable && stored.Length > 0)
-        {
-            // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
-            Array.Copy(stored, _data, Math.Min(stored.Length, _data.Length));
-            return;
-        }
-        Set_List_save(_data, _key);
-    }
+    public void Get_List_save(int[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeIntList, Set_List_save);
 
-    public void Get_List_save(bool[] _data, string _key)
+    public void Get_List_save(bool[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeBoolList, Set_LIst_save);
+
+    private delegate bool ListDecoder<T>(string text, out T[] list);
+
+    private void FillList<T>(T[] data, string key, ListDecoder<T> decode, Action<T[], string> writeBack)
     {
-        var text = Store.GetString(_key, "");
-        bool readable = StoreCodec.TryDecodeBoolList(text, out var stored);
+        var text = Store.GetString(key, "");
+        bool readable = decode(text, out var stored);
+        Array.Clear(data);
         if (text.Length > 0 && !readable)
         {
             // Kept as stored, so nothing is lost before the next change of this list overwrites it.
-            EngineLog.Warn($"store entry {_key} cannot be read; it counts as empty");
-            Array.Clear(_data);
+            EngineLog.Warn($"store entry {key} cannot be read; it counts as empty");
             return;
         }
-        Array.Clear(_data);
         if (readable && stored.Length > 0)
         {
             // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
-            Array.Copy(stored, _data, Math.Min(stored.Length, _data.Length));
+            Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
             return;
         }
-        Set_LIst_save(_data, _key);
+        writeBack(data, key);
     }
 
     public void Set_Time_save(DateTime _time, string _key) => Store.SetString(_key, StoreCodec.EncodeTime(_time));

@@ -30,6 +30,17 @@ public sealed class ArtIndex
         return list.Count > 0 ? list[0] : throw new KeyNotFoundException($"The picture list \"{name}\" is empty.");
     }
 
+    /// <summary>
+    /// Decodes every atlas page with the host's decoder, all pages at once: PNG decoding is the
+    /// slow part of start-up (about 0.5 s for all pages one after another, 0.15 s in parallel here).
+    /// </summary>
+    public T[] DecodeAtlases<T>(Func<string, T> decode)
+    {
+        var result = new T[AtlasFiles.Count];
+        Parallel.For(0, result.Length, i => result[i] = decode(AtlasFiles[i]));
+        return result;
+    }
+
     public static ArtIndex Load(string assetsDir)
     {
         var artDir = Path.GetFullPath(Path.Combine(assetsDir, "art"));

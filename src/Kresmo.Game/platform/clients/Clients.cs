@@ -35,6 +35,8 @@ public interface IAudioBackend
     void Refresh(AudioSource source);
     bool IsPlaying(AudioSource source);
     float MasterVolume { get; set; }
+    /// <summary>Whether a clip name resolves to a sound, so the game can fall back (a list entry may be empty).</summary>
+    bool HasClip(string clip) => true;
 }
 
 /// <summary>Plays nothing; remembers what would play, for tests and machines without sound.</summary>
@@ -43,6 +45,10 @@ public sealed class SilentAudio : IAudioBackend
     private readonly HashSet<AudioSource> _playing = new();
     public List<string> Played { get; } = new();
     public float MasterVolume { get; set; } = 1f;
+    /// <summary>Clip names to treat as absent.</summary>
+    public HashSet<string> Missing { get; } = new();
+
+    public bool HasClip(string clip) => !Missing.Contains(clip);
 
     public void Play(AudioSource source)
     {

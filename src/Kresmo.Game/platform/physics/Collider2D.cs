@@ -95,7 +95,7 @@ public sealed class Collider2D : Component
     protected override void OnDestroyed()
     {
         Engine.Physics.Remove(this);
-        if (_fixture != null && _rigid != null && !_rigid.GameObject.IsDestroyed) _rigid.Body.Remove(_fixture);
+        if (_fixture != null && _rigid?.Body.World != null) _rigid.Body.Remove(_fixture);
         if (_ownBody?.World != null) Engine.Physics.World.Remove(_ownBody);
         _fixture = null;
     }
@@ -172,7 +172,7 @@ public sealed class Collider2D : Component
 
     private static void Notify(GameObject go, Collider2D other, PhysicsWorld.ContactKind kind)
     {
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
         {
             if (c is not ICollisionHandler h) continue;
             switch (kind)

@@ -28,6 +28,9 @@ public sealed class GameObject
     public GameObject? Parent => _parent;
     public IReadOnlyList<GameObject> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+    // Typed views for the engine's per-frame loops, whose foreach must not box an enumerator.
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Width and height of the element's rectangle (canvas units for UI, world units for sprites).</summary>
     public Vector2 Size { get; set; }

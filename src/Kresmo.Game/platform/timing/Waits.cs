@@ -19,13 +19,13 @@ public abstract class Wait
 /// <summary>Waits in game time: stretched by the time scale, paused at scale 0.</summary>
 public sealed class WaitSeconds(float seconds) : Wait
 {
-    public float Seconds { get; } = seconds;
+    public new float Seconds { get; } = seconds;
 }
 
 /// <summary>Waits in real time, whatever the time scale.</summary>
 public sealed class WaitRealtime(float seconds) : Wait
 {
-    public float Seconds { get; } = seconds;
+    public new float Seconds { get; } = seconds;
 }
 
 /// <summary>Waits until a condition holds, checked every frame.</summary>

@@ -1,7 +1,7 @@
 namespace Kresmo.Game.Platform;
 
 /// <summary>
-/// The order in which graphics are drawn: world sprites by sorting order, then farther depth (higher z) first,
+/// The order in which graphics are drawn: world graphics by sorting order, then by depth (higher z is nearer the viewer, drawn later),
 /// then tree order; then every canvas by sort order, in tree order (later siblings on top).
 /// </summary>
 public static class DrawOrder
@@ -23,7 +23,7 @@ public static class DrawOrder
         result.Clear();
         index.Clear();
         int counter = 0;
-        foreach (var root in scene.Roots) Walk(root, world, canvases, index, ref counter);
+        foreach (var root in scene.RootList) Walk(root, world, canvases, index, ref counter);
         world.Sort(static (a, b) => CompareWorld(a, b));
         result.AddRange(world);
         canvases.Sort(static (a, b) => a.Item1.SortOrder != b.Item1.SortOrder ? a.Item1.SortOrder.CompareTo(b.Item1.SortOrder) : a.Item2.CompareTo(b.Item2));
@@ -33,11 +33,9 @@ public static class DrawOrder
 
     private static int CompareWorld(Graphic a, Graphic b)
     {
-        int oa = a is SpriteRenderer sa ? sa.SortingOrder : 0;
-        int ob = b is SpriteRenderer sb ? sb.SortingOrder : 0;
-        if (oa != ob) return oa.CompareTo(ob);
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
         float za = a.GameObject.Position.Z, zb = b.GameObject.Position.Z;
-        if (za != zb) return zb.CompareTo(za);
+        if (za != zb) return za.CompareTo(zb);
         return _treeIndex![a].CompareTo(_treeIndex[b]);
     }
 
@@ -46,16 +44,16 @@ public static class DrawOrder
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var canvas = go.GetComponent<Canvas>();
         if (canvas != null) { canvases.Add((canvas, counter++)); return; }
-        foreach (var c in go.Components)
+        foreach (var c in go.ComponentList)
             if (c is Graphic g) { world.Add(g); index[g] = counter++; }
-        foreach (var child in go.Children) Walk(child, world, canvases, index, ref counter);
+        foreach (var child in go.ChildList) Walk(child, world, canvases, index, ref counter);
     }
 
     private static void CollectCanvas(GameObject go, List<Graphic> result)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components) if (c is Graphic g) result.Add(g);
+        foreach (var c in go.ComponentList) if (c is Graphic g) result.Add(g);
         // A canvas inside a canvas draws in place.
-        foreach (var child in go.Children) CollectCanvas(child, result);
+        foreach (var child in go.ChildList) CollectCanvas(child, result);
     }
 }

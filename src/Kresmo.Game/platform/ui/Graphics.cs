@@ -15,6 +15,8 @@ public abstract class Graphic : Component, IColored
     /// <summary>Whether the pointer can hit it (and so block what lies beneath).</summary>
     public bool RaycastTarget { get; set; } = true;
     public GameObject Owner => GameObject;
+    /// <summary>World graphics draw by this first, then by depth.</summary>
+    public int SortingOrder { get; set; }
 
     /// <summary>The canvas this graphic is drawn on, or null when it lives in the world.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
@@ -60,7 +62,6 @@ public sealed class SpriteRenderer : Graphic
 
     public Sprite? Sprite { get; set; }
     public bool FlipX { get; set; }
-    public int SortingOrder { get; set; }
 }
 
 public enum TextAlign { Left, Center, Right }

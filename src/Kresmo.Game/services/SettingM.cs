@@ -1,0 +1,146 @@
+using System.Numerics;
+using Kresmo.Game.Menu;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Shop;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Services;
+
+/// <summary>
+/// The settings popup: sound on/off, music volume, frying-sound level, the latest-food option, the cloud
+/// buttons, the data reset, the privacy link and the update notes. Every change is stored at once.
+/// </summary>
+public sealed class SettingM : Manager<SettingM>
+{
+    public const int FriedLevels = 5;
+    public const float FriedVolumeStep = 0.125f;
+    public const string ResetQuestion = "게임 데이터가 모두 삭제됩니다. 정말 삭제하시겠습니까?";
+    public const string SignInFirst = "로그인 후 이용할 수 있습니다.";
+
+    public GameObject SettingPop = null!;
+    /// <summary>The panel that pops in when the settings open.</summary>
+    public GameObject SettingPanel = null!;
+    public Text SoundOnText = null!;
+    public Slider BgmSlider = null!;
+    public Image[] FriedVolumeButton = Array.Empty<Image>();
+    public Color friedVolumeColor = new(0.83f, 0.494f, 1f);
+    public Color friedVolumeOffColor = new(0.7f, 0.7f, 0.7f);
+    public Toggle LatestFoodToggle = null!;
+    public GameObject UpdatePop = null!;
+
+    private static DataM Data => DataM.Instance;
+
+    protected override void Start()
+    {
+        SettingInit();
+        LatestFoodInit();
+    }
+
+    public void SettingInit()
+    {
+        ApplySoundOn(Data.SoundOnOff == 1);
+        BgmSlider.Value = Data.BgmVolume;
+        SoundM.Instance.BGM.Volume = Data.BgmVolume;
+        SoundFried(Data.FriedVolume);
+    }
+
+    private void ApplySoundOn(bool on)
+    {
+        Engine.Audio.MasterVolume = on ? 1f : 0f;
+        SoundOnText.Content = on ? "ON" : "OFF";
+    }
+
+    public void LatestFoodInit()
+    {
+        LatestFoodToggle.IsOn = Data.isLatestFood;
+        LatestFoodToggle.OnValueChanged(on =>
+        {
+            SoundM.Instance.ClickSound();
+            Data.isLatestFoodSave(on);
+            GM.Instance.MinFoodInit();
+        });
+    }
+
+    public void BtnSetting()
+    {
+        if (SettingPop.ActiveSelf) return;
+        SoundM.Instance.ClickSound();
+        SettingPop.SetAsLastSibling();
+        SettingPop.SetActive(true);
+        Engine.Tweens.ScaleFrom(SettingPanel, new Vector3(0.7f, 0.7f, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        MenuM.Instance.MouseOff();
+        BackButtonM.Instance.AddAction(BtnSettingClose);
+    }
+
+    public void BtnSettingClose()
+    {
+        SoundM.Instance.ClickSound();
+        BackButtonM.Instance.RemoveAction();
+        SettingPop.SetActive(false);
+        MenuM.Instance.MouseOn();
+    }
+
+    public void SoundOnOff()
+    {
+        int value = Data.SoundOnOff == 1 ? 0 : 1;
+        Data.SoundOnOffSave(value);
+        ApplySoundOn(value == 1);
+        SoundM.Instance.ClickSound();
+    }
+
+    public void SliderBGM(float value)
+    {
+        Data.BgmVolumeSave(value);
+        SoundM.Instance.BGM.Volume = value;
+    }
+
+    /// <summary>Frying-sound level 0 to 4: the buttons up to it are lit, and every piece plays at v × 0.125.</summary>
+    public void SoundFried(int v)
+    {
+        Data.FriedVolumeSave(v);
+        for (int i = 0; i < FriedVolumeButton.Length; i++)
+            FriedVolumeButton[i].Color = i <= v ? friedVolumeColor : friedVolumeOffColor;
+        var gm = GM.Instance;
+        float volume = v * FriedVolumeStep;
+        foreach (var group in new[] { gm.FoodGroup, gm.PickFoodGroup })
+            foreach (var piece in group.GetComponentsInChildren<FoodC>(includeInactive: true))
+                piece.SoundVolume(volume);
+    }
+
+    public void BtnCloudUpload() => SignInRequired();
+
+    public void BtnCloudDownload() => SignInRequired();
+
+    private void SignInRequired()
+    {
+        SoundM.Instance.ClickSound();
+        GM.Instance.dialogue.OpenOneButton(SignInFirst, "확인");
+    }
+
+    public void BtnDataReset()
+    {
+        SoundM.Instance.ClickSound();
+        GM.Instance.dialogue.Open(ResetQuestion, Data.DataZero);
+    }
+
+    public void BtnPrivacyPolicy()
+    {
+        SoundM.Instance.ClickSound();
+        Engine.Links.Open(Engine.Options.Settings.PrivacyPolicyLink);
+    }
+
+    public void BtnSettingUpdate()
+    {
+        SoundM.Instance.ClickSound();
+        UpdatePop.SetAsLastSibling();
+        UpdatePop.SetActive(true);
+        BackButtonM.Instance.AddAction(BtnSettingUpdateClose);
+    }
+
+    public void BtnSettingUpdateClose()
+    {
+        SoundM.Instance.ClickSound();
+        BackButtonM.Instance.RemoveAction();
+        UpdatePop.SetActive(false);
+    }
+}

@@ -1,0 +1,35 @@
+using Kresmo.Game.Platform;
+
+namespace Kresmo.Game.Services;
+
+/// <summary>Hands a text to the platform's share facility; on the desktop that is the clipboard, so a toast says so.</summary>
+public sealed class ShareM : Manager<ShareM>
+{
+    public const string CopiedToast = "클립보드에 복사했어요!";
+
+    public GameObject Toast = null!;
+    public Text ToastText = null!;
+
+    private readonly WaitRealtime _toastTime = new(1.6f);
+
+    public void shareText(string title, string text)
+    {
+        Engine.Share.ShareText(title, text);
+        ShowToast(CopiedToast);
+    }
+
+    private void ShowToast(string message)
+    {
+        ToastText.Content = message;
+        StartRoutine("ToastC", ToastC());
+    }
+
+    private IEnumerator<object?> ToastC()
+    {
+        Toast.SetActive(true);
+        Toast.SetAsLastSibling();
+        Engine.Tweens.ScaleFrom(Toast, new System.Numerics.Vector3(0.8f, 0.8f, 1), System.Numerics.Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        yield return _toastTime;
+        Toast.SetActive(false);
+    }
+}

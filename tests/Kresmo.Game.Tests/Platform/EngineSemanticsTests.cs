@@ -1,0 +1,153 @@
+using System.Numerics;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Tests.Support;
+
+namespace Kresmo.Game.Tests.Platform;
+
+public class EngineSemanticsTests
+{
+    private static IEnumerator<object?> Counting(List<string> log, string label, Wait wait, int times)
+    {
+        for (int i = 0; i < times; i++)
+        {
+            yield return wait;
+            log.Add(label + i);
+        }
+    }
+
+    [Fact]
+    public void Starting_a_sequence_again_by_name_stops_the_running_one()
+    {
+        using var bare = new BareEngine();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        probe.Run("C", Counting(log, "a", Wait.Seconds(0.1f), 5));
+        bare.Frames(9);
+        probe.Run("C", Counting(log, "b", Wait.Seconds(0.1f), 2));
+        bare.Frames(60);
+        Assert.Equal(new[] { "a0", "b0", "b1" }, log);
+    }
+
+    [Fact]
+    public void Game_time_waits_stop_at_time_scale_zero_and_real_time_waits_do_not()
+    {
+        using var bare = new BareEngine();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        probe.Run("game", Counting(log, "g", Wait.Seconds(0.5f), 1));
+        probe.Run("real", Counting(log, "r", Wait.Realtime(0.5f), 1));
+        bare.Engine.Time.TimeScale = 0;
+        bare.Frames(60);
+        Assert.Equal(new[] { "r0" }, log);
+        bare.Engine.Time.TimeScale = 1;
+        bare.Frames(31);
+        Assert.Equal(new[] { "r0", "g0" }, log);
+    }
+
+    [Fact]
+    public void Frame_end_of_frame_and_fixed_step_waits_resume_in_their_phase()
+    {
+        using var bare = new BareEngine();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        probe.Run("frame", Counting(log, "f", Wait.NextFrame, 2));
+        probe.Run("end", Counting(log, "e", Wait.EndOfFrame, 2));
+        probe.Run("fixed", Counting(log, "x", Wait.FixedStep, 2));
+        bare.Frames(1, dt: 0.02f);
+        Assert.Equal(new[] { "x0", "f0", "e0" }, log);
+        bare.Frames(1, dt: 0.005f);
+        Assert.Equal(new[] { "x0", "f0", "e0", "f1", "e1" }, log);
+    }
+
+    [Fact]
+    public void Hiding_an_object_stops_its_sequences()
+    {
+        using var bare = new BareEngine();
+        var probe = new GameObject("p").AddComponent<Probe>();
+        var log = new List<string>();
+        probe.Run("C", Counting(log, "a", Wait.Seconds(0.1f), 3));
+        probe.GameObject.SetActive(false);
+        probe.GameObject.SetActive(true);
+        bare.Frames(60);
+        Assert.Empty(log);
+    }
+
+    [Fact]
+    public void Pool_hands_out_first_in_first_out_and_grows_when_empty()
+    {
+        using var bare = new BareEngine();
+        var parent = new GameObject("pool");
+        int made = 0;
+        var pool = new PoolTM<Probe>(parent, p => new GameObject("c" + made++, p).AddComponent<Probe>(), 2);
+        pool.InitPool();
+        Assert.All(parent.Children, c => Assert.False(c.ActiveSelf));
+        var first = pool.PopObject();
+        var second = pool.PopObject();
+        Assert.Equal(new[] { "c0", "c1" }, new[] { first.GameObject.Name, second.GameObject.Name });
+        var third = pool.PopObject();
+        Assert.Equal("c2", third.GameObject.Name);
+        Assert.Equal(3, parent.Children.Count);
+        pool.PushObject(second);
+        pool.PushObject(first);
+        Assert.Same(second, pool.PopObject());
+        Assert.True(second.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_body_falling_through_a_trigger_zone_enters_and_leaves_it_once()
+    {
+        using var bare = new BareEngine();
+        var zone = new GameObject("zone") { Tag = "ZONE" };
+        zone.LocalPosition = new Vector3(0, 0, 0);
+        Collider2D.Box(zone, 4, 1, trigger: true);
+        var piece = new GameObject("piece");
+        piece.LocalPosition = new Vector3(0, 3, 0);
+        piece.AddComponent<RigidBody2D>();
+        var probe = piece.AddComponent<Probe>();
+        Collider2D.Circle(piece, 0.2f);
+        bare.Frames(120);
+        Assert.Equal(new[] { "enter ZONE", "exit ZONE" }, probe.Events);
+        Assert.True(piece.Position.Y < -1);
+    }
+
+    [Fact]
+    public void Switching_a_body_off_and_on_fires_no_leave_or_enter()
+    {
+        using var bare = new BareEngine();
+        var zone = new GameObject("zone") { Tag = "ZONE" };
+        Collider2D.Box(zone, 4, 4, trigger: true);
+        var piece = new GameObject("piece");
+        var body = piece.AddComponent<RigidBody2D>();
+        body.UseGravity = false;
+        var probe = piece.AddComponent<Probe>();
+        Collider2D.Circle(piece, 0.2f);
+        bare.Frames(5);
+        piece.SetActive(false);
+        bare.Frames(5);
+        piece.SetActive(true);
+        bare.Frames(5);
+        Assert.Equal(new[] { "enter ZONE", "enter ZONE" }, probe.Events);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 0, 3)]
+    [InlineData(5, 5, 5, 5)]
+    public void Whole_number_draws_exclude_the_upper_bound(int a, int b, int min, int max)
+    {
+        var random = new GameRandom(3);
+        var seen = Enumerable.Range(0, 2000).Select(_ => random.Range(a, b)).ToHashSet();
+        Assert.Equal(min, seen.Min());
+        Assert.Equal(max == b && a != b ? b - 1 : max, seen.Max());
+    }
+
+    [Fact]
+    public void Rich_text_keeps_colour_and_size_runs_and_strips_to_plain_text()
+    {
+        var runs = RichText.Parse("<color=white>3</color> /20 <size=20>작게</size>");
+        Assert.Equal(new[] { "3", " /20 ", "작게" }, runs.Select(r => r.Text));
+        Assert.Equal(Color.White, runs[0].Color);
+        Assert.Null(runs[1].Color);
+        Assert.Equal(20f, runs[2].Size);
+        Assert.Equal("1 < 2", RichText.Strip("1 < 2"));
+    }
+}

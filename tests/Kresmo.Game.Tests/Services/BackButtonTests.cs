@@ -1,0 +1,127 @@
+using Kresmo.Game.Customers;
+using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.Shop;
+using Kresmo.Game.State;
+using Kresmo.Game.Tests.Support;
+
+namespace Kresmo.Game.Tests.Services;
+
+public class BackButtonTests
+{
+    private const string Content = "PopupCanvas/Dialogue/Panel/Content";
+
+    private static BackButtonM Back => BackButtonM.Instance;
+
+    [Fact]
+    public void With_nothing_open_and_the_review_page_visited_the_back_key_always_asks_to_quit()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        for (int i = 0; i < 12; i++)
+        {
+            game.PressBack();
+            Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+            game.PressBack();
+            Assert.False(GM.Instance.dialogue.IsOpen);
+        }
+        Assert.False(game.Engine.QuitRequested);
+        game.PressBack();
+        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        Assert.True(game.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void Otherwise_one_time_in_three_it_asks_for_a_review_whose_confirm_opens_the_store_and_is_remembered()
+    {
+        var settings = new GameSettings { StoreLink = "https://store.test/kresmo" };
+        var store = new MemoryPreferenceStore();
+        using var game = TestGame.Start(store: store, settings: settings);
+        int reviews = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            game.PressBack();
+            if (game.Text(Content) == BackButtonM.ReviewRequest) reviews++;
+            else Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+        }
+        Assert.InRange(reviews, 10, 32);
+
+        while (true)
+        {
+            game.PressBack();
+            if (game.Text(Content) == BackButtonM.ReviewRequest) break;
+            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+        }
+        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        Assert.Equal(new[] { "https://store.test/kresmo" }, game.Links.Opened);
+        Assert.Equal(1, store.GetInt(PrefKeys.IsReview, 0));
+        Assert.False(game.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_settings_first_and_then_reaches_the_main_question()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        Assert.True(game.IsShown("PopupCanvas/SettingPop"));
+        Assert.False(game.IsShown("MainCanvas/OilCanvas"));
+
+        game.PressBack();
+        Assert.False(game.IsShown("PopupCanvas/SettingPop"));
+        Assert.True(game.IsShown("MainCanvas/OilCanvas"));
+        Assert.False(GM.Instance.dialogue.IsOpen);
+
+        game.PressBack();
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+    }
+
+    [Fact]
+    public void An_entry_left_by_a_popup_closed_without_popping_runs_on_every_press_until_popped()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        int stale = 0;
+        Back.AddAction(() => stale++);
+        game.PressBack();
+        game.PressBack();
+        Assert.Equal(2, stale);
+        Assert.False(GM.Instance.dialogue.IsOpen);
+
+        Back.RemoveAction();
+        Back.RemoveAction();
+        Assert.Single(Back.backAction);
+        game.PressBack();
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+    }
+
+    [Fact]
+    public void A_switched_off_back_key_does_nothing()
+    {
+        using var game = TestGame.Start();
+        Back.isBack = false;
+        game.PressBack();
+        Assert.False(GM.Instance.dialogue.IsOpen);
+    }
+
+    [Fact]
+    public void With_the_reviewers_offer_showing_the_back_key_passes_the_reviewer()
+    {
+        using var game = TestGame.Start(seed: s =>
+        {
+            s.SetInt(PrefKeys.FirstGame, 1);
+            s.SetInt(PrefKeys.IsReview, 1);
+        });
+        var spawner = Customer2M.Instance;
+        ShopScene.FillTable(2);
+        spawner.c_Type = Customer2M.Reviewer;
+        spawner.isCustomer = true;
+        spawner.SendCustomer();
+        game.Seconds(4.1f);
+        Assert.True(spawner.CusReviewer.IsOfferShowing);
+
+        game.PressBack();
+        Assert.False(spawner.CusReviewer.IsOfferShowing);
+        Assert.False(GM.Instance.dialogue.IsOpen);
+        game.RunUntil(() => !spawner.isCustomer, 2.5f);
+        Assert.Equal(0, DataM.Instance.HeartN);
+    }
+}
