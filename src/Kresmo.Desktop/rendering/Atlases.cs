@@ -1,22 +1,32 @@
 using Kresmo.Game.Platform;
 using Microsoft.Xna.Framework.Graphics;
+using StbImageSharp;
 
 namespace Kresmo.Desktop.Rendering;
 
-/// <summary>The baked atlas pages as textures, loaded on first use; a page that cannot be read is reported once and drawn as a placeholder.</summary>
+/// <summary>
+/// The baked atlas pages as textures. Every page starts decoding on the thread pool as soon as the index is known,
+/// so that start-up does not wait for them one after another; a page becomes a texture (on the drawing thread)
+/// when it is first drawn. A page that cannot be read is reported once and drawn as a placeholder.
+/// </summary>
 public sealed class Atlases : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly IReadOnlyList<string> _files;
+    private readonly Task<ImageResult>?[] _decoding;
     private readonly Texture2D?[] _pages;
-    private readonly bool[] _tried;
 
     public Atlases(GraphicsDevice device, ArtIndex? art)
     {
         _device = device;
         _files = art?.AtlasFiles ?? Array.Empty<string>();
         _pages = new Texture2D?[_files.Count];
-        _tried = new bool[_files.Count];
+        _decoding = new Task<ImageResult>?[_files.Count];
+        for (int i = 0; i < _files.Count; i++)
+        {
+            var file = _files[i];
+            _decoding[i] = Task.Run(() => Decode(file));
+        }
     }
 
     /// <summary>False when no baked art was found: every picture is then a placeholder.</summary>
@@ -25,18 +35,37 @@ public sealed class Atlases : IDisposable
     public Texture2D? Page(int atlas)
     {
         if ((uint)atlas >= (uint)_pages.Length) return null;
-        if (_tried[atlas]) return _pages[atlas];
-        _tried[atlas] = true;
+        if (_decoding[atlas] is not { } decoding) return _pages[atlas];
+        _decoding[atlas] = null;
         try
         {
-            // SpriteBatch's alpha blend expects premultiplied colours.
-            _pages[atlas] = Texture2D.FromFile(_device, _files[atlas], DefaultColorProcessors.PremultiplyAlpha);
+            var image = decoding.GetAwaiter().GetResult();
+            var page = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+            page.SetData(image.Data);
+            _pages[atlas] = page;
         }
         catch (Exception e)
         {
             EngineLog.Error($"atlas {_files[atlas]} cannot be loaded: {e.Message}");
         }
         return _pages[atlas];
+    }
+
+    private static ImageResult Decode(string file)
+    {
+        using var stream = File.OpenRead(file);
+        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+        // SpriteBatch's alpha blend expects premultiplied colours.
+        var d = image.Data;
+        for (int i = 0; i < d.Length; i += 4)
+        {
+            int a = d[i + 3];
+            if (a == 255) continue;
+            d[i] = (byte)((d[i] * a + 127) / 255);
+            d[i + 1] = (byte)((d[i + 1] * a + 127) / 255);
+            d[i + 2] = (byte)((d[i + 2] * a + 127) / 255);
+        }
+        return image;
     }
 
     public void Dispose()

@@ -12,22 +12,14 @@ public sealed partial class SceneRenderer
     /// </summary>
     private void RadialFan(in Frame f, Texture2D tex, Rectangle src, float w, float h, float amount, Color color)
     {
-        float hw = w / 2, hh = h / 2;
-        float corner = MathF.Atan2(hw, hh);
-        float end = amount * MathF.Tau;
-        Span<float> angles = stackalloc float[7];
-        int n = 0;
-        angles[n++] = 0f;
-        foreach (var a in new[] { corner, MathF.PI - corner, MathF.PI + corner, MathF.Tau - corner })
-            if (a < end) angles[n++] = a;
-        angles[n++] = end;
-
+        Span<System.Numerics.Vector2> outline = stackalloc System.Numerics.Vector2[6];
+        int n = Geometry.RadialOutline(amount, w / 2, h / 2, outline);
         int v = 0;
         var centre = Vertex(f, tex, src, 0, 0, w, h, color);
-        var previous = Vertex(f, tex, src, Boundary(angles[0], hw, hh), w, h, color);
+        var previous = Vertex(f, tex, src, outline[0].X, outline[0].Y, w, h, color);
         for (int i = 1; i < n; i++)
         {
-            var next = Vertex(f, tex, src, Boundary(angles[i], hw, hh), w, h, color);
+            var next = Vertex(f, tex, src, outline[i].X, outline[i].Y, w, h, color);
             _fan[v++] = centre;
             _fan[v++] = previous;
             _fan[v++] = next;
@@ -52,19 +44,6 @@ public sealed partial class SceneRenderer
         }
         Begin();
     }
-
-    /// <summary>Where a ray from the centre at this angle (from the top, clockwise; y down) leaves the rectangle.</summary>
-    private static (float X, float Y) Boundary(float angle, float hw, float hh)
-    {
-        float dx = MathF.Sin(angle), dy = -MathF.Cos(angle);
-        float tx = MathF.Abs(dx) > 1e-6f ? hw / MathF.Abs(dx) : float.MaxValue;
-        float ty = MathF.Abs(dy) > 1e-6f ? hh / MathF.Abs(dy) : float.MaxValue;
-        float t = MathF.Min(tx, ty);
-        return (dx * t, dy * t);
-    }
-
-    private static VertexPositionColorTexture Vertex(in Frame f, Texture2D tex, Rectangle src, (float X, float Y) p, float w, float h, Color color) =>
-        Vertex(f, tex, src, p.X, p.Y, w, h, color);
 
     private static VertexPositionColorTexture Vertex(in Frame f, Texture2D tex, Rectangle src, float x, float y, float w, float h, Color color)
     {

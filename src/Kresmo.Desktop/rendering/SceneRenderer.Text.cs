@@ -98,7 +98,8 @@ public sealed partial class SceneRenderer
         Begin();
         var font = Font(size, true);
         float k = size * _pixelsPerUnit / font.FontSize / _pixelsPerUnit;
-        var at = new Vector2(-Screen.CanvasWidth / 2 + 8, -Screen.CanvasHeight / 2 + 8);
+        // Below the top bar and the developer buttons, where it hides none of the counters.
+        var at = new Vector2(-Screen.CanvasWidth / 2 + 8, -Screen.CanvasHeight / 2 + 165);
         font.DrawText(_batch, text, at + new Vector2(1.5f, 1.5f), Tint(GameColor.Black.WithAlpha(0.8f)), 0f, Vector2.Zero, new Vector2(k, k));
         font.DrawText(_batch, text, at, Tint(color), 0f, Vector2.Zero, new Vector2(k, k));
         _batch.End();

@@ -190,17 +190,9 @@ public sealed partial class SceneRenderer : IDisposable
 
     private void NineSlice(in Frame f, Texture2D tex, Sprite s, float borderScale, Color color)
     {
-        float w = f.Size.X, h = f.Size.Y;
-        float l = s.BorderLeft * borderScale * f.Scale.X, r = s.BorderRight * borderScale * f.Scale.X;
-        float t = s.BorderTop * borderScale * f.Scale.Y, b = s.BorderBottom * borderScale * f.Scale.Y;
-        // Borders wider than the rectangle shrink together so that the corners still meet.
-        if (l + r > w && l + r > 0) { float k = w / (l + r); l *= k; r *= k; }
-        if (t + b > h && t + b > 0) { float k = h / (t + b); t *= k; b *= k; }
-
-        int[] sx = { s.X, s.X + s.BorderLeft, s.X + s.Width - s.BorderRight, s.X + s.Width };
-        int[] sy = { s.Y, s.Y + s.BorderTop, s.Y + s.Height - s.BorderBottom, s.Y + s.Height };
-        float[] dx = { -w / 2, -w / 2 + l, w / 2 - r, w / 2 };
-        float[] dy = { -h / 2, -h / 2 + t, h / 2 - b, h / 2 };
+        Span<int> sx = stackalloc int[4], sy = stackalloc int[4];
+        Span<float> dx = stackalloc float[4], dy = stackalloc float[4];
+        Geometry.NineSlice(s, f.Size.X, f.Size.Y, new NVector2(borderScale) * f.Scale, sx, sy, dx, dy);
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
