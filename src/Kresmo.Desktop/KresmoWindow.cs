@@ -95,7 +95,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _fonts = Fonts.Load(assetsDir);
         _atlases = new Atlases(GraphicsDevice, art);
         _renderer = new SceneRenderer(GraphicsDevice, _atlases, _fonts);
-        _audio = DesktopAudio.Create(name => sounds?.Clip(name));
+        _audio = DesktopAudio.Create(name => sounds?.Resolve(name));
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");

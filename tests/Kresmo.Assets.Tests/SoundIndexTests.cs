@@ -23,6 +23,19 @@ public sealed class SoundIndexTests(BakedAssets assets)
         foreach (var p in list.Where(p => p != null)) AssertWav(p!);
     }
 
+    [Theory]
+    [InlineData("click", true)]
+    [InlineData("Bgm_Place/0", true)]
+    [InlineData("Bgm_Place/4", false)]
+    [InlineData("Bgm_Place/15", false)]
+    [InlineData("Bgm_Place/x", false)]
+    [InlineData("NoSuchList/0", false)]
+    public void Game_clip_names_resolve_plain_clips_and_list_entries(string name, bool found)
+    {
+        Assert.Equal(found, assets.Sound.Resolve(name) != null);
+        if (name.StartsWith("Bgm_Place/0")) Assert.Equal(assets.Sound.List("Bgm_Place")[0], assets.Sound.Resolve(name));
+    }
+
     [Fact]
     public void Unknown_clip_is_null()
     {

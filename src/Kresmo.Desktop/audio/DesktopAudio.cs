@@ -72,6 +72,8 @@ public sealed class DesktopAudio : IAudioBackend, IDisposable
         if (_playing.TryGetValue(source, out var instance)) Apply(source, instance);
     }
 
+    public bool HasClip(string clip) => _clipPath(clip) != null;
+
     public bool IsPlaying(AudioSource source) =>
         _playing.TryGetValue(source, out var instance) && instance.State == SoundState.Playing;
 

@@ -20,6 +20,19 @@ public sealed class SoundIndex
 
     public string? Clip(string name) => _clips.GetValueOrDefault(name);
 
+    /// <summary>
+    /// The file of a clip name as the game uses it: a plain clip ("click"), or an entry of a list written
+    /// "list/index" ("Bgm_Place/3"). Null when there is none, or when the list leaves that entry empty.
+    /// </summary>
+    public string? Resolve(string name)
+    {
+        int slash = name.LastIndexOf('/');
+        if (slash < 0) return Clip(name);
+        if (!_lists.TryGetValue(name[..slash], out var list)) return null;
+        return int.TryParse(name.AsSpan(slash + 1), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int i)
+            && i < list.Length ? list[i] : null;
+    }
+
     public IReadOnlyList<string?> List(string name) =>
         _lists.TryGetValue(name, out var list)
             ? list
