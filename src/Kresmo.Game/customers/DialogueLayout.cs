@@ -10,7 +10,7 @@ public static class DialogueLayout
     public static Dialogue Build(GameObject canvas, PictureLists pics)
     {
         var root = Node(canvas, "Dialogue");
-        Image(root, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        Backdrop(root, "Dim", Dim);
         var panel = Image(root, "Panel", pics.One("PopupPanelSprite"), 0, 0, 600, 420, new Color(1f, 0.97f, 0.88f)).GameObject;
         var content = Text(panel, "Content", "", 0, 60, 540, 200, 36, new Color(0.36f, 0.2f, 0.1f));
         var yes = Button(panel, "BtnYes", pics.One("YellowButtonSprite"), -130, -130, 220, 96);

@@ -64,7 +64,7 @@ public sealed class NewGuestPop : Component
     {
         var brown = new Color(0.36f, 0.2f, 0.1f);
         var root = Node(popupCanvas, "NewGuestPop");
-        Image(root, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        Backdrop(root, "Dim", Dim);
         var pop = Image(root, "Pop", pics.One("PopupPanelSprite"), 0, 20, 600, 760, new Color(1f, 0.97f, 0.88f)).GameObject;
         Text(pop, "Title", "새로운 손님이 찾아왔어요!", 0, 320, 540, 64, 40, new Color(0.85f, 0.35f, 0.2f));
         Image(pop, "Sparkle", pics.One("SparkleSprite"), 150, 210, 80, 80);

@@ -39,7 +39,7 @@ public static class SettingLayout
     private static void BuildSettingPop(SettingM setting, PictureLists pics, GameObject popupCanvas)
     {
         var pop = Node(popupCanvas, "SettingPop");
-        Image(pop, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        Backdrop(pop, "Dim", Dim);
         var panel = Image(pop, "Panel", pics.One("PopupPanelSprite"), 0, 0, 640, 1000, Cream).GameObject;
         Text(panel, "Title", "설정", 0, 440, 400, 70, 52, Brown);
         Button(panel, "BtnClose", pics.One("XMarkSprite"), 270, 440, 70, 70, setting.BtnSettingClose);
@@ -100,7 +100,7 @@ public static class SettingLayout
     private static void BuildUpdatePop(SettingM setting, PictureLists pics, GameObject popupCanvas)
     {
         var pop = Node(popupCanvas, "UpdatePop");
-        Image(pop, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        Backdrop(pop, "Dim", Dim);
         var panel = Image(pop, "Panel", pics.One("PopupPanelSprite"), 0, 0, 600, 700, Cream).GameObject;
         Text(panel, "Title", "업데이트 내역", 0, 290, 500, 64, 44, Brown);
         var notes = Text(panel, "Notes", UpdateNotes, 0, 20, 520, 420, 30, Brown, TextAlign.Left);

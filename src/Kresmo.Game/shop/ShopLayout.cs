@@ -198,7 +198,7 @@ public static class ShopLayout
 
         // The tip panel.
         var panel = Node(popupCanvas, "TipDialogue");
-        Image(panel, "Dim", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(0, 0, 0, 0.55f), raycast: true);
+        Backdrop(panel, "Dim", Dim);
         var box = Image(panel, "Panel", pics.One("PopupPanelSprite"), 0, 40, 600, 640, Cream).GameObject;
         Text(box, "Title", "팁 상자", 0, 270, 500, 60, 48, Brown);
         gm.TipContent = Text(box, "TipContent", "", 0, 170, 540, 110, 34, Brown);
@@ -226,12 +226,12 @@ public static class ShopLayout
         gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
         warning.GameObject.SetActive(false);
 
-        gm.tadaWhite = Image(topCanvas, "TadaWhite", pics.One("WhiteSprite"), 0, 0, 720, 1280, Color.White);
+        gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
         gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
         gm.Coin_P = parent => NewBurstPiece(parent, pics.One("CoinIconSprite"));
 
-        var splash = Image(topCanvas, "MainFried", pics.One("WhiteSprite"), 0, 0, 720, 1280, new Color(1f, 0.86f, 0.45f), raycast: true);
+        var splash = Backdrop(topCanvas, "MainFried", new Color(1f, 0.86f, 0.45f));
         Image(splash.GameObject, "Logo", pics.One("SplashSprite"), 0, 60, 620, 620);
         Text(splash.GameObject, "Title", "Kresmo 튀김가게", 0, -330, 640, 90, 60, Brown);
         gm.MainFried = splash.GameObject;
