@@ -209,7 +209,8 @@ public static class ShopLayout
         Button(box, "BtnTipOK", pics.One("YellowButtonSprite"), -140, -200, 240, 100, gm.BtnTipOK, "받기", 40);
         var ad = Button(box, "BtnTipAD", pics.One("GreenButtonSprite"), 140, -200, 240, 100, gm.BtnTipAD, null);
         gm.TipAD = ad.GameObject;
-        gm.TipMultiValue = Text(box, "TipMultiValue", "", 140, -120, 260, 44, 32, new Color(0.1f, 0.5f, 0.15f));
+        Image(box, "MultiCoinIcon", pics.One("CoinIconSprite"), 60, -118, 36, 36);
+        gm.TipMultiValue = Text(box, "TipMultiValue", "", 160, -118, 180, 44, 32, new Color(0.1f, 0.5f, 0.15f), TextAlign.Left);
         Text(ad.GameObject, "Text", "광고 x5", 0, 2, 220, 80, 38, Color.White);
         var heart = Button(box, "BtnTipHeart", pics.One("RedButtonSprite"), 140, -200, 240, 100, gm.BtnTipHeart, null);
         Text(heart.GameObject, "Text", "하트20 x2", 0, 2, 220, 80, 34, Color.White);

@@ -1,0 +1,58 @@
+using System.Numerics;
+using Kresmo.Game.Platform;
+using Kresmo.Game.State;
+
+namespace Kresmo.Game.Shop;
+
+/// <summary>The price that pops up where a piece was scooped.</summary>
+public sealed class CoinTextC : Component
+{
+    public Text text = null!;
+    public Vector3 pos;
+    public float Time = 0.5f;
+    private readonly WaitSeconds WS = new(0.5f);
+
+    public void Show(Vector3 _pos, int _idx)
+    {
+        pos = _pos;
+        text.Content = DataM.Instance.FoodPrice_powder_str![_idx];
+        StartRoutine("CC", CC());
+    }
+
+    private IEnumerator<object?> CC()
+    {
+        GameObject.Position = new Vector3(pos.X, pos.Y, 0);
+        Engine.Tweens.Move(GameObject, new Vector3(pos.X, pos.Y + 1, 0), Time);
+        Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.1f, 0.1f, 0), new Vector3(1.2f, 1.2f, 1.2f), Time).SetEase(Ease.OutBack);
+        yield return WS;
+        GM.Instance.CoinTextPoolT.PushObject(this);
+    }
+
+    public void Off()
+    {
+        StopRoutine("CC");
+        Engine.Tweens.Kill(GameObject);
+        if (GameObject.ActiveSelf) GM.Instance.CoinTextPoolT.PushObject(this);
+    }
+}
+
+/// <summary>The once-a-second coin-gain line under the counter.</summary>
+public sealed class PlusCoin : Component
+{
+    public Text text = null!;
+
+    public void Show(double n)
+    {
+        text.Content = "+" + AlphabetN.ToCurrencyString(n);
+        // The "pluson" animation: pop in, drift up and fade.
+        GameObject.SetActive(true);
+        var home = _home ??= GameObject.LocalPosition;
+        text.Color = text.Color.WithAlpha(1);
+        Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.6f, 0.6f, 1), Vector3.One, 0.25f).SetEase(Ease.OutBack);
+        GameObject.LocalPosition = home;
+        Engine.Tweens.LocalMove(GameObject, home + new Vector3(0, 24, 0), 0.9f);
+        Engine.Tweens.Fade(text, 0f, 0.9f).SetEase(Ease.InCubic);
+    }
+
+    private Vector3? _home;
+}
