@@ -4,6 +4,7 @@ using Kresmo.Game.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
+using Kresmo.Game.Training;
 using static Kresmo.Game.Platform.Layout;
 
 namespace Kresmo.Game;
@@ -32,6 +33,7 @@ public static class GameSceneBuilder
         var menu = managers.AddComponent<MenuM>();
         var gm = managers.AddComponent<GM>();
         var customers = managers.AddComponent<Customer2M>();
+        managers.AddComponent<StudentWorkM>();
         var setting = managers.AddComponent<SettingM>();
         var share = managers.AddComponent<ShareM>();
 

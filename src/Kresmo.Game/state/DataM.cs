@@ -1,6 +1,7 @@
 using Kresmo.Game.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Training;
 
 namespace Kresmo.Game.State;
 
@@ -179,8 +180,7 @@ public sealed partial class DataM : Manager<DataM>
         }
     }
 
-    /// <summary>Students' earnings per second; none until students are hired.</summary>
-    private static double StudentIncomePerSecond() => 0;
+    private static double StudentIncomePerSecond() => StudentWorkM.TryInstance?.nowSecond_All ?? 0;
 
     public bool CoinSave(double n)
     {

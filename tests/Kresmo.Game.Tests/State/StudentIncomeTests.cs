@@ -1,0 +1,34 @@
+using Kresmo.Game.Platform;
+using Kresmo.Game.State;
+using Kresmo.Game.Tests.Support;
+using Kresmo.Game.Training;
+
+namespace Kresmo.Game.Tests.State;
+
+public class StudentIncomeTests
+{
+    [Theory]
+    [InlineData(new[] { 5, 0, 0, 0, 0, 0 }, 0.0)]
+    [InlineData(new[] { 0, 1, 0, 0, 0, 0 }, 30e6)]
+    [InlineData(new[] { 0, 3, 0, 0, 0, 0 }, 30e6 * 1.25 * 1.25)]
+    [InlineData(new[] { 0, 1, 1, 0, 0, 0 }, 30e6 + 30e12)]
+    public void Students_from_the_second_on_earn_every_second(int[] levels, double perSecond)
+    {
+        using var game = TestGame.Start(seed: s => { s.SetInt("FG", 1); s.SetString("STUDENTLEVEL", StoreCodec.EncodeIntList(levels)); });
+        Assert.Equal(perSecond, StudentWorkM.Instance.nowSecond_All, 6);
+        game.Seconds(1.05f);
+        Assert.Equal(perSecond, DataM.Instance.CoinN, 6);
+    }
+
+    [Fact]
+    public void Leaving_the_app_stamps_the_time_away()
+    {
+        using var game = TestGame.Start();
+        game.Engine.Pause();
+        Assert.Equal(game.Clock.Now, DataM.Instance.Get_Time_save("OFFLINETIME"));
+        game.Engine.Resume();
+        game.Seconds(2f);
+        game.Engine.Quit();
+        Assert.Equal(game.Clock.Now, DataM.Instance.Get_Time_save("OFFLINETIME"));
+    }
+}
