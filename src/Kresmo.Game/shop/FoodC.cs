@@ -120,6 +120,7 @@ public sealed class FoodC : Component, ICollisionHandler
             AS.Loop = true;
             AS.Play(fry_clip);
             AttachBubble();
+            GM.Instance.Splash(GameObject.Position);
         }
         else if (other.Tag == ZoneFloat)
         {

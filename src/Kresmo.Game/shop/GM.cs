@@ -14,7 +14,7 @@ namespace Kresmo.Game.Shop;
 /// </summary>
 public sealed partial class GM : Manager<GM>
 {
-    public const int FoodPoolSize = 128, CoinTextPoolSize = 64, BubblePoolSize = 50;
+    public const int FoodPoolSize = 128, CoinTextPoolSize = 64, BubblePoolSize = 50, SplashPoolSize = 12;
 
     // Scene references.
     public GameObject MainFried = null!;
@@ -34,6 +34,7 @@ public sealed partial class GM : Manager<GM>
     public PoolTM<FoodC> FoodPoolT = null!;
     public PoolTM<CoinTextC> CoinTextPoolT = null!;
     public PoolTM<BubbleC> BubblePoolT = null!;
+    public PoolTM<OilSplashC> SplashPoolT = null!;
 
     // State.
     public float FRIEDSIZE = 2f;
@@ -74,6 +75,7 @@ public sealed partial class GM : Manager<GM>
         FoodPoolT.InitPool();
         CoinTextPoolT.InitPool();
         BubblePoolT.InitPool();
+        SplashPoolT.InitPool();
         Data.CoinSave(0);
         Data.HeartSave(0);
         FoodCount = 0;
@@ -145,6 +147,9 @@ public sealed partial class GM : Manager<GM>
         R_foodidx = r < 2 ? Data.MaxFood : Engine.Random.Range(MinFoodR_index, Data.MaxFood);
         return R_foodidx;
     }
+
+    /// <summary>Drops of oil where a piece falls in.</summary>
+    public void Splash(Vector3 at) => SplashPoolT.PopObject().Show(at);
 
     public void MinFoodInit()
     {

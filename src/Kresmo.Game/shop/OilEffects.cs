@@ -56,3 +56,34 @@ public sealed class Light2D : Component
 
 /// <summary>Marks the fried-piece effect object of the scene.</summary>
 public sealed class FriedEffect : Component { }
+
+/// <summary>A few drops of oil thrown up where a piece falls in; pooled, back in its pool when they land.</summary>
+public sealed class OilSplashC : Component
+{
+    public SpriteRenderer[] drops = Array.Empty<SpriteRenderer>();
+    public PoolTM<OilSplashC> pool = null!;
+    private readonly WaitSeconds _life = new(0.4f);
+
+    public void Show(Vector3 at)
+    {
+        GameObject.Position = at with { Z = 84 };
+        StartRoutine("SplashC", SplashC());
+    }
+
+    private IEnumerator<object?> SplashC()
+    {
+        for (int i = 0; i < drops.Length; i++)
+        {
+            var drop = drops[i];
+            float angle = MathF.PI * (0.15f + 0.7f * i / Math.Max(1, drops.Length - 1));
+            float reach = Engine.Random.Range(0.35f, 0.6f);
+            drop.GameObject.LocalPosition = Vector3.Zero;
+            drop.GameObject.LocalScale = Vector3.One;
+            drop.Color = drop.Color.WithAlpha(0.9f);
+            Engine.Tweens.LocalMove(drop.GameObject, new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.8f, 0), 0.35f).SetEase(Ease.OutCubic);
+            Engine.Tweens.Fade(drop, 0f, 0.4f).SetEase(Ease.InCubic);
+        }
+        yield return _life;
+        pool.PushObject(this);
+    }
+}

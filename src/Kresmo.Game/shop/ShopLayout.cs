@@ -85,6 +85,8 @@ public static class ShopLayout
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
         gm.CoinTextPoolT = new PoolTM<CoinTextC>(gm.CoinTextGroup, NewCoinText, GM.CoinTextPoolSize);
         gm.BubblePoolT = new PoolTM<BubbleC>(bubbles, parent => NewBubble(parent, pics), GM.BubblePoolSize);
+        var splashes = Node(oil, "SplashPool");
+        gm.SplashPoolT = new PoolTM<OilSplashC>(splashes, parent => NewSplash(parent, pics, gm), GM.SplashPoolSize);
 
         var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
         touch.Tag = FoodC.TagMouse;
@@ -152,6 +154,15 @@ public static class ShopLayout
         var go = Node(parent, "Bubble", 0, 0, 0.55f, 0.55f, 81);
         go.AddComponent(new SpriteRenderer { Sprite = pics.One("BubbleSprite"), Color = new Color(1, 1, 1, 0.7f) });
         return go.AddComponent<BubbleC>();
+    }
+
+    private static OilSplashC NewSplash(GameObject parent, PictureLists pics, GM gm)
+    {
+        var go = Node(parent, "Splash");
+        var drops = new SpriteRenderer[5];
+        for (int i = 0; i < drops.Length; i++)
+            drops[i] = Sprite(go, "Drop" + i, pics.One("BubbleSprite"), 0, 0, 0, 0.16f, 0.16f, new Color(1f, 0.78f, 0.3f));
+        return go.AddComponent(new OilSplashC { drops = drops, pool = gm.SplashPoolT });
     }
 
     private static void BuildCounters(GM gm, DataM data, PictureLists pics, GameObject canvas)
