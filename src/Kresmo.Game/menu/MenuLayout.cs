@@ -11,7 +11,7 @@ public static class MenuLayout
     public static void Build(MenuM menu, DataM data, PictureLists pics, GameObject canvas, bool devMode)
     {
         var bar = Image(canvas, "MenuBar", pics.One("PopupHeaderSprite"), 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
-        var menuButton = Button(bar.GameObject, "BtnMenu", pics.One("YellowButtonSprite"), -250, 0, 190, 120, label: "메뉴", labelSize: 40);
+        var menuButton = Button(bar.GameObject, "BtnMenu", pics.One("YellowButtonSprite"), -250, 0, 190, 120, menu.BtnMenu, "메뉴", 40);
         data.FoodMark = Image(menuButton.GameObject, "FoodMark", pics.One("RedButtonSprite"), 80, 45, 36, 36, new Color(1, 0.2f, 0.2f)).GameObject;
         data.FoodMark.SetActive(false);
         Button(bar.GameObject, "BtnGame", pics.One("GreenButtonSprite"), 0, 0, 190, 120, () => GM.Instance.BtnGame(), "미니게임", 36, Color.White);

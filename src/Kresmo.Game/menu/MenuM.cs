@@ -1,4 +1,7 @@
 using Kresmo.Game.Platform;
+using Kresmo.Game.Services;
+using Kresmo.Game.Shop;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
@@ -16,6 +19,17 @@ public sealed partial class MenuM : Manager<MenuM>
     public GameObject MouseLayer = null!;
 
     public bool IsPromotionRunning => promoText.ActiveSelf;
+
+    /// <summary>Until the food list opens here, the menu button tells the player what the next food costs.</summary>
+    public void BtnMenu()
+    {
+        SoundM.TryInstance?.ClickSound();
+        var data = DataM.Instance;
+        string text = data.HasNextFood
+            ? $"다음 튀김 : {data.FoodName[data.MaxFood_plus1]}\n개발 비용 : {AlphabetN.ToCurrencyString(data.NewFoodPrice[data.MaxFood_plus1])} 코인\n\n튀김 개발 메뉴는 곧 열려요!"
+            : "모든 튀김을 개발했어요!";
+        GM.Instance.dialogue.OpenOneButton(text.Replace("{", "{{").Replace("}", "}}"), "확인");
+    }
 
     public void MouseOff() => MouseLayer.SetActive(false);
     public void MouseOn() => MouseLayer.SetActive(true);
