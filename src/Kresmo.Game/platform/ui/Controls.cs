@@ -20,7 +20,12 @@ public sealed class Button : Component, IPointerTarget
     public bool Interactable
     {
         get => _interactable;
-        set { _interactable = value; Tint(); }
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            Tint();
+        }
     }
 
     public bool Pressed { get; private set; }
@@ -64,10 +69,18 @@ public sealed class Button : Component, IPointerTarget
         if (Pressed) { Pressed = false; GameObject.LocalScale = _restScale; }
     }
 
+    private Color _enabledColor;
+
+    // Dims the picture while the button cannot be pressed and gives it back its own tint afterwards.
     private void Tint()
     {
-        if (TargetGraphic != null)
-            TargetGraphic.Color = _interactable ? TargetGraphic.Color with { R = 1, G = 1, B = 1 } : TargetGraphic.Color with { R = 0.6f, G = 0.6f, B = 0.6f };
+        if (TargetGraphic == null) return;
+        if (!_interactable)
+        {
+            _enabledColor = TargetGraphic.Color;
+            TargetGraphic.Color = new Color(_enabledColor.R * 0.6f, _enabledColor.G * 0.6f, _enabledColor.B * 0.6f, _enabledColor.A);
+        }
+        else TargetGraphic.Color = _enabledColor;
     }
 }
 
