@@ -96,6 +96,7 @@ public sealed class GameObject
 
     private void PropagateActive(bool active)
     {
+        if (active) Engine.Scene.MarkActivated();
         foreach (var c in _components.ToArray())
         {
             if (active) c.InvokeShown();

@@ -24,7 +24,13 @@ public sealed class Scene
     {
         _components.Add(c);
         _pendingStart.Add(c);
+        _activated = true;
     }
+
+    // Pooled copies wait hidden for their Start; the waiting list is looked at only after something was shown.
+    private bool _activated;
+
+    internal void MarkActivated() => _activated = true;
 
     internal void Unregister(Component c)
     {
@@ -47,8 +53,9 @@ public sealed class Scene
     internal void RunPendingStarts()
     {
         // Components started during a Start (new objects) get theirs in the same frame.
-        for (int guard = 0; guard < 8 && _pendingStart.Count > 0; guard++)
+        for (int guard = 0; guard < 8 && _activated && _pendingStart.Count > 0; guard++)
         {
+            _activated = false;
             _startBatch.Clear();
             foreach (var c in _pendingStart) if (c.IsActive) _startBatch.Add(c);
             if (_startBatch.Count == 0) return;
