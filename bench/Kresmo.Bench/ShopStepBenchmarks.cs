@@ -1,5 +1,6 @@
+using Kresmo.Game.Testing;
 using BenchmarkDotNet.Attributes;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using nkast.Aether.Physics2D.Dynamics;
 using AVec = nkast.Aether.Physics2D.Common.Vector2;

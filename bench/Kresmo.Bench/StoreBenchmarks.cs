@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Bench;
 

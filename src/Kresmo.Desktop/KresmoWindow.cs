@@ -4,12 +4,12 @@ using Kresmo.Desktop.Input;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
 using Kresmo.Game;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
-using GameColor = Kresmo.Game.Platform.Color;
+using GameColor = Kresmo.Platform.Color;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
 namespace Kresmo.Desktop;

@@ -1,11 +1,11 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
-using static Kresmo.Game.Platform.Layout;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game;
 

@@ -1,6 +1,6 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
-using static Kresmo.Game.Platform.Layout;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game;
 

@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Assets.Tests;
 

@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using StbImageSharp;
 
 namespace Kresmo.Assets.Tests;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Desktop.Rendering;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop.Tests;
 

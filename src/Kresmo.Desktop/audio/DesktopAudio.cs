@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Microsoft.Xna.Framework.Audio;
 
 namespace Kresmo.Desktop.Audio;

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop.Input;
 

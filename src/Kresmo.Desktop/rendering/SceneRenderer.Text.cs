@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using FontStashSharp;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Microsoft.Xna.Framework;
-using GameColor = Kresmo.Game.Platform.Color;
+using GameColor = Kresmo.Platform.Color;
 using NVector2 = System.Numerics.Vector2;
 
 namespace Kresmo.Desktop.Rendering;

@@ -1,9 +1,9 @@
 using FontStashSharp;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Color = Microsoft.Xna.Framework.Color;
-using GameColor = Kresmo.Game.Platform.Color;
+using GameColor = Kresmo.Platform.Color;
 using NVector2 = System.Numerics.Vector2;
 using Vector2 = Microsoft.Xna.Framework.Vector2;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop.Shell;
 

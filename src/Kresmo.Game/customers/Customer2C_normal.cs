@@ -1,5 +1,5 @@
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Customers;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Customers;
 
@@ -40,7 +40,7 @@ public abstract class LoopMotion : Component
         target.LocalRotation = _restRotation;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!IsOn) return;
         _time += Engine.Time.DeltaTime;

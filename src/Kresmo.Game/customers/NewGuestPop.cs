@@ -1,10 +1,10 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
-using static Kresmo.Game.Platform.Layout;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Customers;
 

@@ -1,7 +1,7 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
-using static Kresmo.Game.Platform.Layout;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Menu;
 

@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;

@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Services;

@@ -1,5 +1,5 @@
 using Kresmo.Game.Customers;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -32,7 +32,7 @@ public sealed class BackButtonM : Manager<BackButtonM>
         if (backAction.Count > 1) backAction.RemoveAt(backAction.Count - 1);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Engine.Input.BackPressed || !isBack) return;
         // The top entry is not popped here: its close operation pops it, and one closed without popping runs again.

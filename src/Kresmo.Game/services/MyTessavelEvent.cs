@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Services;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 

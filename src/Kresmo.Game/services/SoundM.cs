@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Services;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -248,7 +248,7 @@ public sealed class FoodC : Component, ICollisionHandler
     private float _bobPhase;
 
     /// <summary>A floating fried piece bobs gently on the oil; the picture moves, the body stays put.</summary>
-    protected internal override void Update()
+    protected override void Update()
     {
         float y = GameObject.Tag == TagFood ? 0.035f * MathF.Sin((float)Engine.Time.Time * 2.4f + _bobPhase) : 0f;
         image.GameObject.LocalPosition = new Vector3(0, y, 0);

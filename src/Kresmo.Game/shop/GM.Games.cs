@@ -1,6 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Shop;
 
@@ -9,7 +9,7 @@ public sealed class MouseC : Component
     public Collider2D bc = null!;
     public Vector2 MousePosition;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Engine.Input.PointerHeld)
         {

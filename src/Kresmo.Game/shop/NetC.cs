@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Shop;
 

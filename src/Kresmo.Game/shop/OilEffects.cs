@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Shop;
 
@@ -15,7 +15,7 @@ public sealed class BubbleC : Component
         GameObject.SetActive(true);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (target != null) GameObject.Position = target.Position + new Vector3(0, 0, 1);
     }
@@ -27,7 +27,7 @@ public sealed class LightControl : Component
     public Light2D light = null!;
     public float nRand;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         nRand = Engine.Random.Range(4f, 5f);
         light.Intensity = nRand;

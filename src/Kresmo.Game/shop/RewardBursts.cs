@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Shop;
 
@@ -56,7 +56,7 @@ public sealed class GoalHeartC : Component
         StartRoutine("Life", Life());
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Engine.Time.DeltaTime;
         _velocity.Y -= 2600f * dt;

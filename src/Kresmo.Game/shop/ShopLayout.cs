@@ -1,9 +1,9 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
-using static Kresmo.Game.Platform.Layout;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Shop;
 

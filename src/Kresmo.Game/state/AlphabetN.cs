@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.State;
 

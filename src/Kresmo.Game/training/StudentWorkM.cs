@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Training;
@@ -52,12 +52,12 @@ public sealed class StudentWorkM : Manager<StudentWorkM>
 
     public void SecondCalc() => nowSecond_All = nowSecond.Sum();
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (!paused) return;
         isPaused = true;
         Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);
     }
 
-    protected internal override void OnApplicationQuit() => Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);
+    protected override void OnApplicationQuit() => Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);
 }

@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Microsoft.Data.Sqlite;
 
 namespace Kresmo.Game.Tests.Platform;

@@ -7,7 +7,7 @@ public class ScenesTests
     [Fact]
     public void The_retry_scene_offers_only_to_quit_and_quitting_flushes_the_store()
     {
-        var store = new Kresmo.Game.Platform.MemoryPreferenceStore();
+        var store = new Kresmo.Platform.MemoryPreferenceStore();
         using var game = TestGame.Start(store);
         int flushes = store.FlushCount;
         game.Engine.LoadScene(GameBoot.RetryScene);

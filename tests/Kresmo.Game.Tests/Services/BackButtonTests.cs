@@ -1,5 +1,5 @@
 using Kresmo.Game.Customers;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;

@@ -1,5 +1,6 @@
+using Kresmo.Game.Testing;
 using System.Numerics;
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;

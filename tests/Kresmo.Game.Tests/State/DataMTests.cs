@@ -1,4 +1,5 @@
-using Kresmo.Game.Platform;
+using Kresmo.Game.Testing;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;

@@ -1,4 +1,4 @@
-using Kresmo.Game.Platform;
+using Kresmo.Platform;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
 using Kresmo.Game.Training;

@@ -1,4 +1,5 @@
-using Kresmo.Game.Platform;
+using Kresmo.Game.Testing;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Tests.Support;
 

@@ -1,0 +1,198 @@
+namespace Kresmo.Platform;
+
+/// <summary>
+/// One running game: the loaded scene and everything it reaches the world through. One engine per thread,
+/// so that scene tests can run in parallel; <see cref="Current"/> is the engine of this thread.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    [ThreadStatic] private static Engine? _current;
+
+    private readonly Dictionary<string, Action<Engine>> _sceneBuilders = new();
+    private readonly Queue<Action> _mainThreadQueue = new();
+    private readonly object _queueLock = new();
+    private string? _sceneToLoad;
+    private float _fixedAccumulator;
+
+    public Engine(EngineOptions options)
+    {
+        Options = options;
+        Time = new GameTime();
+        Scheduler = new Scheduler(Time);
+        Tweens = new Tweens(Time);
+        Random = new GameRandom(options.Seed);
+        Clock = options.Clock;
+        Store = options.Store;
+        Audio = options.Audio;
+        Http = options.Http;
+        Share = options.Share;
+        Links = options.Links;
+        Art = options.Art;
+        Scene = new Scene("");
+        Physics = new PhysicsWorld(this);
+        _current = this;
+    }
+
+    public static Engine? Current => _current;
+
+    public EngineOptions Options { get; }
+    public GameTime Time { get; }
+    public Scheduler Scheduler { get; }
+    public Tweens Tweens { get; }
+    public GameRandom Random { get; }
+    public IClock Clock { get; }
+    public IPreferenceStore Store { get; }
+    public IAudioBackend Audio { get; }
+    public IHttpClient Http { get; }
+    public IShare Share { get; }
+    public ILinkOpener Links { get; }
+    public ArtIndex? Art { get; }
+    public Input Input { get; } = new();
+    public Screen Screen { get; } = new();
+    public Scene Scene { get; private set; }
+    public PhysicsWorld Physics { get; private set; }
+    public UiSystem Ui { get; private set; } = null!;
+    public bool QuitRequested { get; private set; }
+    public bool Paused { get; private set; }
+
+    /// <summary>Makes this the engine of the calling thread (hosts that start it on another thread).</summary>
+    public void MakeCurrent() => _current = this;
+
+    public void RegisterScene(string name, Action<Engine> build) => _sceneBuilders[name] = build;
+
+    /// <summary>Loads a scene now: everything is torn down and the scene's builder runs again.</summary>
+    public void LoadSceneNow(string name)
+    {
+        if (!_sceneBuilders.TryGetValue(name, out var build))
+            throw new InvalidOperationException($"No scene named '{name}'.");
+        _current = this;
+        Scene.DestroyAll();
+        Scheduler.Clear();
+        Tweens.Clear();
+        Physics.Dispose();
+        Physics = new PhysicsWorld(this);
+        Scene = new Scene(name);
+        Ui = new UiSystem(this);
+        Time.Time = 0;
+        _fixedAccumulator = 0;
+        build(this);
+        Scene.RunPendingStarts();
+    }
+
+    /// <summary>Asks for a scene to load at the end of the current frame.</summary>
+    public void LoadScene(string name) => _sceneToLoad = name;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        Scene.Broadcast(c => c.OnApplicationQuit());
+        Store.Flush();
+        QuitRequested = true;
+    }
+
+    public void Pause()
+    {
+        if (Paused) return;
+        Paused = true;
+        Scene.Broadcast(c => c.OnApplicationPause(true));
+        Store.Flush();
+    }
+
+    public void Resume()
+    {
+        if (!Paused) return;
+        Paused = false;
+        Scene.Broadcast(c => c.OnApplicationPause(false));
+    }
+
+    /// <summary>Runs an action on the main thread at the start of the next frame (for network answers).</summary>
+    public void Post(Action action)
+    {
+        lock (_queueLock) _mainThreadQueue.Enqueue(action);
+    }
+
+    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
+    public void Tick(float realDelta)
+    {
+        _current = this;
+        RunPosted();
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDelta;
+        Time.DeltaTime = realDelta * Time.TimeScale;
+        Time.RealTime += realDelta;
+        Time.Time += Time.DeltaTime;
+        Input.BeginFrame();
+
+        Scene.RunPendingStarts();
+        _fixedAccumulator += Time.DeltaTime;
+        // Bound the catch-up so that a long stall does not freeze the game in physics steps.
+        if (_fixedAccumulator > 0.2f) _fixedAccumulator = 0.2f;
+        while (_fixedAccumulator >= GameTime.FixedDeltaTime)
+        {
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            Physics.Step(GameTime.FixedDeltaTime);
+            Scheduler.RunFixedStep();
+        }
+        Ui.Update();
+        Scene.RunUpdates();
+        Scheduler.RunFrame();
+        Tweens.Update();
+        Scheduler.RunEndOfFrame();
+        Scene.ApplyDestroys();
+        Input.EndFrame();
+
+        if (_sceneToLoad is { } next)
+        {
+            _sceneToLoad = null;
+            LoadSceneNow(next);
+        }
+    }
+
+    private void RunPosted()
+    {
+        while (true)
+        {
+            Action? a;
+            lock (_queueLock)
+            {
+                if (_mainThreadQueue.Count == 0) return;
+                a = _mainThreadQueue.Dequeue();
+            }
+            try { a(); }
+            catch (Exception e) { EngineLog.Error("posted action failed: " + e); }
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.DestroyAll();
+        Physics.Dispose();
+        Store.Dispose();
+        if (_current == this) _current = null;
+    }
+}
+
+/// <summary>What an engine is built with: the real parts in the window, fakes in tests.</summary>
+public sealed class EngineOptions
+{
+    public required IPreferenceStore Store { get; init; }
+    public IClock Clock { get; init; } = new SystemClock();
+    public int? Seed { get; init; }
+    public IAudioBackend Audio { get; init; } = new SilentAudio();
+    public required IHttpClient Http { get; init; }
+    public IShare Share { get; init; } = new NoShare();
+    public ILinkOpener Links { get; init; } = new NoLinks();
+    public ArtIndex? Art { get; init; }
+    public GameSettings Settings { get; init; } = new();
+    public bool DevMode { get; init; }
+}
+
+public sealed class NoShare : IShare
+{
+    public void ShareText(string title, string text) => EngineLog.Info($"share: {title}: {text}");
+}
+
+public sealed class NoLinks : ILinkOpener
+{
+    public void Open(string url) => EngineLog.Info($"open link: {url}");
+}

@@ -1,0 +1,58 @@
+namespace Kresmo.Platform;
+
+/// <summary>HTTP: GET and form POST, answering on the main thread with a body or an error text.</summary>
+public interface IHttpClient
+{
+    void Get(string url, Action<HttpResult> done);
+    void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done);
+}
+
+public readonly record struct HttpResult(string? Body, string? Error)
+{
+    public bool Ok => Error == null;
+    public static HttpResult Success(string body) => new(body, null);
+    public static HttpResult Failure(string error) => new(null, error);
+}
+
+/// <summary>Hands a plain text to the platform's share facility.</summary>
+public interface IShare
+{
+    void ShareText(string title, string text);
+}
+
+/// <summary>Opens a link in the browser or store.</summary>
+public interface ILinkOpener
+{
+    void Open(string url);
+}
+
+/// <summary>Sound output. Sources are the game's; the backend plays them.</summary>
+public interface IAudioBackend
+{
+    void Play(AudioSource source);
+    void Stop(AudioSource source);
+    /// <summary>Volume, pitch or loop of a playing source changed.</summary>
+    void Refresh(AudioSource source);
+    bool IsPlaying(AudioSource source);
+    float MasterVolume { get; set; }
+    /// <summary>Whether a clip name resolves to a sound, so the game can fall back (a list entry may be empty).</summary>
+    bool HasClip(string clip) => true;
+}
+
+/// <summary>Plays nothing, for machines without sound; keeps which looping sources are "playing".</summary>
+public class SilentAudio : IAudioBackend
+{
+    private readonly HashSet<AudioSource> _playing = new();
+    public float MasterVolume { get; set; } = 1f;
+
+    public virtual bool HasClip(string clip) => true;
+
+    public virtual void Play(AudioSource source)
+    {
+        if (source.Clip != null && source.Loop) _playing.Add(source);
+    }
+
+    public void Stop(AudioSource source) => _playing.Remove(source);
+    public void Refresh(AudioSource source) { }
+    public bool IsPlaying(AudioSource source) => _playing.Contains(source);
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Kresmo.Platform;
+
+public enum ColliderShape { Circle, Box }
+
+/// <summary>
+/// A solid or trigger collider. It rides on the nearest <see cref="RigidBody2D"/> above it; without one it has
+/// a body of its own that follows its object (static for fixed zones, kinematic for moving ones).
+/// Its tag is the tag of the object that carries its body.
+/// </summary>
+public sealed class Collider2D : Component
+{
+    private Fixture? _fixture;
+    private Body? _ownBody;
+    private RigidBody2D? _rigid;
+    private bool _isTrigger;
+    private bool _enabled = true;
+    private Vector2 _builtScale;
+
+    public ColliderShape Shape { get; set; } = ColliderShape.Circle;
+    /// <summary>Radius of a circle or half-size of a box, before the object's scale.</summary>
+    public Vector2 Extent { get; set; } = new(0.5f, 0.5f);
+    /// <summary>A collider of its own body that never moves (zones).</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Collision layer bits of this collider and the layers it collides with (solid contacts only matter).</summary>
+    public int Layer
+    {
+        get => _layer;
+        set { _layer = value; if (_fixture != null) _fixture.CollisionCategories = (Category)value; }
+    }
+
+    public int CollidesWith
+    {
+        get => _collidesWith;
+        set { _collidesWith = value; if (_fixture != null) _fixture.CollidesWith = (Category)value; }
+    }
+
+    private int _layer = 1;
+    private int _collidesWith = -1;
+
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; if (_fixture != null) _fixture.IsSensor = value; }
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Apply();
+        }
+    }
+
+    /// <summary>The object whose tag this collider carries.</summary>
+    public GameObject Carrier => _rigid?.GameObject ?? GameObject;
+    public string Tag => Carrier.Tag;
+
+    public static Collider2D Circle(GameObject go, float radius, bool trigger = false)
+    {
+        var c = new Collider2D { Shape = ColliderShape.Circle, Extent = new Vector2(radius, radius), _isTrigger = trigger };
+        return go.AddComponent(c);
+    }
+
+    public static Collider2D Box(GameObject go, float width, float height, bool trigger = false, bool isStatic = true)
+    {
+        var c = new Collider2D { Shape = ColliderShape.Box, Extent = new Vector2(width / 2, height / 2), _isTrigger = trigger, IsStatic = isStatic };
+        return go.AddComponent(c);
+    }
+
+    protected override void Awake()
+    {
+        _rigid = GameObject.GetComponentInParent<RigidBody2D>();
+        Engine.Physics.Add(this);
+    }
+
+    protected override void OnShown() => Apply();
+
+    protected override void OnHidden()
+    {
+        if (_ownBody != null && !Engine.Physics.Stepping) _ownBody.Enabled = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        Engine.Physics.Remove(this);
+        if (_fixture != null && _rigid?.Body.World != null) _rigid.Body.Remove(_fixture);
+        if (_ownBody?.World != null) Engine.Physics.World.Remove(_ownBody);
+        _fixture = null;
+    }
+
+    private Body TargetBody()
+    {
+        if (_rigid != null) return _rigid.Body;
+        if (_ownBody == null)
+        {
+            var p = GameObject.Position;
+            _ownBody = Engine.Physics.World.CreateBody(new AVec(p.X, p.Y), 0, IsStatic ? BodyType.Static : BodyType.Kinematic);
+            _ownBody.Tag = this;
+        }
+        return _ownBody;
+    }
+
+    private void Apply()
+    {
+        if (Engine.Physics.Stepping) return;
+        bool wanted = _enabled && IsActive;
+        if (_ownBody != null) _ownBody.Enabled = wanted;
+        if (wanted && _fixture == null) Build();
+        else if (!wanted && _fixture != null && _rigid != null) { _rigid.Body.Remove(_fixture); _fixture = null; _rigid.RefreshMass(); }
+    }
+
+    private Vector2 ScaleOnBody()
+    {
+        var own = GameObject.LossyScale;
+        return new Vector2(Math.Max(Math.Abs(own.X), 0.001f), Math.Max(Math.Abs(own.Y), 0.001f));
+    }
+
+    private void Build()
+    {
+        var body = TargetBody();
+        body.Enabled = true;
+        _builtScale = ScaleOnBody();
+        var offset = _rigid == null ? Vector3.Zero : GameObject.Position - _rigid.GameObject.Position;
+        Shape shape = Shape == ColliderShape.Circle
+            ? new CircleShape(Extent.X * _builtScale.X, 1f) { Position = new AVec(offset.X, offset.Y) }
+            : new PolygonShape(PolygonTools.CreateRectangle(Extent.X * _builtScale.X, Extent.Y * _builtScale.Y, new AVec(offset.X, offset.Y), 0), 1f);
+        _fixture = body.CreateFixture(shape);
+        _fixture.Tag = this;
+        _fixture.IsSensor = _isTrigger;
+        _fixture.CollisionCategories = (Category)_layer;
+        _fixture.CollidesWith = (Category)_collidesWith;
+        _fixture.Friction = 0.2f;
+        _fixture.OnCollision += Engine.Physics.OnContact;
+        _fixture.OnSeparation += Engine.Physics.OnSeparation;
+        _rigid?.RefreshMass();
+    }
+
+    internal void BeforeStep()
+    {
+        if (_fixture == null || !IsActive) return;
+        if (_ownBody is { BodyType: BodyType.Kinematic })
+        {
+            var p = GameObject.Position;
+            _ownBody.SetTransform(new AVec(p.X, p.Y), 0);
+        }
+        var scale = ScaleOnBody();
+        if (Vector2.DistanceSquared(scale, _builtScale) > 1e-8f)
+        {
+            _builtScale = scale;
+            if (_fixture.Shape is CircleShape circle) circle.Radius = Extent.X * scale.X;
+            else { TargetBody().Remove(_fixture); _fixture = null; Build(); }
+        }
+    }
+
+    internal void Deliver(Collider2D other, PhysicsWorld.ContactKind kind)
+    {
+        Notify(GameObject, other, kind);
+        if (_rigid != null && _rigid.GameObject != GameObject) Notify(_rigid.GameObject, other, kind);
+    }
+
+    private static void Notify(GameObject go, Collider2D other, PhysicsWorld.ContactKind kind)
+    {
+        foreach (var c in go.ComponentList)
+        {
+            if (c is not ICollisionHandler h) continue;
+            switch (kind)
+            {
+                case PhysicsWorld.ContactKind.TriggerEnter: h.OnTriggerEnter(other); break;
+                case PhysicsWorld.ContactKind.TriggerExit: h.OnTriggerExit(other); break;
+                case PhysicsWorld.ContactKind.CollisionEnter: h.OnCollisionEnter(other); break;
+            }
+        }
+    }
+}

@@ -1,0 +1,219 @@
+using System.Numerics;
+
+namespace Kresmo.Platform;
+
+/// <summary>A node of the scene: name, parent, ordered children, a 2D transform with a z for drawing order, tag and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<GameObject> _children = new();
+    private readonly List<Component> _components = new();
+    private GameObject? _parent;
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
+    private bool _activeSelf = true;
+
+    public GameObject(string name, GameObject? parent = null)
+    {
+        Name = name;
+        Engine = Engine.Current ?? throw new InvalidOperationException("No engine is running on this thread.");
+        if (parent != null) SetParent(parent, false);
+        else Engine.Scene.AddRoot(this);
+    }
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public Engine Engine { get; }
+    public bool IsDestroyed { get; private set; }
+    public GameObject? Parent => _parent;
+    public IReadOnlyList<GameObject> Children => _children;
+    public IReadOnlyList<Component> Components => _components;
+    // Typed views for the engine's per-frame loops, whose foreach must not box an enumerator.
+    internal List<GameObject> ChildList => _children;
+    internal List<Component> ComponentList => _components;
+
+    /// <summary>Width and height of the element's rectangle (canvas units for UI, world units for sprites).</summary>
+    public Vector2 Size { get; set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; TransformChanged(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; TransformChanged(); } }
+    /// <summary>Rotation about the view axis, degrees counter-clockwise.</summary>
+    public float LocalRotation { get => _localRotation; set { _localRotation = value; TransformChanged(); } }
+
+    public Vector3 Position
+    {
+        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public float Rotation => (Parent?.Rotation ?? 0f) + _localRotation;
+    public Vector2 LossyScale
+    {
+        get
+        {
+            var own = new Vector2(_localScale.X, _localScale.Y);
+            return Parent == null ? own : own * Parent.LossyScale;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
+        var rotated = Rotate(scaled, _localRotation);
+        var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z + _localPosition.Z);
+        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
+        var offset = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
+        var unrotated = Rotate(offset, -_localRotation);
+        float sx = _localScale.X == 0 ? 0 : unrotated.X / _localScale.X;
+        float sy = _localScale.Y == 0 ? 0 : unrotated.Y / _localScale.Y;
+        return new Vector3(sx, sy, inParent.Z - _localPosition.Z);
+    }
+
+    private static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed) return;
+        bool before = ActiveInHierarchy;
+        _activeSelf = value;
+        bool after = ActiveInHierarchy;
+        if (before != after) PropagateActive(after);
+    }
+
+    private void PropagateActive(bool active)
+    {
+        if (active) Engine.Scene.MarkActivated();
+        foreach (var c in _components.ToArray())
+        {
+            if (active) c.InvokeShown();
+            else c.InvokeHidden();
+        }
+        foreach (var child in _children.ToArray())
+            if (child._activeSelf) child.PropagateActive(active);
+    }
+
+    public void SetParent(GameObject? parent, bool keepWorldPosition = true)
+    {
+        if (parent == _parent) return;
+        var world = Position;
+        bool before = ActiveInHierarchy;
+        if (_parent != null) _parent._children.Remove(this);
+        else Engine.Scene.RemoveRoot(this);
+        _parent = parent;
+        if (parent != null) parent._children.Add(this);
+        else Engine.Scene.AddRoot(this);
+        if (keepWorldPosition) Position = world;
+        bool after = ActiveInHierarchy;
+        if (before != after) PropagateActive(after);
+        TransformChanged();
+    }
+
+    public int SiblingIndex => _parent?._children.IndexOf(this) ?? Engine.Scene.Roots.IndexOf(this);
+
+    public void SetAsLastSibling() => MoveSibling(int.MaxValue);
+    public void SetAsFirstSibling() => MoveSibling(0);
+
+    public void SetSiblingIndex(int index) => MoveSibling(index);
+
+    private void MoveSibling(int index)
+    {
+        var list = _parent?._children ?? Engine.Scene.RootList;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        _components.Add(component);
+        Engine.Scene.Register(component);
+        component.InvokeAwake();
+        if (ActiveInHierarchy) component.InvokeShown();
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (c is T t) return t;
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class => GetComponent<T>() ?? Parent?.GetComponentInParent<T>();
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in _children)
+        {
+            var found = child.GetComponentInChildren<T>();
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) yield break;
+        foreach (var c in _components) if (c is T t) yield return t;
+        foreach (var child in _children.ToArray())
+            foreach (var t in child.GetComponentsInChildren<T>(includeInactive)) yield return t;
+    }
+
+    /// <summary>Finds a descendant by a slash-separated path of names, e.g. "Popup/Panel/BtnOk".</summary>
+    public GameObject? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            current = current._children.FirstOrDefault(c => c.Name == part);
+            if (current == null) return null;
+        }
+        return current;
+    }
+
+    public GameObject? Child(int index) => index >= 0 && index < _children.Count ? _children[index] : null;
+
+    public string Path => Parent == null ? Name : Parent.Path + "/" + Name;
+
+    /// <summary>Removes this object and its subtree at the end of the frame; it is hidden at once.</summary>
+    public void Destroy() => Engine.Scene.DestroyLater(this);
+
+    internal void DestroyNow()
+    {
+        if (IsDestroyed) return;
+        if (ActiveInHierarchy) PropagateActive(false);
+        foreach (var child in _children.ToArray()) child.DestroyNow();
+        foreach (var c in _components)
+        {
+            c.InvokeDestroyed();
+            Engine.Scene.Unregister(c);
+        }
+        IsDestroyed = true;
+        if (_parent != null) _parent._children.Remove(this);
+        else Engine.Scene.RemoveRoot(this);
+    }
+
+    private void TransformChanged()
+    {
+        foreach (var c in _components) c.OnTransformChanged();
+    }
+
+    public override string ToString() => Path;
+}

@@ -1,0 +1,131 @@
+namespace Kresmo.Platform;
+
+/// <summary>
+/// Runs timed sequences (iterators yielding <see cref="Wait"/>s). Per owner and name at most one runs:
+/// starting a name again stops the running one first.
+/// </summary>
+public sealed class Scheduler
+{
+    private enum Phase { Frame, FixedStep, EndOfFrame }
+
+    private sealed class Routine
+    {
+        public required Component Owner;
+        public required string Name;
+        public required IEnumerator<object?> Body;
+        public Phase Phase;
+        public double ResumeAt;
+        public bool Realtime;
+        public Func<bool>? Until;
+        public long MinFrame;
+        public bool Done;
+    }
+
+    private readonly List<Routine> _routines = new();
+    private readonly List<Routine> _snapshot = new();
+    private readonly GameTime _time;
+
+    public Scheduler(GameTime time) => _time = time;
+
+    public int Count => _routines.Count;
+
+    internal void Start(Component owner, string name, IEnumerator<object?> body)
+    {
+        Stop(owner, name);
+        var r = new Routine { Owner = owner, Name = name, Body = body };
+        _routines.Add(r);
+        Advance(r);
+    }
+
+    internal void Stop(Component owner, string name)
+    {
+        foreach (var r in _routines)
+            if (!r.Done && r.Owner == owner && r.Name == name) r.Done = true;
+        _routines.RemoveAll(r => r.Done);
+    }
+
+    internal void StopAll(Component owner)
+    {
+        bool any = false;
+        foreach (var r in _routines)
+            if (r.Owner == owner && !r.Done) { r.Done = true; any = true; }
+        if (any) _routines.RemoveAll(r => r.Done);
+    }
+
+    internal bool IsRunning(Component owner, string name)
+    {
+        foreach (var r in _routines) if (!r.Done && r.Owner == owner && r.Name == name) return true;
+        return false;
+    }
+
+    internal void RunFrame() => RunPhase(Phase.Frame);
+    internal void RunFixedStep() => RunPhase(Phase.FixedStep);
+    internal void RunEndOfFrame() => RunPhase(Phase.EndOfFrame);
+
+    private void RunPhase(Phase phase)
+    {
+        _snapshot.Clear();
+        foreach (var r in _routines) if (!r.Done && r.Phase == phase) _snapshot.Add(r);
+        foreach (var r in _snapshot)
+        {
+            if (r.Done) continue;
+            if (phase == Phase.Frame)
+            {
+                if (_time.FrameCount < r.MinFrame) continue;
+                double now = r.Realtime ? _time.RealTime : _time.Time;
+                if (now + 1e-9 < r.ResumeAt) continue;
+                if (r.Until != null && !r.Until()) continue;
+            }
+            Advance(r);
+        }
+        bool any = false;
+        foreach (var r in _routines) if (r.Done) { any = true; break; }
+        if (any) _routines.RemoveAll(r => r.Done);
+    }
+
+    private void Advance(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"{r.Owner.GetType().Name}.{r.Name} failed: {e}");
+            more = false;
+        }
+        if (!more || r.Done)
+        {
+            r.Done = true;
+            return;
+        }
+        r.Until = null;
+        r.Realtime = false;
+        r.Phase = Phase.Frame;
+        r.ResumeAt = double.MinValue;
+        // Whatever it waits for, a sequence resumes at the earliest in the next frame.
+        r.MinFrame = _time.FrameCount + 1;
+        switch (r.Body.Current)
+        {
+            case WaitSeconds s:
+                r.ResumeAt = _time.Time + s.Seconds;
+                break;
+            case WaitRealtime rt:
+                r.Realtime = true;
+                r.ResumeAt = _time.RealTime + rt.Seconds;
+                break;
+            case WaitUntil u:
+                r.Until = u.Condition;
+                break;
+            case Wait w when ReferenceEquals(w, Wait.FixedStep):
+                r.Phase = Phase.FixedStep;
+                break;
+            case Wait w when ReferenceEquals(w, Wait.EndOfFrame):
+                r.Phase = Phase.EndOfFrame;
+                break;
+        }
+    }
+
+    internal void Clear() => _routines.Clear();
+}

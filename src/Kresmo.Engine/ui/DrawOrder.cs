@@ -1,0 +1,59 @@
+namespace Kresmo.Platform;
+
+/// <summary>
+/// The order in which graphics are drawn: world graphics by sorting order, then by depth (higher z is nearer the viewer, drawn later),
+/// then tree order; then every canvas by sort order, in tree order (later siblings on top).
+/// </summary>
+public static class DrawOrder
+{
+    [ThreadStatic] private static List<Graphic>? _world;
+    [ThreadStatic] private static List<(Canvas, int)>? _canvases;
+    [ThreadStatic] private static List<Graphic>? _result;
+    [ThreadStatic] private static Dictionary<Graphic, int>? _treeIndex;
+
+    /// <summary>Fills a reused list; valid until the next call on this thread.</summary>
+    public static List<Graphic> Collect(Scene scene)
+    {
+        var world = _world ??= new();
+        var canvases = _canvases ??= new();
+        var result = _result ??= new();
+        var index = _treeIndex ??= new();
+        world.Clear();
+        canvases.Clear();
+        result.Clear();
+        index.Clear();
+        int counter = 0;
+        foreach (var root in scene.RootList) Walk(root, world, canvases, index, ref counter);
+        world.Sort(static (a, b) => CompareWorld(a, b));
+        result.AddRange(world);
+        canvases.Sort(static (a, b) => a.Item1.SortOrder != b.Item1.SortOrder ? a.Item1.SortOrder.CompareTo(b.Item1.SortOrder) : a.Item2.CompareTo(b.Item2));
+        foreach (var (canvas, _) in canvases) CollectCanvas(canvas.GameObject, result);
+        return result;
+    }
+
+    private static int CompareWorld(Graphic a, Graphic b)
+    {
+        if (a.SortingOrder != b.SortingOrder) return a.SortingOrder.CompareTo(b.SortingOrder);
+        float za = a.GameObject.Position.Z, zb = b.GameObject.Position.Z;
+        if (za != zb) return za.CompareTo(zb);
+        return _treeIndex![a].CompareTo(_treeIndex[b]);
+    }
+
+    private static void Walk(GameObject go, List<Graphic> world, List<(Canvas, int)> canvases, Dictionary<Graphic, int> index, ref int counter)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        var canvas = go.GetComponent<Canvas>();
+        if (canvas != null) { canvases.Add((canvas, counter++)); return; }
+        foreach (var c in go.ComponentList)
+            if (c is Graphic g) { world.Add(g); index[g] = counter++; }
+        foreach (var child in go.ChildList) Walk(child, world, canvases, index, ref counter);
+    }
+
+    private static void CollectCanvas(GameObject go, List<Graphic> result)
+    {
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        foreach (var c in go.ComponentList) if (c is Graphic g) result.Add(g);
+        // A canvas inside a canvas draws in place.
+        foreach (var child in go.ChildList) CollectCanvas(child, result);
+    }
+}

@@ -1,0 +1,18 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Testing;
+
+/// <summary>Plays nothing but remembers every clip asked for; clips can be marked absent.</summary>
+public sealed class RecordingAudio : SilentAudio
+{
+    public List<string> Played { get; } = new();
+    public HashSet<string> Missing { get; } = new();
+
+    public override bool HasClip(string clip) => !Missing.Contains(clip);
+
+    public override void Play(AudioSource source)
+    {
+        if (source.Clip != null) Played.Add(source.Clip);
+        base.Play(source);
+    }
+}
