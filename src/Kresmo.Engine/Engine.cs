@@ -52,6 +52,7 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
     public PhysicsWorld Physics { get; private set; }
     public UiSystem Ui { get; private set; } = null!;
+    public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
 
@@ -73,6 +74,7 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsWorld(this);
         Scene = new Scene(name);
         Ui = new UiSystem(this);
+        Back = new BackStack();
         Time.Time = 0;
         _fixedAccumulator = 0;
         build(this);

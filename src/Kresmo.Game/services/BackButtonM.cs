@@ -14,31 +14,36 @@ public sealed class BackButtonM : Manager<BackButtonM>
     public const string QuitQuestion = "그만 튀길 거에요?\nㅠㅠㅠ";
     public const string ReviewRequest = "재미있으셨다면\n리뷰를 남겨주세요!";
 
-    /// <summary>The stack; entry 0 is always <see cref="LastBack"/>.</summary>
-    public readonly List<Action> backAction = new();
+    /// <summary>The engine's back stack; entry 0 is always <see cref="LastBack"/>.</summary>
+    public IReadOnlyList<Action> backAction => Engine.Back.Entries;
     /// <summary>Whether the back key is listened to.</summary>
-    public bool isBack = true;
+    public bool isBack
+    {
+        get => Engine.Back.Enabled;
+        set => Engine.Back.Enabled = value;
+    }
 
     protected override void Awake()
     {
         base.Awake();
-        backAction.Add(LastBack);
+        Engine.Back.SetBase(LastBack);
     }
 
-    public void AddAction(Action action) => backAction.Add(action);
+    public void AddAction(Action action) => Engine.Back.Push(action);
 
-    public void RemoveAction()
-    {
-        if (backAction.Count > 1) backAction.RemoveAt(backAction.Count - 1);
-    }
+    public void RemoveAction() => Engine.Back.Pop();
 
     protected override void Update()
     {
-        if (!Engine.Input.BackPressed || !isBack) return;
-        // The top entry is not popped here: its close operation pops it, and one closed without popping runs again.
-        if (backAction.Count > 1) backAction[^1]();
-        else if (Customer2M.TryInstance?.CusReviewer is { IsOfferShowing: true } reviewer) reviewer.ReviePass();
-        else backAction[0]();
+        if (Engine.Input.BackPressed) Engine.Back.Press(PassReviewerOffer);
+    }
+
+    // With nothing open, the back key first declines the reviewer's offer if it is showing.
+    private static bool PassReviewerOffer()
+    {
+        if (Customer2M.TryInstance?.CusReviewer is not { IsOfferShowing: true } reviewer) return false;
+        reviewer.ReviePass();
+        return true;
     }
 
     public void LastBack()

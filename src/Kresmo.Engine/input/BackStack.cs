@@ -1,0 +1,40 @@
+namespace Kresmo.Platform;
+
+/// <summary>
+/// What the back key does, topmost first: every open popup pushes its close operation and pops it when it closes.
+/// Entry 0 is the scene's base action (with nothing open). The stack lives and dies with its scene.
+/// </summary>
+public sealed class BackStack
+{
+    private readonly List<Action> _entries = new();
+
+    public IReadOnlyList<Action> Entries => _entries;
+    public int Count => _entries.Count;
+    /// <summary>Whether the back key is listened to at all.</summary>
+    public bool Enabled { get; set; } = true;
+
+    public void SetBase(Action action)
+    {
+        if (_entries.Count == 0) _entries.Add(action);
+        else _entries[0] = action;
+    }
+
+    public void Push(Action action) => _entries.Add(action);
+
+    /// <summary>Removes the top entry; the base stays.</summary>
+    public void Pop()
+    {
+        if (_entries.Count > 1) _entries.RemoveAt(_entries.Count - 1);
+    }
+
+    /// <summary>
+    /// Runs the top entry without popping it: its close operation pops it, and one closed without popping runs again.
+    /// With only the base left, <paramref name="beforeBase"/> may take the press first.
+    /// </summary>
+    public void Press(Func<bool>? beforeBase = null)
+    {
+        if (!Enabled || _entries.Count == 0) return;
+        if (_entries.Count > 1) _entries[^1]();
+        else if (beforeBase?.Invoke() != true) _entries[0]();
+    }
+}
