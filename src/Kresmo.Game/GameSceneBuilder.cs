@@ -36,6 +36,7 @@ public static class GameSceneBuilder
         managers.AddComponent<StudentWorkM>();
         var setting = managers.AddComponent<SettingM>();
         var share = managers.AddComponent<ShareM>();
+        managers.AddComponent<SaveStatusM>();
 
         data.YellowButtonSprite = pics.One("YellowButtonSprite");
         data.RedButtonSprite = pics.One("RedButtonSprite");

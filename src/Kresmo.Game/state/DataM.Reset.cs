@@ -7,6 +7,7 @@ public sealed partial class DataM
 {
     public void DataZero()
     {
+        using var commit = Transaction(); // a kill mid-reset leaves the old progress whole
         var s = Store;
         s.SetInt(PrefKeys.FirstGame, 0);
         s.SetDouble(PrefKeys.Coin, 0);
