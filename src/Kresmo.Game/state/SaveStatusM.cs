@@ -28,7 +28,7 @@ public sealed class SaveStatusM : Manager<SaveStatusM>
     public static (string Text, string Button) Message(StoreChange change) => change.Kind switch
     {
         StoreChangeKind.MovedAside =>
-            ($"저장 파일을 읽을 수 없어서\n새 게임으로 시작해요.\n예전 파일은 지우지 않고 옮겨 두었어요:\n{Path.GetFileName(change.Path)}", "확인"),
+            ($"저장 파일을 읽을 수 없어서\n새 게임으로 시작해요.\n예전 파일은 지우지 않고\n같은 폴더에 옮겨 두었어요:\n{Escaped(Path.GetFileName(change.Path))}", "확인"),
         StoreChangeKind.ReadOnly =>
             ("저장 폴더에 쓸 수 없어요.\n지난 진행은 그대로 불러왔지만\n지금부터의 진행은 저장되지 않아요.", "확인"),
         StoreChangeKind.MemoryOnly =>
@@ -37,4 +37,7 @@ public sealed class SaveStatusM : Manager<SaveStatusM>
             ((change.DiskFull ? "저장 공간이 부족해서\n" : "") + "진행을 저장하지 못하고 있어요.\n진행은 게임 안에 보관하고\n계속 다시 시도할게요.", "확인"),
         _ => ("다시 저장되고 있어요.\n그동안의 진행도 모두 저장했어요.", "확인"),
     };
+
+    // The dialogue box formats its text; braces in a file name must show as they are.
+    private static string Escaped(string text) => text.Replace("{", "{{").Replace("}", "}}");
 }
