@@ -149,6 +149,28 @@ public class DataMTests
     }
 
     [Fact]
+    public void A_confirmed_reset_is_not_undone_by_the_coins_pending_at_that_moment()
+    {
+        // The per-second credit comes due at one frame of every second; try the confirm at each of them.
+        for (int offset = 0; offset < 62; offset++)
+        {
+            var store = new MemoryPreferenceStore();
+            using var game = TestGame.Start(store, seed: s => { s.SetDouble("CN", 500); s.SetDouble("tFN", 40); });
+            game.Click("MainCanvas/MenuBar/BtnSetting");
+            game.Click("PopupCanvas/SettingPop/Panel/BtnDataReset");
+            for (int i = 0; i < offset; i++) game.Frames(1);
+            DataM.Instance.CoinSavePick(5);
+            DataM.Instance.t_FriedSave();
+            game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+            game.Seconds(1.5f);
+
+            Assert.True((0.0, 0.0) == (store.GetDouble("CN", -1), store.GetDouble("tFN", -1)),
+                $"confirm at frame {offset}: CN {store.GetDouble("CN", -1)}, tFN {store.GetDouble("tFN", -1)}");
+            Assert.Equal(0, DataM.Instance.CoinN);
+        }
+    }
+
+    [Fact]
     public void Saves_write_their_keys()
     {
         var store = new MemoryPreferenceStore();
