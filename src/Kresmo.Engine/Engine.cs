@@ -124,11 +124,13 @@ public sealed class Engine : IDisposable
         lock (_queueLock) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
+    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds; nothing advances while paused.</summary>
     public void Tick(float realDelta)
     {
         _current = this;
         RunPosted();
+        // The host may keep drawing while paused; game time, real-time waits and per-frame logic wait for Resume.
+        if (Paused) return;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.DeltaTime = realDelta * Time.TimeScale;

@@ -104,14 +104,15 @@ public class ShopRulesTests
     }
 
     [Fact]
-    public void A_full_table_that_its_list_does_not_know_of_takes_no_more_pieces()
+    public async Task A_full_table_that_its_list_does_not_know_of_takes_no_more_pieces()
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
         foreach (var slot in gm.DisplayFried) slot.SetActive(true);
 
         var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(); });
-        Assert.True(filling.Wait(TimeSpan.FromSeconds(5)), "the display table searched for a free slot forever");
+        bool ended = await Task.WhenAny(filling, Task.Delay(TimeSpan.FromSeconds(5))) == filling;
+        Assert.True(ended, "the display table searched for a free slot forever");
         Assert.Empty(gm.TableFriedList);
     }
 
