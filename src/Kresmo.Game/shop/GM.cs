@@ -89,6 +89,9 @@ public sealed partial class GM : Manager<GM>
         PowderCalc();
     }
 
+    /// <summary>The start splash covers everything, popups included, until it is destroyed.</summary>
+    public bool IsSplashShowing => !MainFried.IsDestroyed;
+
     private IEnumerator<object?> mainFriedC()
     {
         MainFried.SetActive(true);

@@ -87,7 +87,7 @@ public class SettingTests
     public void Cloud_buttons_ask_to_sign_in_and_the_privacy_link_opens()
     {
         var settings = new GameSettings { PrivacyPolicyLink = "https://privacy.test/kresmo" };
-        using var game = TestGame.Start(settings: settings);
+        using var game = TestGame.Start(settings: settings).PastSplash();
         game.Click("MainCanvas/MenuBar/BtnSetting");
         foreach (var button in new[] { "BtnCloudUpload", "BtnCloudDownload" })
         {
@@ -104,7 +104,7 @@ public class SettingTests
     [Fact]
     public void The_update_notes_close_with_the_back_key_before_the_settings()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start().PastSplash();
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click(Pop + "/BtnUpdate");
         Assert.True(game.IsShown("PopupCanvas/UpdatePop"));
