@@ -204,7 +204,11 @@ public sealed class EngineOptions
 
 public sealed class NoShare : IShare
 {
-    public void ShareText(string title, string text) => EngineLog.Info($"share: {title}: {text}");
+    public void ShareText(string title, string text, Action<bool> done)
+    {
+        EngineLog.Info($"share: {title}: {text}");
+        done(false);
+    }
 }
 
 public sealed class NoLinks : ILinkOpener
