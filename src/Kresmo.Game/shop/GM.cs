@@ -24,7 +24,8 @@ public sealed partial class GM : Manager<GM>
     public GameObject Oil_left = null!, Oil_right = null!;
     public Text FoodCountText = null!;
     public List<GameObject> DisplayFried = new();
-    public Dialogue dialogue = null!;
+    /// <summary>The shared message box.</summary>
+    public Dialogue dialogue => Dialogue.Instance;
     public GameObject WarningImage = null!;
     public Text WarningText = null!;
     public Image tadaWhite = null!;
