@@ -1,4 +1,5 @@
 using Kresmo.Platform;
+using Kresmo.Game.Customers;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.State;
@@ -16,12 +17,11 @@ public sealed class SaveStatusM : Manager<SaveStatusM>
         // The store itself spaces the attempts; this makes sure one happens while nothing else is saved.
         if (store.Status.FlushFailing) store.Flush();
 
-        var gm = GM.TryInstance;
-        if (gm == null || gm.dialogue == null || gm.dialogue.IsOpen) return;
-        if (gm.MainFried is { IsDestroyed: false, ActiveSelf: true }) return;
+        var dialogue = Dialogue.TryInstance;
+        if (dialogue == null || dialogue.IsOpen || GM.TryInstance?.IsSplashShowing != false) return;
         if (!store.TryTakeChange(out var change)) return;
         var (text, button) = Message(change);
-        gm.dialogue.OpenOneButton(text, button);
+        dialogue.OpenOneButton(text, button);
     }
 
     /// <summary>The message for a change, and the label of its one button.</summary>
