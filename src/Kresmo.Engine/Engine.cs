@@ -52,6 +52,7 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
     public PhysicsWorld Physics { get; private set; }
     public UiSystem Ui { get; private set; } = null!;
+    public InputDispatcher Dispatcher { get; private set; } = null!;
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
@@ -74,6 +75,7 @@ public sealed class Engine : IDisposable
         Physics = new PhysicsWorld(this);
         Scene = new Scene(name);
         Ui = new UiSystem(this);
+        Dispatcher = new InputDispatcher(this);
         Back = new BackStack();
         Time.Time = 0;
         _fixedAccumulator = 0;
@@ -135,7 +137,7 @@ public sealed class Engine : IDisposable
             Physics.Step(GameTime.FixedDeltaTime);
             Scheduler.RunFixedStep();
         }
-        Ui.Update();
+        Dispatcher.Update();
         Scene.RunUpdates();
         Scheduler.RunFrame();
         Tweens.Update();
