@@ -19,13 +19,13 @@ public class DataMTests
         Assert.Equal((0.8f, 1, 4), (d.BgmVolume, d.SoundOnOff, d.FriedVolume));
         Assert.Equal(1, d.PlaceHas[0]);
         Assert.All(new[] { d.Deco_Tip_Has, d.Deco_RoofBig_Has, d.Deco_RoofSmall_Has, d.Deco_Roof_Has, d.Deco_DisplayStand_Has }, l => Assert.True(l[0]));
-        foreach (var key in new[] { "PLACESAVE", "SPECIALSAVE", "STUDENTLEVEL", "DECOTIPSAVE", "DECOROOFBIGSAVE", "DECOROOFSMALLSAVE", "DECOROOFSAVE", "DECODISPLAYSTANDSAVE" })
+        foreach (var key in new[] { PrefKeys.PlaceSave, PrefKeys.SpecialSave, PrefKeys.StudentLevel, PrefKeys.DecoTipSave, PrefKeys.DecoRoofBigSave, PrefKeys.DecoRoofSmallSave, PrefKeys.DecoRoofSave, PrefKeys.DecoDisplayStandSave })
             Assert.True(store.HasKey(key), key);
-        Assert.True(StoreCodec.TryDecodeIntList(store.GetString("PLACESAVE", ""), out var places));
+        Assert.True(StoreCodec.TryDecodeIntList(store.GetString(PrefKeys.PlaceSave, ""), out var places));
         Assert.Equal(new int[15], places);
-        Assert.True(StoreCodec.TryDecodeIntList(store.GetString("SKIN_IDX", ""), out var skins));
+        Assert.True(StoreCodec.TryDecodeIntList(store.GetString(PrefKeys.SkinIdx, ""), out var skins));
         Assert.Equal(new[] { -1, -1, -1, -1, -1, -1 }, skins);
-        Assert.Equal(0, store.GetInt("tSN", -5));
+        Assert.Equal(0, store.GetInt(PrefKeys.TotalSpecial, -5));
         Assert.Equal("0", game.Text("MainCanvas/TopBar/CoinText"));
     }
 
@@ -40,7 +40,7 @@ public class DataMTests
 
         Assert.False(d.CoinSave(-100.5));
         Assert.Equal(100, d.CoinN);
-        Assert.Equal(100, store.GetDouble("CN", 0));
+        Assert.Equal(100, store.GetDouble(PrefKeys.Coin, 0));
         Assert.True(game.IsShown("TopCanvas/Warning"));
         Assert.Equal("코인이 부족합니다.", game.Text("TopCanvas/Warning/WarningText"));
 
@@ -61,7 +61,7 @@ public class DataMTests
     [InlineData(166, 1e60, false)]
     public void The_new_food_marker_shows_when_the_next_food_is_affordable(int maxFood, double coins, bool shown)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("MF", maxFood); s.SetDouble("CN", coins); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, maxFood); s.SetDouble(PrefKeys.Coin, coins); });
         Assert.Equal(shown, game.IsShown("MainCanvas/MenuBar/BtnMenu/FoodMark"));
     }
 
@@ -70,7 +70,7 @@ public class DataMTests
     [InlineData(new[] { 0, 0, -1, -1, -1, -1 }, new[] { -1, -1, -1, -1, -1, -1 })]
     public void Skin_boxes_with_more_than_one_zero_count_as_never_set(int[] stored, int[] expected)
     {
-        using var game = TestGame.Start(seed: s => s.SetString("SKIN_IDX", StoreCodec.EncodeIntList(stored)));
+        using var game = TestGame.Start(seed: s => s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList(stored)));
         Assert.Equal(expected, DataM.Instance.SkinIdx);
     }
 
@@ -80,8 +80,8 @@ public class DataMTests
         var store = new MemoryPreferenceStore();
         using var game = TestGame.Start(seed: s =>
         {
-            s.SetString("SPECIALSAVE", StoreCodec.EncodeIntList(new[] { 1, 0, 1 }));
-            s.SetInt("tSN", 40);
+            s.SetString(PrefKeys.SpecialSave, StoreCodec.EncodeIntList(new[] { 1, 0, 1 }));
+            s.SetInt(PrefKeys.TotalSpecial, 40);
         });
         var d = DataM.Instance;
         Assert.Equal(42, d.SpecialHas.Length);
@@ -94,10 +94,10 @@ public class DataMTests
     {
         using var log = new LogCapture();
         var store = new MemoryPreferenceStore();
-        using var game = TestGame.Start(store, seed: s => s.SetString("PLACESAVE", "not base64 at all!"));
+        using var game = TestGame.Start(store, seed: s => s.SetString(PrefKeys.PlaceSave, "not base64 at all!"));
         Assert.Equal(1, DataM.Instance.PlaceHas[0]);
-        Assert.Contains(log.Warnings, l => l.Contains("PLACESAVE"));
-        Assert.Equal("not base64 at all!", store.GetString("PLACESAVE", ""));
+        Assert.Contains(log.Warnings, l => l.Contains(PrefKeys.PlaceSave));
+        Assert.Equal("not base64 at all!", store.GetString(PrefKeys.PlaceSave, ""));
     }
 
     [Fact]
@@ -113,38 +113,34 @@ public class DataMTests
         game.Seconds(1.0f);
         Assert.Equal(12, d.CoinN);
         Assert.Equal("+12", game.Text("MainCanvas/PlusCoin"));
-        store.DeleteKey("CN");
+        store.DeleteKey(PrefKeys.Coin);
         game.Seconds(2f);
-        Assert.False(store.HasKey("CN"));
+        Assert.False(store.HasKey(PrefKeys.Coin));
     }
 
     [Fact]
     public void Dev_coins_survive_a_restart_on_the_same_store()
     {
-        var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Start(store))
-        {
-            DataM.Instance.BtnCoin();
-            Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
-            Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
-        }
-        using var again = new HeadlessGame(new ScriptedHttp(), store);
-        again.Frames(2);
-        Assert.Equal("1D", again.Text("MainCanvas/TopBar/CoinText"));
-        Assert.Equal("500", again.Text("MainCanvas/TopBar/HeartText"));
+        using var game = TestGame.Start();
+        DataM.Instance.BtnCoin();
+        Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
+        Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
+        TestGame.Restart(game);
+        Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
+        Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
     }
 
     [Fact]
     public void Data_reset_clears_progress_keeps_settings_and_reloads_the_scene()
     {
         var store = new MemoryPreferenceStore();
-        using var game = TestGame.Start(store, seed: s => { s.SetInt("MF", 12); s.SetInt("FV", 2); s.SetInt("IR", 1); s.SetInt("PT", 3); });
+        using var game = TestGame.Start(store, seed: s => { s.SetInt(PrefKeys.MaxFood, 12); s.SetInt(PrefKeys.FriedVolume, 2); s.SetInt(PrefKeys.IsReview, 1); s.SetInt(PrefKeys.PartTimer, 3); });
         DataM.Instance.CoinSave(500);
         DataM.Instance.DataZero();
         game.Frames(2);
         Assert.Equal((0, 0.0, -1), (DataM.Instance.MaxFood, DataM.Instance.CoinN, DataM.Instance.PartTimer));
-        Assert.Equal((2, 1), (store.GetInt("FV", 0), store.GetInt("IR", 0)));
-        Assert.Equal(1, store.GetInt("CL", 0));
+        Assert.Equal((2, 1), (store.GetInt(PrefKeys.FriedVolume, 0), store.GetInt(PrefKeys.IsReview, 0)));
+        Assert.Equal(1, store.GetInt(PrefKeys.Cleared, 0));
         Assert.Equal("0", game.Text("MainCanvas/TopBar/CoinText"));
     }
 
@@ -160,12 +156,12 @@ public class DataMTests
         d.NowDecoRoofSave(3);
         d.DecoRoofHasSave(2);
         var now = new DateTime(2026, 12, 23, 10, 11, 12, 345).AddTicks(7);
-        d.Set_Time_save(now, "TIPTIME");
-        Assert.True(store.GetBool("IDPD2", false));
-        Assert.Equal((1, 2, 3), (store.GetInt("FL", 0), store.GetInt("OL", 0), store.GetInt("NDR", 0)));
-        Assert.True(StoreCodec.TryDecodeBoolList(store.GetString("DECOROOFSAVE", ""), out var roofs) && roofs[2]);
-        Assert.Equal(now, d.Get_Time_save("TIPTIME"));
-        Assert.Equal(DateTime.MinValue, d.Get_Time_save("HEARTTIME"));
+        d.Set_Time_save(now, PrefKeys.TipTime);
+        Assert.True(store.GetBool(PrefKeys.DeliveryPartyDonePrefix + 2, false));
+        Assert.Equal((1, 2, 3), (store.GetInt(PrefKeys.PowderLv, 0), store.GetInt(PrefKeys.OilLv, 0), store.GetInt(PrefKeys.NowDecoRoof, 0)));
+        Assert.True(StoreCodec.TryDecodeBoolList(store.GetString(PrefKeys.DecoRoofSave, ""), out var roofs) && roofs[2]);
+        Assert.Equal(now, d.Get_Time_save(PrefKeys.TipTime));
+        Assert.Equal(DateTime.MinValue, d.Get_Time_save(PrefKeys.HeartTime));
     }
 
     [Fact]
