@@ -14,7 +14,6 @@ public sealed class Input
     private bool _wasHeld;
     private bool _backQueued;
     private string _typedQueue = "";
-    private bool _backspaceQueued;
     private readonly bool[] _keyHeld = new bool[KeyCount];
     private readonly bool[] _keyDownQueued = new bool[KeyCount];
     private readonly bool[] _keyWentDown = new bool[KeyCount];
@@ -25,9 +24,8 @@ public sealed class Input
     /// <summary>Pointer position in canvas units (origin at the centre, y up).</summary>
     internal Vector2 PointerPosition { get; private set; }
     internal bool BackPressed { get; private set; }
-    /// <summary>Text typed this frame.</summary>
+    /// <summary>Text typed this frame, in order; a backspace is '\b'.</summary>
     internal string TypedText { get; private set; } = "";
-    internal bool BackspaceTyped { get; private set; }
 
     public void SetPointer(Vector2 canvasPosition, bool held)
     {
@@ -37,7 +35,7 @@ public sealed class Input
 
     public void PressBack() => _backQueued = true;
     public void Type(string text) => _typedQueue += text;
-    public void TypeBackspace() => _backspaceQueued = true;
+    public void TypeBackspace() => _typedQueue += '\b';
 
     /// <summary>A key went down; repeats while it is held change nothing.</summary>
     public void KeyDown(Key key)
@@ -58,8 +56,6 @@ public sealed class Input
         _backQueued = false;
         TypedText = _typedQueue;
         _typedQueue = "";
-        BackspaceTyped = _backspaceQueued;
-        _backspaceQueued = false;
         Array.Copy(_keyDownQueued, _keyWentDown, KeyCount);
         Array.Clear(_keyDownQueued);
     }

@@ -61,11 +61,7 @@ public sealed class InputDispatcher
         else if (input.PointerHeld) Drag(p);
         else if (input.PointerWentUp) Release(p);
 
-        if (Focused is { IsActive: true } field)
-        {
-            if (input.TypedText.Length > 0) field.Type(input.TypedText);
-            if (input.BackspaceTyped) field.DeleteLast();
-        }
+        if (input.TypedText.Length > 0 && Focused is { IsActive: true } field) field.Type(input.TypedText);
         if (input.BackPressed) _engine.Back.Press();
     }
 

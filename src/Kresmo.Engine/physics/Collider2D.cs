@@ -170,7 +170,7 @@ public sealed class Collider2D : Component
         if (_ownBody is { BodyType: BodyType.Kinematic })
         {
             var p = new Vector2(GameObject.Position.X, GameObject.Position.Y);
-            if (SweepsPath && _fixture.Shape is PolygonShape polygon)
+            if (SweepsPath && _fixture?.Shape is PolygonShape polygon)
             {
                 polygon.Vertices = SweptBox.Hull(Extent * _builtScale, (_sweptFrom ?? p) - p);
                 _sweptFrom = p;

@@ -203,11 +203,14 @@ public sealed class TextInput : Component, IPointerTarget
         if (stillOver) Engine.Dispatcher.Focus(this);
     }
 
-    internal void Type(string typed) => Value = (Value + typed)[..Math.Min(MaxLength, Value.Length + typed.Length)];
-
-    internal void DeleteLast()
+    /// <summary>Types the characters in order; '\b' deletes the last one.</summary>
+    internal void Type(string typed)
     {
-        if (Value.Length > 0) Value = Value[..^1];
+        foreach (char c in typed)
+        {
+            if (c == '\b') { if (Value.Length > 0) Value = Value[..^1]; }
+            else if (Value.Length < MaxLength) Value += c;
+        }
     }
 
     protected internal override void Update()
