@@ -187,4 +187,26 @@ public class DataMTests
         Assert.Contains("www에러connection refused", log.Lines);
         Assert.Equal(1, DataM.Instance.TrainingPriceLv);
     }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(1, 5)]
+    public void Of_two_uploads_in_flight_only_the_newer_answer_counts_whichever_arrives_first(int olderFrames, int newerFrames)
+    {
+        int sent = 0;
+        var http = new ScriptedHttp
+        {
+            Answer = (_, fields) => HttpResult.Success("food " + fields!["input_idx"]),
+            FramesToAnswer = _ => ++sent == 1 ? olderFrames : newerFrames,
+        };
+        using var log = new LogCapture();
+        using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });
+        DataM.Instance.MaxFoodSave();
+        DataM.Instance.MaxFoodSave();
+        Assert.Equal(2, http.InFlightCount);
+        game.Frames(Math.Max(olderFrames, newerFrames));
+        Assert.Equal(0, http.InFlightCount);
+        Assert.Contains("=== food 2", log.Lines);
+        Assert.DoesNotContain("=== food 1", log.Lines);
+    }
 }
