@@ -1,6 +1,5 @@
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
-using Kresmo.Game.State;
 using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Customers;
@@ -14,24 +13,25 @@ public static class CustomerLayout
 {
     // A customer picture is 160 × 200 pixels.
     private const float BodyWidth = 1.8f, BodyHeight = 2.25f;
-    private static readonly Color Brown = new(0.36f, 0.2f, 0.1f);
 
-    public static void Build(Customer2M spawner, PictureLists pics, GameObject world)
+    public static void Build(Customer2M spawner, SceneLayers layers)
     {
-        var root = Node(world, "Customers", 0, 2.4f, 0);
+        var pics = layers.Pictures;
+        var root = Node(layers.World, "Customers", 0, 2.4f, 0);
         spawner.HeartGroup = Node(root, "HeartGroup", 0, 0, 0, 0, 80);
         spawner.CusNormalPool = Node(root, "CusNormalPool");
         spawner.CusSpecialPool = Node(root, "CusSpecialPool");
         spawner.CusNormalObj = parent => NewNormal(parent, spawner, pics);
         spawner.CusSpecialObj = parent => NewSpecial(parent, spawner, pics);
-        spawner.CusReviewer = NewReviewer(root, pics);
+        spawner.CusReviewer = NewReviewer(root, layers);
+        spawner.NewGuestPop_P = () => NewGuestPop.Build(layers);
 
-        var heart = Sprite(root, "Heart", pics.One("HeartIconSprite"), 0, 3.2f, 0, 0.8f, 0.8f);
+        var heart = Sprite(root, "Heart", pics.HeartIcon, 0, 3.2f, 0, 0.8f, 0.8f);
         heart.GameObject.AddComponent(new HeartC { sr = heart });
         heart.GameObject.SetActive(false);
         spawner.Heart = heart.GameObject;
 
-        BuildWater(spawner, pics, root);
+        BuildWater(spawner, layers, root);
     }
 
     private static (GameObject Body, SpriteRenderer SR, WalkMotion Walk, ChewMotion Chew) NewBody(GameObject customer, string name)
@@ -44,9 +44,9 @@ public static class CustomerLayout
     }
 
     /// <summary>A heart bubble above the customer's head; its first child is the button.</summary>
-    private static GameObject NewHeartBubble(GameObject parent, PictureLists pics, Action onHeart)
+    private static GameObject NewHeartBubble(GameObject parent, ScenePictures pics, Action onHeart)
     {
-        var bubble = Sprite(parent, "HeartBubble", pics.One("HeartBubbleSprite"), 1.05f, 3.0f, 0, 1.3f, 1.3f).GameObject;
+        var bubble = Sprite(parent, "HeartBubble", pics.HeartBubble, 1.05f, 3.0f, 0, 1.3f, 1.3f).GameObject;
         var button = Sprite(bubble, "BtnHeart", null, 0, 0, 0, 1.3f, 1.3f, Color.Clear);
         button.RaycastTarget = true;
         button.GameObject.AddComponent(new Button()).OnClick(onHeart);
@@ -54,17 +54,17 @@ public static class CustomerLayout
         return bubble;
     }
 
-    private static Customer2C_normal NewNormal(GameObject parent, Customer2M spawner, PictureLists pics)
+    private static Customer2C_normal NewNormal(GameObject parent, Customer2M spawner, ScenePictures pics)
     {
         var go = Node(parent, "Normal", 5, 1.6f, 0, 0, 90);
         var (body, sr, walk, chew) = NewBody(go, "Normal");
-        var face = Sprite(body, "Face", pics.One("CustomerFace_normal"), 0, 0, -0.1f, BodyWidth, BodyHeight);
+        var face = Sprite(body, "Face", pics.CustomerFace, 0, 0, -0.1f, BodyWidth, BodyHeight);
         var customer = go.AddComponent(new Customer2C_normal { SR = sr, faceSR = face, Ani_walk = walk, Ani_face = chew });
         customer.HeartGroup = NewHeartBubble(spawner.HeartGroup, pics, () => customer.BtnHeart());
         return customer;
     }
 
-    private static Customer2C_special NewSpecial(GameObject parent, Customer2M spawner, PictureLists pics)
+    private static Customer2C_special NewSpecial(GameObject parent, Customer2M spawner, ScenePictures pics)
     {
         var go = Node(parent, "Special", 5, 1.6f, 0, 0, 90);
         var (_, sr, walk, chew) = NewBody(go, "Special");
@@ -73,24 +73,26 @@ public static class CustomerLayout
         return customer;
     }
 
-    private static Customer2C_reviewer NewReviewer(GameObject parent, PictureLists pics)
+    private static Customer2C_reviewer NewReviewer(GameObject parent, SceneLayers layers)
     {
+        var pics = layers.Pictures;
+        var theme = layers.Theme;
         var go = Node(parent, "Reviewer", 5, 1.6f, 0, 0, 90);
         var (body, sr, walk, chew) = NewBody(go, "Reviewer");
-        var zirit = Sprite(body, "Zirit", pics.One("SparkleSprite"), 0.7f, 0.8f, -0.2f, 0.7f, 0.7f).GameObject;
+        var zirit = Sprite(body, "Zirit", pics.Sparkle, 0.7f, 0.8f, -0.2f, 0.7f, 0.7f).GameObject;
 
         // The review bubble over the stall, kept as the reviewer's own child: saying, advert button, close button.
-        var bubble = Sprite(go, "ReviewBubble", pics.One("SpeechBubbleSprite"), -0.9f, 1.95f, -10, 6.4f, 2.0f).GameObject;
+        var bubble = Sprite(go, "ReviewBubble", pics.SpeechBubble, -0.9f, 1.95f, -10, 6.4f, 2.0f).GameObject;
         var reviewer = go.AddComponent(new Customer2C_reviewer { SR = sr, Ani_walk = walk, Ani_eat = chew, Zirit = zirit, HeartGroup = bubble });
-        var advert = Sprite(bubble, "BtnAdvert", pics.One("GreenButtonSprite"), 1.9f, 0.05f, -0.1f, 2.1f, 1.1f);
+        var advert = Sprite(bubble, "BtnAdvert", theme.Buttons.Green, 1.9f, 0.05f, -0.1f, 2.1f, 1.1f);
         advert.RaycastTarget = true;
         advert.GameObject.AddComponent(new Button()).OnClick(reviewer.BtnHeart);
         WorldText(advert.GameObject, "Text", "광고 보고\n하트 7개", 0, 0, 1.9f, 0.9f, 0.3f, Color.White);
-        var close = Sprite(bubble, "BtnClose", pics.One("XMarkSprite"), 2.9f, 0.8f, -0.1f, 0.5f, 0.5f);
+        var close = Sprite(bubble, "BtnClose", theme.Close, 2.9f, 0.8f, -0.1f, 0.5f, 0.5f);
         close.RaycastTarget = true;
         close.GameObject.AddComponent(new Button()).OnClick(reviewer.BtnReviewClose);
         reviewer.ReviewImage = Sprite(bubble, "ReviewImage", null, -2.55f, 0.05f, -0.1f, 1.2f, 1.5f);
-        reviewer.ReviewText = WorldText(bubble, "ReviewText", "", -0.4f, 0.05f, 2.7f, 1.5f, 0.28f, Brown);
+        reviewer.ReviewText = WorldText(bubble, "ReviewText", "", -0.4f, 0.05f, 2.7f, 1.5f, 0.28f, theme.Ink);
 
         zirit.SetActive(false);
         bubble.SetActive(false);
@@ -98,19 +100,20 @@ public static class CustomerLayout
         return reviewer;
     }
 
-    private static void BuildWater(Customer2M spawner, PictureLists pics, GameObject root)
+    private static void BuildWater(Customer2M spawner, SceneLayers layers, GameObject root)
     {
+        var pics = layers.Pictures;
         var water = Node(root, "WaterGroup", -1.35f, 2.6f, 0, 0, 80);
-        var cup = Sprite(water, "WaterImage", pics.WaterSprite[0], 0, 0, 0, 0.9f, 0.9f);
+        var cup = Sprite(water, "WaterImage", pics.Lists.WaterSprite[0], 0, 0, 0, 0.9f, 0.9f);
         cup.RaycastTarget = true;
         cup.GameObject.AddComponent(new Button()).OnClick(spawner.BtnWater);
-        Sprite(water, "Sparkle", pics.One("SparkleSprite"), 0.4f, 0.4f, -0.1f, 0.4f, 0.4f);
+        Sprite(water, "Sparkle", pics.Sparkle, 0.4f, 0.4f, -0.1f, 0.4f, 0.4f);
         water.SetActive(false);
         spawner.WaterGroup = water;
         spawner.WaterImage = cup;
 
-        spawner.WaterCoinText = WorldText(root, "WaterCoinText", "", -1.35f, 3.3f, 2.6f, 0.6f, 0.42f, new Color(1f, 0.93f, 0.3f),
-            outline: new Color(0.45f, 0.22f, 0.05f));
+        spawner.WaterCoinText = WorldText(root, "WaterCoinText", "", -1.35f, 3.3f, 2.6f, 0.6f, 0.42f, layers.Theme.Gold,
+            outline: layers.Theme.GoldOutline);
         spawner.WaterCoinText.GameObject.SetActive(false);
     }
 

@@ -5,7 +5,7 @@ using Kresmo.Game.Services;
 namespace Kresmo.Game.Customers;
 
 /// <summary>The one shared message box: a yes/no question, a one-button message or a message without buttons.</summary>
-public sealed class Dialogue : Component
+public sealed class Dialogue : Manager<Dialogue>
 {
     public Text contentText = null!;
     public Button YesButton = null!;
@@ -15,7 +15,11 @@ public sealed class Dialogue : Component
     /// <summary>Where the confirming button stands alone and beside the cancelling one.</summary>
     public float YesAloneX, YesBesideNoX;
 
-    protected override void Awake() => GameObject.SetActive(false);
+    protected override void Awake()
+    {
+        base.Awake();
+        GameObject.SetActive(false);
+    }
 
     public void Init()
     {

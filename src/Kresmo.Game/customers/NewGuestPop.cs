@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -24,7 +23,7 @@ public sealed class NewGuestPop : Component
 
     public static NewGuestPop Open(int idx)
     {
-        var pop = Build(MenuM.Instance.PopupCanvas, DataM.Instance.Pictures);
+        var pop = Customer2M.Instance.NewGuestPop_P();
         pop.init(idx);
         return pop;
     }
@@ -60,18 +59,19 @@ public sealed class NewGuestPop : Component
         GameObject.Destroy();
     }
 
-    private static NewGuestPop Build(GameObject popupCanvas, PictureLists pics)
+    /// <summary>The popup's template: made on the popup layer each time it opens.</summary>
+    public static NewGuestPop Build(SceneLayers layers)
     {
-        var brown = new Color(0.36f, 0.2f, 0.1f);
-        var root = Node(popupCanvas, "NewGuestPop");
-        Backdrop(root, "Dim", Dim);
-        var pop = Image(root, "Pop", pics.One("PopupPanelSprite"), 0, 20, 600, 760, new Color(1f, 0.97f, 0.88f)).GameObject;
-        Text(pop, "Title", "새로운 손님이 찾아왔어요!", 0, 320, 540, 64, 40, new Color(0.85f, 0.35f, 0.2f));
-        Image(pop, "Sparkle", pics.One("SparkleSprite"), 150, 210, 80, 80);
+        var theme = layers.Theme;
+        var root = Node(layers.PopupCanvas, "NewGuestPop");
+        Backdrop(root, "Dim", theme.Dim);
+        var pop = Image(root, "Pop", theme.Panel, 0, 20, 600, 760, theme.Paper).GameObject;
+        Text(pop, "Title", "새로운 손님이 찾아왔어요!", 0, 320, 540, 64, 40, theme.Accent);
+        Image(pop, "Sparkle", layers.Pictures.Sparkle, 150, 210, 80, 80);
         var image = Image(pop, "GuestImage", null, 0, 120, 256, 320);
-        var name = Text(pop, "NameText", "", 0, -80, 540, 60, 44, brown);
-        var detail = Text(pop, "DetailText", "", 0, -170, 540, 110, 30, new Color(0.45f, 0.3f, 0.2f));
-        var close = Button(pop, "BtnClose", pics.One("YellowButtonSprite"), 0, -300, 240, 96, label: "확인", labelSize: 40);
+        var name = Text(pop, "NameText", "", 0, -80, 540, 60, 44, theme.Ink);
+        var detail = Text(pop, "DetailText", "", 0, -170, 540, 110, 30, theme.InkSoft);
+        var close = Button(pop, "BtnClose", theme.Buttons.Yellow, 0, -300, 240, 96, label: "확인", labelSize: 40);
         return root.AddComponent(new NewGuestPop { Pop = pop, GuestImage = image, NameText = name, DetailText = detail, CloseButton = close });
     }
 }

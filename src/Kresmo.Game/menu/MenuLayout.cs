@@ -5,23 +5,28 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Menu;
 
-/// <summary>The menu bar at the bottom of the shop and the labels the menu owns.</summary>
+/// <summary>The place background behind the stall, the menu bar at the bottom of the shop and the labels the menu owns.</summary>
 public static class MenuLayout
 {
-    public static void Build(MenuM menu, DataM data, PictureLists pics, GameObject canvas, bool devMode)
+    public static void Build(MenuM menu, SceneLayers layers)
     {
-        var bar = Image(canvas, "MenuBar", pics.One("PopupHeaderSprite"), 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
-        var menuButton = Button(bar.GameObject, "BtnMenu", pics.One("YellowButtonSprite"), -250, 0, 190, 120, menu.BtnMenu, "메뉴", 40);
-        data.FoodMark = Image(menuButton.GameObject, "FoodMark", pics.One("RedButtonSprite"), 80, 45, 36, 36, new Color(1, 0.2f, 0.2f)).GameObject;
-        data.FoodMark.SetActive(false);
-        Button(bar.GameObject, "BtnGame", pics.One("GreenButtonSprite"), 0, 0, 190, 120, () => GM.Instance.BtnGame(), "미니게임", 36, Color.White);
+        var theme = layers.Theme;
+        var buttons = theme.Buttons;
+        menu.back = Sprite(layers.World, "Back", layers.Pictures.Lists.PlaceSprite[0], 0, 0, 0, 9f, 16f).GameObject;
 
-        menu.promoText = Text(canvas, "PromoText", "", 0, 470, 400, 50, 34, new Color(1f, 0.9f, 0.3f)).GameObject;
+        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
+        layers.MenuBar = bar.GameObject;
+        var menuButton = Button(bar.GameObject, "BtnMenu", buttons.Yellow, -250, 0, 190, 120, menu.BtnMenu, "메뉴", 40);
+        menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 80, 45, 36, 36, new Color(1, 0.2f, 0.2f)).GameObject;
+        menu.FoodMark.SetActive(false);
+        Button(bar.GameObject, "BtnGame", buttons.Green, 0, 0, 190, 120, () => GM.Instance.BtnGame(), "미니게임", 36, Color.White);
+
+        menu.promoText = Text(layers.MainCanvas, "PromoText", "", 0, 470, 400, 50, 34, new Color(1f, 0.9f, 0.3f)).GameObject;
         menu.promoText.SetActive(false);
-        menu.TotalPowderText = Text(canvas, "TotalPowderText", "", 0, -470, 600, 40, 26, Color.White, outline: new Color(0.3f, 0.15f, 0.05f));
+        menu.TotalPowderText = Text(layers.MainCanvas, "TotalPowderText", "", 0, -470, 600, 40, 26, Color.White, outline: new Color(0.3f, 0.15f, 0.05f));
         menu.TotalPowderText.GameObject.SetActive(false);
 
-        if (devMode)
-            Button(canvas, "BtnCoin", pics.One("RedButtonSprite"), -290, 520, 120, 60, () => DataM.Instance.BtnCoin(), "BtnCoin", 24, Color.White);
+        if (layers.DevMode)
+            Button(layers.MainCanvas, "BtnCoin", buttons.Red, -290, 520, 120, 60, () => DataM.Instance.BtnCoin(), "BtnCoin", 24, Color.White);
     }
 }

@@ -15,8 +15,8 @@ public sealed partial class MenuM : Manager<MenuM>
     /// <summary>The promotion buff's count-down; the promotion runs exactly while it is shown.</summary>
     public GameObject promoText = null!;
     public Text TotalPowderText = null!;
-    /// <summary>The oil's touch layer, switched off while a popup covers the shop.</summary>
-    public GameObject MouseLayer = null!;
+    /// <summary>The menu button's badge telling that the next food is affordable; <see cref="DataM"/> keeps it up to date.</summary>
+    public GameObject FoodMark = null!;
 
     public bool IsPromotionRunning => promoText.ActiveSelf;
 
@@ -31,6 +31,7 @@ public sealed partial class MenuM : Manager<MenuM>
         GM.Instance.dialogue.OpenOneButton(text.Replace("{", "{{").Replace("}", "}}"), "확인");
     }
 
-    public void MouseOff() => MouseLayer.SetActive(false);
-    public void MouseOn() => MouseLayer.SetActive(true);
+    /// <summary>Switches the oil's touch layer off while a popup covers the shop.</summary>
+    public void MouseOff() => GM.Instance.OilCanvas.SetActive(false);
+    public void MouseOn() => GM.Instance.OilCanvas.SetActive(true);
 }

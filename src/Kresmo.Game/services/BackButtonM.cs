@@ -28,6 +28,8 @@ public sealed class BackButtonM : Manager<BackButtonM>
         base.Awake();
         Engine.Back.SetBase(LastBack);
         Engine.Back.BeforeBase = PassReviewerOffer;
+        // A question opened under the start splash could not be reached by taps.
+        Engine.Back.Covered = () => GM.TryInstance?.IsSplashShowing == true;
     }
 
     public void AddAction(Action action) => Engine.Back.Push(action);

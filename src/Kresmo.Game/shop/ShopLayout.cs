@@ -1,15 +1,12 @@
 using System.Numerics;
-using Kresmo.Game.Customers;
-using Kresmo.Game.Menu;
 using Kresmo.Platform;
-using Kresmo.Game.State;
 using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Shop;
 
 /// <summary>
 /// Lays out the shop floor: the stall and the oil vat in the world (world units, camera at the origin, the
-/// view 9 × 16 units), the counters, tip jar and oil button on the main canvas, and the banner and flash on top.
+/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the banner and flash on top.
 /// </summary>
 public static class ShopLayout
 {
@@ -17,25 +14,21 @@ public static class ShopLayout
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
     public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
-    public static readonly Color Brown = new(0.36f, 0.2f, 0.1f);
-    public static readonly Color Cream = new(1f, 0.97f, 0.88f);
-
-    public static void Build(GM gm, DataM data, MenuM menu, PictureLists pics, GameObject world, GameObject mainCanvas,
-        GameObject popupCanvas, GameObject topCanvas)
+    public static void Build(GM gm, SceneLayers layers)
     {
-        BuildStall(gm, menu, pics, world);
-        BuildOil(gm, pics, world, mainCanvas, menu);
-        BuildCounters(gm, data, pics, mainCanvas);
-        BuildTipJar(gm, pics, mainCanvas, popupCanvas);
-        BuildOverlays(gm, pics, topCanvas);
+        BuildStall(gm, layers);
+        BuildOil(gm, layers);
+        BuildCounters(gm, layers);
+        TipLayout.Build(gm, layers);
+        BuildOverlays(gm, layers);
     }
 
-    private static void BuildStall(GM gm, MenuM menu, PictureLists pics, GameObject world)
+    private static void BuildStall(GM gm, SceneLayers layers)
     {
-        var back = Sprite(world, "Back", pics.PlaceSprite[0], 0, 0, 0, 9f, 16f);
-        menu.back = back.GameObject;
-        Sprite(world, "Roof", pics.One("RoofSprite"), 0, 6.6f, 60, 9.6f, 3.2f);
-        Sprite(world, "Counter", pics.One("CounterSprite"), 0, 2.2f, 50, 9.4f, 1.7f);
+        var world = layers.World;
+        var pics = layers.Pictures.Lists;
+        Sprite(world, "Roof", layers.Pictures.Roof, 0, 6.6f, 60, 9.6f, 3.2f);
+        Sprite(world, "Counter", layers.Pictures.Counter, 0, 2.2f, 50, 9.4f, 1.7f);
 
         // The display table: pieces shown on the counter in front of the customers.
         var table = Node(world, "DisplayTable", 0, 2.75f, 0, 0, 52);
@@ -50,14 +43,16 @@ public static class ShopLayout
         }
     }
 
-    private static void BuildOil(GM gm, PictureLists pics, GameObject world, GameObject mainCanvas, MenuM menu)
+    private static void BuildOil(GM gm, SceneLayers layers)
     {
+        var world = layers.World;
+        var pics = layers.Pictures;
         var oil = Node(world, "Oil");
-        Sprite(oil, "Vat", pics.One("OilVatSprite"), 0, -0.75f, 70, 8.4f, 4.4f);
+        Sprite(oil, "Vat", pics.OilVat, 0, -0.75f, 70, 8.4f, 4.4f);
         // Raw pieces fry under the oil; fried ones float over it.
-        Sprite(oil, "OilBody", pics.One("WhiteSprite"), 0, (SurfaceTop + VatFloor) / 2 + 0.05f, 82, 6.9f, SurfaceTop - VatFloor - 0.1f, new Color(0.95f, 0.62f, 0.12f, 0.5f));
-        Sprite(oil, "Surface", pics.One("OilSurfaceSprite"), 0, SurfaceTop - 0.15f, 83, 7.6f, 0.6f, new Color(1, 1, 1, 0.8f));
-        var glow = Sprite(oil, "Light", pics.One("LightSprite"), 0, -0.2f, 83.5f, 8f, 4f, new Color(1f, 0.8f, 0.35f, 0.3f));
+        Sprite(oil, "OilBody", layers.Theme.White, 0, (SurfaceTop + VatFloor) / 2 + 0.05f, 82, 6.9f, SurfaceTop - VatFloor - 0.1f, new Color(0.95f, 0.62f, 0.12f, 0.5f));
+        Sprite(oil, "Surface", pics.OilSurface, 0, SurfaceTop - 0.15f, 83, 7.6f, 0.6f, new Color(1, 1, 1, 0.8f));
+        var glow = Sprite(oil, "Light", pics.Light, 0, -0.2f, 83.5f, 8f, 4f, new Color(1f, 0.8f, 0.35f, 0.3f));
         var light = glow.GameObject.AddComponent(new Light2D { glow = glow });
         glow.GameObject.AddComponent(new LightControl { light = light });
 
@@ -84,9 +79,9 @@ public static class ShopLayout
 
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
         gm.CoinTextPoolT = new PoolTM<CoinTextC>(gm.CoinTextGroup, NewCoinText, GM.CoinTextPoolSize);
-        gm.BubblePoolT = new PoolTM<BubbleC>(bubbles, parent => NewBubble(parent, pics), GM.BubblePoolSize);
+        gm.BubblePoolT = new PoolTM<BubbleC>(bubbles, parent => NewBubble(parent, pics.Bubble), GM.BubblePoolSize);
         var splashes = Node(oil, "SplashPool");
-        gm.SplashPoolT = new PoolTM<OilSplashC>(splashes, parent => NewSplash(parent, pics, gm), GM.SplashPoolSize);
+        gm.SplashPoolT = new PoolTM<OilSplashC>(splashes, parent => NewSplash(parent, pics.Bubble, gm), GM.SplashPoolSize);
 
         var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
         touch.Tag = FoodC.TagMouse;
@@ -94,17 +89,16 @@ public static class ShopLayout
         touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
-        net.Tag = FoodC.TagMouse;
-        Sprite(net, "NetImage", pics.One("NetSprite"), 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
+        Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
         var netCollider = Node(net, "NetCollider");
+        netCollider.Tag = FoodC.TagMouse; // a collider carries its own object's tag
         Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
         net.AddComponent<NetC>();
         net.SetActive(false);
 
         // The oil button covers the vat; the touch layer is switched off while a popup covers the shop. A press on the
         // oil goes on to the touch point beneath, since the finger that taps the oil also sweeps it.
-        gm.OilCanvas = Node(mainCanvas, "OilCanvas");
-        menu.MouseLayer = gm.OilCanvas;
+        gm.OilCanvas = Node(layers.MainCanvas, "OilCanvas");
         var oilCenter = ToCanvas(new Vector2(0, (SurfaceTop + VatFloor) / 2 + 0.4f));
         Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick)
             .BlocksBeneath = false;
@@ -151,91 +145,38 @@ public static class ShopLayout
         return go.AddComponent(new CoinTextC { text = text });
     }
 
-    private static BubbleC NewBubble(GameObject parent, PictureLists pics)
+    private static BubbleC NewBubble(GameObject parent, Sprite? bubble)
     {
         var go = Node(parent, "Bubble", 0, 0, 0.55f, 0.55f, 81);
-        go.AddComponent(new SpriteRenderer { Sprite = pics.One("BubbleSprite"), Color = new Color(1, 1, 1, 0.7f) });
+        go.AddComponent(new SpriteRenderer { Sprite = bubble, Color = new Color(1, 1, 1, 0.7f) });
         return go.AddComponent<BubbleC>();
     }
 
-    private static OilSplashC NewSplash(GameObject parent, PictureLists pics, GM gm)
+    private static OilSplashC NewSplash(GameObject parent, Sprite? drop, GM gm)
     {
         var go = Node(parent, "Splash");
         var drops = new SpriteRenderer[5];
         for (int i = 0; i < drops.Length; i++)
-            drops[i] = Sprite(go, "Drop" + i, pics.One("BubbleSprite"), 0, 0, 0, 0.16f, 0.16f, new Color(1f, 0.78f, 0.3f));
+            drops[i] = Sprite(go, "Drop" + i, drop, 0, 0, 0, 0.16f, 0.16f, new Color(1f, 0.78f, 0.3f));
         return go.AddComponent(new OilSplashC { drops = drops, pool = gm.SplashPoolT });
     }
 
-    private static void BuildCounters(GM gm, DataM data, PictureLists pics, GameObject canvas)
+    private static void BuildCounters(GM gm, SceneLayers layers)
     {
+        var canvas = layers.MainCanvas;
         gm.MainCanvas = canvas;
-        var bar = Image(canvas, "TopBar", pics.One("PopupHeaderSprite"), 0, 598, 700, 84, new Color(1, 1, 1, 0.92f));
-        Image(bar.GameObject, "CoinIcon", pics.One("CoinIconSprite"), -310, 0, 60, 60);
-        data.CoinText = Text(bar.GameObject, "CoinText", "0", -160, 0, 230, 64, 44, Brown, TextAlign.Left);
-        Image(bar.GameObject, "HeartIcon", pics.One("HeartIconSprite"), 40, 0, 58, 58);
-        data.HeartText = Text(bar.GameObject, "HeartText", "0", 170, 0, 200, 64, 44, Brown, TextAlign.Left);
-
-        var plus = Node(canvas, "PlusCoin", -130, 545, 300, 50);
-        var plusText = plus.AddComponent(new Text { Content = "", FontSize = 36, Color = new Color(1f, 0.92f, 0.3f), Outline = Brown, Align = TextAlign.Left });
-        data.plusCoin = plus.AddComponent(new PlusCoin { text = plusText });
-        plus.SetActive(false);
-
-        var countBack = Image(canvas, "FoodCountBack", pics.One("GrayButtonSprite"), -250, -235, 170, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f));
+        var countBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f));
         gm.FoodCountText = Text(countBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
 
         gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
     }
 
-    private static void BuildTipJar(GM gm, PictureLists pics, GameObject canvas, GameObject popupCanvas)
+    private static void BuildOverlays(GM gm, SceneLayers layers)
     {
-        var jar = Node(canvas, "TipJar", 270, 258, 120, 140);
-        var fillBack = Image(jar, "FillBack", pics.One("SliderBackSprite"), 0, -80, 110, 18);
-        var fill = Image(fillBack.GameObject, "Fill", pics.One("SliderFillSprite") ?? pics.One("WhiteSprite"), 0, 0, 106, 14, Color.Cyan, ImageType.Filled);
-        gm.tipColor = fill;
-        gm.tipSlider = fillBack.GameObject.AddComponent(new Slider { Fill = fill, Interactable = false });
-        gm.TipMoneyImage = Image(jar, "Money", pics.One("TipMoneySprite", 0), 0, -8, 82, 70);
-        gm.TipImage = Image(jar, "Jar", pics.Deco_Tip_Sprite[0], 0, 0, 120, 140);
-        gm.TipMaskImage = Image(jar, "Mask", pics.One("TipMaskSprite"), 0, 0, 120, 140, new Color(1, 1, 1, 0.35f));
-        gm.TipImage.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1);
-        gm.TipMaskImage.GameObject.LocalScale = new Vector3(0.79f, 0.79f, 1);
-        gm.tipEmpty = pics.One("TipMoneySprite", 0);
-        gm.tipHalf = pics.One("TipMoneySprite", 1);
-        gm.tipFull = pics.One("TipMoneySprite", 2);
-        Area(jar, "BtnTip", 0, 0, 130, 160, gm.BtnTip);
-        gm.tipPostion_under = Node(jar, "MarkerUnder", 0, -110);
-        gm.tipPostion_over = Node(jar, "MarkerOver", 0, 90);
-        var max = Image(gm.tipPostion_under, "TipMAX", pics.One("RedButtonSprite"), 0, 0, 96, 40);
-        Text(max.GameObject, "Text", "FULL!", 0, 2, 90, 36, 26, Color.White);
-        gm.TipMAX = max.GameObject;
-
-        // The tip panel.
-        var panel = Node(popupCanvas, "TipDialogue");
-        Backdrop(panel, "Dim", Dim);
-        var box = Image(panel, "Panel", pics.One("PopupPanelSprite"), 0, 40, 600, 640, Cream).GameObject;
-        Text(box, "Title", "팁 상자", 0, 270, 500, 60, 48, Brown);
-        gm.TipContent = Text(box, "TipContent", "", 0, 170, 540, 110, 34, Brown);
-        Image(box, "CoinIcon", pics.One("CoinIconSprite"), -150, 60, 56, 56);
-        gm.TipCoinValue = Text(box, "TipCoinValue", "", 40, 60, 300, 60, 44, Brown, TextAlign.Left);
-        gm.tipNextText = Text(box, "TipNextText", "", 0, 0, 540, 44, 28, new Color(0.5f, 0.35f, 0.25f));
-        gm.TipNextADtime = Text(box, "TipNextADtime", "", 0, -45, 540, 40, 28, new Color(0.7f, 0.2f, 0.2f));
-        Button(box, "BtnTipOK", pics.One("YellowButtonSprite"), -140, -200, 240, 100, gm.BtnTipOK, "받기", 40);
-        var ad = Button(box, "BtnTipAD", pics.One("GreenButtonSprite"), 140, -200, 240, 100, gm.BtnTipAD, null);
-        gm.TipAD = ad.GameObject;
-        Image(box, "MultiCoinIcon", pics.One("CoinIconSprite"), 60, -118, 36, 36);
-        gm.TipMultiValue = Text(box, "TipMultiValue", "", 160, -118, 180, 44, 32, new Color(0.1f, 0.5f, 0.15f), TextAlign.Left);
-        Text(ad.GameObject, "Text", "광고 x5", 0, 2, 220, 80, 38, Color.White);
-        var heart = Button(box, "BtnTipHeart", pics.One("RedButtonSprite"), 140, -200, 240, 100, gm.BtnTipHeart, null);
-        Text(heart.GameObject, "Text", "하트20 x2", 0, 2, 220, 80, 34, Color.White);
-        gm.TipHeart = heart.GameObject;
-        Button(box, "BtnClose", pics.One("XMarkSprite"), 260, 280, 70, 70, gm.BtnTipClose);
-        gm.TipDialogue = panel;
-        panel.SetActive(false);
-    }
-
-    private static void BuildOverlays(GM gm, PictureLists pics, GameObject topCanvas)
-    {
-        var warning = Image(topCanvas, "Warning", pics.One("BannerSprite"), 0, 160, 640, 150, new Color(0.15f, 0.08f, 0.05f, 0.88f));
+        var topCanvas = layers.TopCanvas;
+        var pics = layers.Pictures;
+        var theme = layers.Theme;
+        var warning = Image(topCanvas, "Warning", theme.Banner, 0, 160, 640, 150, theme.Toast);
         gm.WarningImage = warning.GameObject;
         gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
         warning.GameObject.SetActive(false);
@@ -243,11 +184,11 @@ public static class ShopLayout
         gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
         gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
-        gm.Coin_P = parent => NewBurstPiece(parent, pics.One("CoinIconSprite"));
+        gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
 
-        var splash = Backdrop(topCanvas, "MainFried", new Color(1f, 0.86f, 0.45f));
-        Image(splash.GameObject, "Logo", pics.One("SplashSprite"), 0, 60, 620, 620);
-        Text(splash.GameObject, "Title", "Kresmo 튀김가게", 0, -330, 640, 90, 60, Brown);
+        var splash = Backdrop(topCanvas, "MainFried", theme.Splash);
+        Image(splash.GameObject, "Logo", pics.Splash, 0, 60, 620, 620);
+        Text(splash.GameObject, "Title", "Kresmo 튀김가게", 0, -330, 640, 90, 60, theme.Ink);
         gm.MainFried = splash.GameObject;
     }
 

@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -44,7 +45,8 @@ public sealed partial class DataM : Manager<DataM>
     // Scene references.
     public Text CoinText = null!;
     public Text HeartText = null!;
-    public GameObject FoodMark = null!;
+    /// <summary>The menu bar's badge telling that the next food is affordable.</summary>
+    private static GameObject FoodMark => MenuM.Instance.FoodMark;
     public PlusCoin plusCoin = null!;
     public Sprite? YellowButtonSprite, RedButtonSprite, GreenButtonSprite, GrayButtonSprite;
     public PictureLists Pictures = null!;

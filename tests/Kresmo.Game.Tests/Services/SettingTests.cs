@@ -127,14 +127,17 @@ public class SettingTests
         Assert.Equal("bgm_game", SoundM.Instance.BGM.Clip);
     }
 
-    [Fact]
-    public void Sharing_hands_the_text_over_and_a_toast_says_it_was_copied()
+    [Theory]
+    [InlineData(true, ShareM.CopiedToast)]
+    [InlineData(false, ShareM.CopyFailedToast)]
+    public void Sharing_hands_the_text_over_and_a_toast_says_whether_it_was_copied(bool copies, string toast)
     {
         using var game = TestGame.Start();
+        game.Share.Copies = copies;
         ShareM.Instance.shareText("Kresmo", "나의 튀김 판매 점수는... 120점!");
         Assert.Equal(new[] { ("Kresmo", "나의 튀김 판매 점수는... 120점!") }, game.Share.Shared);
         Assert.True(game.IsShown("TopCanvas/Toast"));
-        Assert.Equal(ShareM.CopiedToast, game.Text("TopCanvas/Toast/Text"));
+        Assert.Equal(toast, game.Text("TopCanvas/Toast/Text"));
         game.Seconds(1.7f);
         Assert.False(game.IsShown("TopCanvas/Toast"));
     }

@@ -1,0 +1,17 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Menu;
+
+/// <summary>The menu manager, the place background and the menu bar that other subsystems add buttons to.</summary>
+public sealed class MenuModule : IGameModule
+{
+    private MenuM _menu = null!;
+
+    public void AddManagers(GameObject managers) => _menu = managers.AddComponent<MenuM>();
+
+    public void Build(SceneLayers layers)
+    {
+        _menu.PopupCanvas = layers.PopupCanvas;
+        MenuLayout.Build(_menu, layers);
+    }
+}

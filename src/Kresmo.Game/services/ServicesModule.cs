@@ -1,0 +1,27 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Services;
+
+/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, the settings and sharing.</summary>
+public sealed class ServicesModule : IGameModule
+{
+    private SettingM _setting = null!;
+    private ShareM _share = null!;
+
+    public void AddManagers(GameObject managers)
+    {
+        managers.AddComponent<MyDatabese>();
+        managers.AddComponent<MyTessavelEvent>();
+        managers.AddComponent<ADM>();
+        managers.AddComponent<BackButtonM>();
+        var sound = managers.AddComponent(new SoundM());
+        sound.Click = managers.AddComponent<AudioSource>();
+        sound.BGM = managers.AddComponent<AudioSource>();
+        sound.bip = managers.AddComponent<AudioSource>();
+        sound.tic = managers.AddComponent<AudioSource>();
+        _setting = managers.AddComponent<SettingM>();
+        _share = managers.AddComponent<ShareM>();
+    }
+
+    public void Build(SceneLayers layers) => SettingLayout.Build(_setting, _share, layers);
+}
