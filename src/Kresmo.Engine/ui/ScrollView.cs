@@ -78,7 +78,7 @@ public sealed class ScrollView : Component, IPointerTarget
     {
         if (!_dragging)
         {
-            if (Vector2.Distance(p, _downAt) <= UiSystem.TapSlop)
+            if (Vector2.Distance(p, _downAt) <= InputDispatcher.TapSlop)
             {
                 _child?.PointerDrag(p);
                 return;
