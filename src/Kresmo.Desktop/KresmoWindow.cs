@@ -108,7 +108,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Seed = _options.Seed,
             Audio = _audio,
             Http = _http,
-            Share = new ClipboardShare(),
+            Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
             Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl },

@@ -12,6 +12,7 @@ public sealed class Engine : IDisposable
     private readonly Queue<Action> _mainThreadQueue = new();
     private readonly object _queueLock = new();
     private string? _sceneToLoad;
+    private Action? _beforeNextBuild;
     private float _fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -72,6 +73,9 @@ public sealed class Engine : IDisposable
         Tweens.Clear();
         Physics.Dispose();
         Physics = new PhysicsWorld(this);
+        var beforeBuild = _beforeNextBuild;
+        _beforeNextBuild = null;
+        beforeBuild?.Invoke();
         Scene = new Scene(name);
         Ui = new UiSystem(this);
         Back = new BackStack();
@@ -81,8 +85,15 @@ public sealed class Engine : IDisposable
         Scene.RunPendingStarts();
     }
 
-    /// <summary>Asks for a scene to load at the end of the current frame.</summary>
-    public void LoadScene(string name) => _sceneToLoad = name;
+    /// <summary>
+    /// Asks for a scene to load at the end of the current frame. <paramref name="beforeBuild"/> runs once the old
+    /// scene is gone, so that nothing the old scene still does in this frame can undo what it writes.
+    /// </summary>
+    public void LoadScene(string name, Action? beforeBuild = null)
+    {
+        _sceneToLoad = name;
+        _beforeNextBuild = beforeBuild;
+    }
 
     public void Quit()
     {
@@ -113,11 +124,13 @@ public sealed class Engine : IDisposable
         lock (_queueLock) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
+    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds; nothing advances while paused.</summary>
     public void Tick(float realDelta)
     {
         _current = this;
         RunPosted();
+        // The host may keep drawing while paused; game time, real-time waits and per-frame logic wait for Resume.
+        if (Paused) return;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.DeltaTime = realDelta * Time.TimeScale;
@@ -191,7 +204,11 @@ public sealed class EngineOptions
 
 public sealed class NoShare : IShare
 {
-    public void ShareText(string title, string text) => EngineLog.Info($"share: {title}: {text}");
+    public void ShareText(string title, string text, Action<bool> done)
+    {
+        EngineLog.Info($"share: {title}: {text}");
+        done(false);
+    }
 }
 
 public sealed class NoLinks : ILinkOpener

@@ -35,7 +35,8 @@ public sealed class BackButtonM : Manager<BackButtonM>
 
     protected override void Update()
     {
-        if (Engine.Input.BackPressed) Engine.Back.Press(PassReviewerOffer);
+        // A question opened under the start splash could not be reached by taps.
+        if (Engine.Input.BackPressed && GM.TryInstance?.IsSplashShowing != true) Engine.Back.Press(PassReviewerOffer);
     }
 
     // With nothing open, the back key first declines the reviewer's offer if it is showing.

@@ -50,11 +50,14 @@ public sealed partial class GM
 
     public bool IsTipFull => tipSlider.Value >= 1f - 1e-4f;
 
+    /// <summary>A share of the next food's price; with every food developed, 4 % of the last one.</summary>
     public double CalaTipPrice()
     {
-        int n = DataM.Instance.MaxFood;
+        var data = DataM.Instance;
+        int n = data.MaxFood;
+        if (!data.HasNextFood) return data.NewFoodPrice[n] * 0.04;
         double rate = n < 64 ? 0.06 : n < 80 ? 0.05 : n < 150 ? 0.04 : 0.03;
-        return DataM.Instance.NewFoodPrice[n + 1] * rate;
+        return data.NewFoodPrice[n + 1] * rate;
     }
 
     public void BtnTip()
@@ -64,17 +67,13 @@ public sealed partial class GM
         var data = DataM.Instance;
         TipDialogue.Open();
         TipPreTime = data.Get_Time_save(PrefKeys.TipTime);
+        tipPrice = CalaTipPrice();
         if (data.HasNextFood)
         {
-            tipPrice = CalaTipPrice();
             double d = data.NewFoodPrice[data.MaxFood + 1] - data.CoinN;
             tipNextText.Content = "다음 메뉴 개발까지 : " + (d > 0 ? AlphabetN.ToCurrencyString(d) : "-");
         }
-        else
-        {
-            tipPrice = data.NewFoodPrice[data.MaxFood] * 0.04;
-            tipNextText.Content = "-";
-        }
+        else tipNextText.Content = "-";
         if (Engine.Clock.Now - TipPreTime >= Time5) ShowAdvertChoice();
         else
         {

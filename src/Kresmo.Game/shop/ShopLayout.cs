@@ -89,9 +89,9 @@ public static class ShopLayout
         touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
-        net.Tag = FoodC.TagMouse;
         Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
         var netCollider = Node(net, "NetCollider");
+        netCollider.Tag = FoodC.TagMouse; // a collider carries its own object's tag
         Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
         net.AddComponent<NetC>();
         net.SetActive(false);

@@ -7,6 +7,13 @@ public sealed partial class DataM
 {
     public void DataZero()
     {
+        // Written after the old scene is torn down: its last frame may still credit pending coins or counters.
+        Engine.LoadScene(GameBoot.GameScene, beforeBuild: WriteFirstStart);
+        MyTessavelEvent.Instance.DataReset();
+    }
+
+    private void WriteFirstStart()
+    {
         var s = Store;
         s.SetInt(PrefKeys.FirstGame, 0);
         s.SetDouble(PrefKeys.Coin, 0);
@@ -48,9 +55,6 @@ public sealed partial class DataM
 
         s.SetBool(PrefKeys.IsDelivery, false);
         s.Flush();
-
-        Engine.LoadScene(GameBoot.GameScene);
-        MyTessavelEvent.Instance.DataReset();
     }
 
     public void DataZero_Deco()

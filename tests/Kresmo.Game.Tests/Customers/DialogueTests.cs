@@ -50,7 +50,7 @@ public class DialogueTests
     [MemberData(nameof(Forms))]
     public void The_back_key_closes_the_box_or_runs_the_callers_action(string form, bool _, bool backCloses)
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start().PastSplash();
         var d = GM.Instance.dialogue;
         int ran = 0;
         OpenForm(d, form, () => ran++);
@@ -74,7 +74,7 @@ public class DialogueTests
     [Fact]
     public void A_progress_message_ignores_the_back_key_until_a_result_replaces_it()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start().PastSplash();
         var d = GM.Instance.dialogue;
         d.OpenNoButton("불러오는 중...");
         Assert.False(game.IsShown(Box + "/Panel/BtnYes"));

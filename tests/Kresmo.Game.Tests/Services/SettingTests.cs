@@ -87,7 +87,7 @@ public class SettingTests
     public void Cloud_buttons_ask_to_sign_in_and_the_privacy_link_opens()
     {
         var settings = new GameSettings { PrivacyPolicyLink = "https://privacy.test/kresmo" };
-        using var game = TestGame.Start(settings: settings);
+        using var game = TestGame.Start(settings: settings).PastSplash();
         game.Click("MainCanvas/MenuBar/BtnSetting");
         foreach (var button in new[] { "BtnCloudUpload", "BtnCloudDownload" })
         {
@@ -104,7 +104,7 @@ public class SettingTests
     [Fact]
     public void The_update_notes_close_with_the_back_key_before_the_settings()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start().PastSplash();
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click(Pop + "/BtnUpdate");
         Assert.True(game.IsShown("PopupCanvas/UpdatePop"));
@@ -131,14 +131,17 @@ public class SettingTests
         Assert.Equal("bgm_game", SoundM.Instance.BGM.Clip);
     }
 
-    [Fact]
-    public void Sharing_hands_the_text_over_and_a_toast_says_it_was_copied()
+    [Theory]
+    [InlineData(true, ShareM.CopiedToast)]
+    [InlineData(false, ShareM.CopyFailedToast)]
+    public void Sharing_hands_the_text_over_and_a_toast_says_whether_it_was_copied(bool copies, string toast)
     {
         using var game = TestGame.Start();
+        game.Share.Copies = copies;
         ShareM.Instance.shareText("Kresmo", "나의 튀김 판매 점수는... 120점!");
         Assert.Equal(new[] { ("Kresmo", "나의 튀김 판매 점수는... 120점!") }, game.Share.Shared);
         Assert.True(game.IsShown("TopCanvas/Toast"));
-        Assert.Equal(ShareM.CopiedToast, game.Text("TopCanvas/Toast/Text"));
+        Assert.Equal(toast, game.Text("TopCanvas/Toast/Text"));
         game.Seconds(1.7f);
         Assert.False(game.IsShown("TopCanvas/Toast"));
     }

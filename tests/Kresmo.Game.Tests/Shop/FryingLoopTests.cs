@@ -42,4 +42,21 @@ public class FryingLoopTests
         Assert.Equal(20.0, DataM.Instance.CoinN, 6);
         Assert.Equal(2, gm.TableFriedList.Count);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    public void Every_piece_stops_sizzling_once_it_is_fried(float fryingFactor)
+    {
+        // Under hot oil a piece is still rising through the surface band when it is done, and turns fried leaving it.
+        using var game = TestGame.Start();
+        var gm = GM.Instance;
+        gm.WS_FoodC(fryingFactor);
+        for (int i = 0; i < 20; i++) gm.BtnOilClick();
+        game.Seconds(6f);
+
+        var fried = gm.FoodGroup.GetComponentsInChildren<FoodC>().Where(p => p.isFried).ToList();
+        Assert.Equal(20, fried.Count);
+        Assert.Equal(0, fried.Count(p => p.AS.IsPlaying));
+    }
 }

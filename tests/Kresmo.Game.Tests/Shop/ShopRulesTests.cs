@@ -104,6 +104,19 @@ public class ShopRulesTests
     }
 
     [Fact]
+    public async Task A_full_table_that_its_list_does_not_know_of_takes_no_more_pieces()
+    {
+        using var game = TestGame.Start();
+        var gm = GM.Instance;
+        foreach (var slot in gm.DisplayFried) slot.SetActive(true);
+
+        var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(); });
+        bool ended = await Task.WhenAny(filling, Task.Delay(TimeSpan.FromSeconds(5))) == filling;
+        Assert.True(ended, "the display table searched for a free slot forever");
+        Assert.Empty(gm.TableFriedList);
+    }
+
+    [Fact]
     public void A_customer_eats_one_to_three_pieces_oldest_first()
     {
         using var game = TestGame.Start();
@@ -221,6 +234,27 @@ public class ShopRulesTests
         Assert.True(game.IsShown("PopupCanvas/TipDialogue"));
         Assert.Equal("하트가 부족합니다.", game.Text("TopCanvas/Warning/WarningText"));
         Assert.True(gm.IsTipFull);
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0.06)]
+    [InlineData(63, 64, 0.06)]
+    [InlineData(64, 65, 0.05)]
+    [InlineData(79, 80, 0.05)]
+    [InlineData(80, 81, 0.04)]
+    [InlineData(149, 150, 0.04)]
+    [InlineData(150, 151, 0.03)]
+    [InlineData(165, 166, 0.03)]
+    [InlineData(166, 166, 0.04)]
+    public void The_tip_is_a_share_of_the_next_food_or_at_the_last_food_of_the_last_one(int maxFood, int priceOf, double rate)
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt("MF", maxFood));
+        var gm = GM.Instance;
+        double expected = DataM.Instance.NewFoodPrice[priceOf] * rate;
+        Assert.Equal(expected, gm.CalaTipPrice(), expected * 1e-12);
+        for (int i = 0; i < 10; i++) gm.GetTip();
+        gm.BtnTip();
+        Assert.Equal(expected, gm.tipPrice, expected * 1e-12);
     }
 
     [Fact]
