@@ -13,7 +13,7 @@ public sealed class SettingM : Manager<SettingM>
 {
     public const int FriedLevels = 5;
     public const float FriedVolumeStep = 0.125f;
-    public const string ResetQuestion = "게임 데이터가 모두 삭제됩니다.\n정말 삭제하시겠습니까?";
+    public const string ResetQuestion = "게임 데이터가 모두 삭제됩니다. 정말 삭제하시겠습니까?";
     public const string SignInFirst = "로그인 후 이용할 수 있습니다.";
 
     public PopupFrame SettingPop = null!;

@@ -197,4 +197,30 @@ public class PopupKitTests
         Assert.Equal(new[] { "locked", "open" }, log);
         Assert.False(button.Badge.ActiveSelf);
     }
+
+    [Fact]
+    public void A_scrolling_list_reaches_its_rows_by_tapping_and_keeps_a_scroll_position_that_exists()
+    {
+        using var stage = new Stage();
+        var tapped = new List<string>();
+        var list = ScrollingList.Build(stage.Popups, "List", 0, 0, 400, 300, rowHeight: 100, gap: 0,
+            makeRow: content =>
+            {
+                var row = Button(content, "Row", null, 0, 0, 380, 96);
+                row.OnClick(() => tapped.Add(row.GameObject.Name));
+                return row.GameObject;
+            },
+            fill: (row, i) => row.Name = "row" + i);
+        list.SetCount(10);
+        Assert.Equal(1000, list.View.Content.Size.Y);
+        stage.Tap(new Vector2(0, 100));
+        list.ScrollTo(9);
+        Assert.Equal(700, list.View.Offset.Y);
+        stage.Tap(new Vector2(0, 100));
+        Assert.Equal(new[] { "row0", "row7" }, tapped);
+
+        list.SetCount(4);
+        Assert.Equal(100, list.View.Offset.Y);
+        Assert.Equal(4, list.View.Content.Children.Count(c => c.ActiveSelf));
+    }
 }

@@ -19,6 +19,7 @@ public class TipPanelTests
     public void A_new_shops_first_tip_shows_what_it_is_worth()
     {
         using var game = TestGame.Start();
+        game.Seconds(2.5f); // the back key waits for the start splash
         var gm = GM.Instance;
         for (int i = 0; i < 10; i++) gm.GetTip();
         gm.BtnTip();
