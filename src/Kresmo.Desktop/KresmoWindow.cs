@@ -77,6 +77,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     public Engine? Engine => _engine;
 
+    /// <summary>Termination signals, which quit like closing the window.</summary>
+    public QuitSignals? Signals { get; init; }
+
     protected override void LoadContent()
     {
         string? assetsDir = null;
@@ -213,6 +216,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             if (_tickErrors.Add(e.GetType().Name + e.Message)) EngineLog.Error($"frame failed: {e}");
         }
         (_audio as DesktopAudio)?.Collect();
+        if (Signals is { Received: true }) engine.Quit();
         if (engine.QuitRequested) Exit();
 
         if (_firstFrameDrawn && _options.BenchSeconds is { } secs)

@@ -142,17 +142,19 @@ public sealed partial class GM
 
     public void TipAD_reward()
     {
-        DataM.Instance.CoinSave(plusTip_ad);
+        using (DataM.Instance.Transaction())
+        {
+            DataM.Instance.CoinSave(plusTip_ad);
+            DataM.Instance.Set_Time_save(Engine.Clock.Now, PrefKeys.TipTime);
+        }
         CoinBursts(20);
-        DataM.Instance.Set_Time_save(Engine.Clock.Now, PrefKeys.TipTime);
         MyTessavelEvent.Instance.ad_tip();
         EndPayout();
     }
 
     public void BtnTipHeart()
     {
-        if (!DataM.Instance.HeartSave(-20)) return;
-        DataM.Instance.CoinSave(plusTip_heart);
+        if (!DataM.Instance.PayHearts(20, () => DataM.Instance.CoinSave(plusTip_heart))) return;
         CoinBursts(20);
         MyTessavelEvent.Instance.heart_tip();
         EndPayout();
