@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -7,7 +8,6 @@ namespace Kresmo.Game.Services;
 public static class SettingLayout
 {
     /// <summary>The settings (wrench) icon of the menu icon list.</summary>
-    private const int SettingsIcon = 11;
 
     private const string UpdateNotes =
         "v1.0.0\n" +
@@ -26,9 +26,7 @@ public static class SettingLayout
 
     private static void BuildSettingsButton(SettingM setting, SceneLayers layers)
     {
-        var button = Button(layers.MenuBar, "BtnSetting", layers.Theme.Buttons.Gray, 250, 0, 150, 120, setting.BtnSetting);
-        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(SettingsIcon), 0, 14, 70, 70);
-        Text(button.GameObject, "Text", "설정", 0, -38, 140, 36, 28, layers.Theme.Ink);
+        layers.MenuBar.Add(MenuBar.Slot.Setting, "BtnSetting", "설정", layers.Theme.Buttons.Gray, setting.BtnSetting);
     }
 
     private static void BuildSettingPop(SettingM setting, SceneLayers layers)
