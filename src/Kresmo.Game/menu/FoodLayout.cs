@@ -34,7 +34,7 @@ public static class FoodLayout
         menu.FoodGrid = PagedGrid.Build(panel, "FoodList", 0, 180, 4, 3, Cell, CellGap,
             parent =>
             {
-                var entry = NewFoodEntry(parent, theme);
+                var entry = NewFoodEntry(parent, theme, "FoodButton" + cells.Count);
                 cells.Add(entry);
                 return entry.GameObject;
             },
@@ -56,9 +56,9 @@ public static class FoodLayout
         menu.NewFoodPop = frame;
     }
 
-    private static FoodButtonC NewFoodEntry(GameObject parent, Theme theme)
+    private static FoodButtonC NewFoodEntry(GameObject parent, Theme theme, string name)
     {
-        var button = Button(parent, "FoodButton", null, 0, 0, Cell.X, Cell.Y);
+        var button = Button(parent, name, null, 0, 0, Cell.X, Cell.Y);
         var back = button.TargetGraphic!;
         var food = Image(button.GameObject, "FoodImage", null, 0, 16, 120, 120);
         var number = Text(button.GameObject, "NumberText", "", 0, -64, Cell.X - 20, 40, theme.SmallSize, theme.Ink);
