@@ -79,6 +79,12 @@ public sealed class GameService : IAsyncDisposable
         if (options.PathBase.Length > 0)
         {
             app.UsePathBase(options.PathBase);
+            app.Use((context, next) =>
+            {
+                if (context.Request.PathBase.HasValue) return next(context);
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return Task.CompletedTask;
+            });
             // Routing must come after the base is taken off the path.
             app.UseRouting();
         }
