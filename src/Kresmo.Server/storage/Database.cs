@@ -13,6 +13,10 @@ public sealed class Database : IAsyncDisposable
     private readonly Func<CancellationToken, ValueTask<DbConnection>> _open;
     private readonly IAsyncDisposable? _owned;
 
+    // SQLite has one writer at a time. Writers of this process queue here in order instead of polling for the
+    // file's lock, whose back-off made the slowest of many parallel writes wait hundreds of milliseconds.
+    private readonly SemaphoreSlim? _writerGate;
+
     public SqlDialect Dialect { get; }
 
     /// <summary>Where the data lives, for logs: never includes a password.</summary>
@@ -24,6 +28,7 @@ public sealed class Database : IAsyncDisposable
         Description = description;
         _open = open;
         _owned = owned;
+        _writerGate = dialect == SqlDialect.Sqlite ? new SemaphoreSlim(1, 1) : null;
     }
 
     public static Database Sqlite(string dataDir)
@@ -64,8 +69,25 @@ public sealed class Database : IAsyncDisposable
 
     public ValueTask<DbConnection> OpenAsync(CancellationToken ct = default) => _open(ct);
 
-    /// <summary>Runs <paramref name="work"/> in one transaction, committed when it returns true and rolled back otherwise.</summary>
+    /// <summary>
+    /// Runs <paramref name="work"/> in one transaction, committed when it returns true and rolled back otherwise.
+    /// Every write goes through here; plain <see cref="OpenAsync"/> connections only read.
+    /// </summary>
     public async Task<T> InTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<(bool Commit, T Result)>> work, CancellationToken ct = default)
+    {
+        if (_writerGate == null) return await RunTransactionAsync(work, ct);
+        await _writerGate.WaitAsync(ct);
+        try
+        {
+            return await RunTransactionAsync(work, ct);
+        }
+        finally
+        {
+            _writerGate.Release();
+        }
+    }
+
+    private async Task<T> RunTransactionAsync<T>(Func<DbConnection, DbTransaction, Task<(bool Commit, T Result)>> work, CancellationToken ct)
     {
         await using var connection = await OpenAsync(ct);
         // SQLite begins IMMEDIATE here (the write lock is taken up front, so two writers never deadlock on an upgrade);
@@ -81,6 +103,7 @@ public sealed class Database : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         if (_owned != null) await _owned.DisposeAsync();
+        _writerGate?.Dispose();
         SqliteConnection.ClearAllPools();
     }
 }

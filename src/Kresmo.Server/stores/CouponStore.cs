@@ -30,17 +30,14 @@ public sealed class CouponStore(Database database, TimeProvider clock)
     };
 
     /// <summary>Adds a coupon; false when the code already exists.</summary>
-    public async Task<bool> AddAsync(Coupon coupon)
-    {
-        await using var connection = await database.OpenAsync();
-        return await connection.ExecuteAsync(null,
+    public Task<bool> AddAsync(Coupon coupon) =>
+        database.InTransactionAsync(async (connection, transaction) => (true, await connection.ExecuteAsync(transaction,
             """
             INSERT INTO coupons (code, kind, coins, hearts, max_uses, redeemed_count, created_ms)
             VALUES (@code, @kind, @coins, @hearts, @max, 0, @now) ON CONFLICT (code) DO NOTHING
             """,
             ("@code", coupon.Code), ("@kind", KindName(coupon.Kind)), ("@coins", coupon.Coins), ("@hearts", coupon.Hearts),
-            ("@max", coupon.MaxUses), ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds())) == 1;
-    }
+            ("@max", coupon.MaxUses), ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds())) == 1));
 
     public async Task<List<Coupon>> ListAsync()
     {

@@ -29,23 +29,24 @@ public sealed class GuessLimiter(Database database, TimeProvider clock, GuessLim
         return blocked > 0;
     }
 
-    public async Task RecordMissAsync(string playerId, string address)
-    {
-        await using var connection = await database.OpenAsync();
-        var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-        var windowOpen = now - (long)limits.Window.TotalMilliseconds;
-        foreach (var bucket in new[] { PlayerBucket(playerId), AddressBucket(address) })
+    public Task RecordMissAsync(string playerId, string address) =>
+        database.InTransactionAsync(async (connection, transaction) =>
         {
-            await connection.ExecuteAsync(null,
-                """
-                INSERT INTO guess_counters (bucket, window_start_ms, misses) VALUES (@bucket, @now, 1)
-                ON CONFLICT (bucket) DO UPDATE SET
-                    misses = CASE WHEN guess_counters.window_start_ms <= @open THEN 1 ELSE guess_counters.misses + 1 END,
-                    window_start_ms = CASE WHEN guess_counters.window_start_ms <= @open THEN @now ELSE guess_counters.window_start_ms END
-                """,
-                ("@bucket", bucket), ("@now", now), ("@open", windowOpen));
-        }
-    }
+            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
+            var windowOpen = now - (long)limits.Window.TotalMilliseconds;
+            foreach (var bucket in new[] { PlayerBucket(playerId), AddressBucket(address) })
+            {
+                await connection.ExecuteAsync(transaction,
+                    """
+                    INSERT INTO guess_counters (bucket, window_start_ms, misses) VALUES (@bucket, @now, 1)
+                    ON CONFLICT (bucket) DO UPDATE SET
+                        misses = CASE WHEN guess_counters.window_start_ms <= @open THEN 1 ELSE guess_counters.misses + 1 END,
+                        window_start_ms = CASE WHEN guess_counters.window_start_ms <= @open THEN @now ELSE guess_counters.window_start_ms END
+                    """,
+                    ("@bucket", bucket), ("@now", now), ("@open", windowOpen));
+            }
+            return (true, 0);
+        });
 
     private static string PlayerBucket(string playerId) => "player:" + playerId;
 

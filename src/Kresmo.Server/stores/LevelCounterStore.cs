@@ -13,16 +13,13 @@ public sealed class LevelCounterStore(Database database, TimeProvider clock)
     public const string FoodLevel = "food";
     public const string TrainingPriceLevel = "training-price";
 
-    public async Task RecordAsync(string counter, long level, string? playerId)
-    {
-        await using var connection = await database.OpenAsync();
-        await connection.ExecuteAsync(null,
+    public Task RecordAsync(string counter, long level, string? playerId) =>
+        database.InTransactionAsync(async (connection, transaction) => (true, await connection.ExecuteAsync(transaction,
             """
             INSERT INTO level_reports (counter, level, player_id, reports, last_ms) VALUES (@counter, @level, @player, 1, @now)
             ON CONFLICT (counter, level, player_id) DO UPDATE SET reports = level_reports.reports + 1, last_ms = excluded.last_ms
             """,
-            ("@counter", counter), ("@level", level), ("@player", playerId ?? ""), ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()));
-    }
+            ("@counter", counter), ("@level", level), ("@player", playerId ?? ""), ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))));
 
     /// <summary>Reports per level, of everyone or of one player.</summary>
     public async Task<List<LevelCount>> CountsAsync(string counter, string? playerId = null)
