@@ -21,7 +21,7 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-const int DateTimeWorkers = 32, WriteWorkers = 16, Players = 64, Coupons = 100_000;
+const int DateTimeWorkers = 32, WriteWorkers = 8, Players = 64, Coupons = 100_000;
 var repoRoot = FindRepoRoot();
 var serverDll = ServiceProcess.BuildServer(repoRoot);
 var rows = new List<(string Backend, Target Target, LoadResult Result)>();
