@@ -14,7 +14,7 @@ public static class MenuLayout
         var buttons = theme.Buttons;
         menu.back = Sprite(layers.World, "Back", layers.Pictures.Lists.PlaceSprite[0], 0, 0, 0, 9f, 16f).GameObject;
 
-        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
+        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f));
         layers.MenuBar = bar.GameObject;
         var menuButton = Button(bar.GameObject, "BtnMenu", buttons.Yellow, -250, 0, 190, 120, menu.BtnMenu, "메뉴", 40);
         menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 80, 45, 36, 36, new Color(1, 0.2f, 0.2f)).GameObject;

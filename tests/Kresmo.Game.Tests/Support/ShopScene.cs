@@ -10,7 +10,7 @@ public static class ShopScene
     /// <summary>Puts pieces on the display table the way scooping does: one per ten scooped.</summary>
     public static void FillTable(int pieces)
     {
-        for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2();
+        for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2(0);
     }
 
     /// <summary>Runs frames until the condition holds; returns the game seconds it took.</summary>
