@@ -108,7 +108,7 @@ public sealed partial class GM : Manager<GM>
         yield return _splashWait;
         // The splash fades out over the shop rather than cutting to it.
         foreach (var graphic in MainFried.GetComponentsInChildren<Graphic>())
-            Engine.Tweens.Fade(graphic, 0f, SplashFadeTime).SetEase(Ease.InCubic);
+            Engine.Tweens.Fade(graphic, 0f, SplashFadeTime).SetEase(Ease.InOutCubic);
         yield return _splashFade;
         MainFried.Destroy();
     }
