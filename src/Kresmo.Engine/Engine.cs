@@ -12,6 +12,7 @@ public sealed class Engine : IDisposable
     private readonly Queue<Action> _mainThreadQueue = new();
     private readonly object _queueLock = new();
     private string? _sceneToLoad;
+    private Action? _beforeNextBuild;
     private float _fixedAccumulator;
 
     public Engine(EngineOptions options)
@@ -52,6 +53,7 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
     public PhysicsWorld Physics { get; private set; }
     public UiSystem Ui { get; private set; } = null!;
+    public InputDispatcher Dispatcher { get; private set; } = null!;
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
@@ -72,8 +74,12 @@ public sealed class Engine : IDisposable
         Tweens.Clear();
         Physics.Dispose();
         Physics = new PhysicsWorld(this);
+        var beforeBuild = _beforeNextBuild;
+        _beforeNextBuild = null;
+        beforeBuild?.Invoke();
         Scene = new Scene(name);
         Ui = new UiSystem(this);
+        Dispatcher = new InputDispatcher(this);
         Back = new BackStack();
         Time.Time = 0;
         _fixedAccumulator = 0;
@@ -81,8 +87,15 @@ public sealed class Engine : IDisposable
         Scene.RunPendingStarts();
     }
 
-    /// <summary>Asks for a scene to load at the end of the current frame.</summary>
-    public void LoadScene(string name) => _sceneToLoad = name;
+    /// <summary>
+    /// Asks for a scene to load at the end of the current frame. <paramref name="beforeBuild"/> runs once the old
+    /// scene is gone, so that nothing the old scene still does in this frame can undo what it writes.
+    /// </summary>
+    public void LoadScene(string name, Action? beforeBuild = null)
+    {
+        _sceneToLoad = name;
+        _beforeNextBuild = beforeBuild;
+    }
 
     public void Quit()
     {
@@ -113,11 +126,13 @@ public sealed class Engine : IDisposable
         lock (_queueLock) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds.</summary>
+    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds; nothing advances while paused.</summary>
     public void Tick(float realDelta)
     {
         _current = this;
         RunPosted();
+        // The host may keep drawing while paused; game time, real-time waits and per-frame logic wait for Resume.
+        if (Paused) return;
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDelta;
         Time.DeltaTime = realDelta * Time.TimeScale;
@@ -135,7 +150,7 @@ public sealed class Engine : IDisposable
             Physics.Step(GameTime.FixedDeltaTime);
             Scheduler.RunFixedStep();
         }
-        Ui.Update();
+        Dispatcher.Update();
         Scene.RunUpdates();
         Scheduler.RunFrame();
         Tweens.Update();
@@ -191,7 +206,11 @@ public sealed class EngineOptions
 
 public sealed class NoShare : IShare
 {
-    public void ShareText(string title, string text) => EngineLog.Info($"share: {title}: {text}");
+    public void ShareText(string title, string text, Action<bool> done)
+    {
+        EngineLog.Info($"share: {title}: {text}");
+        done(false);
+    }
 }
 
 public sealed class NoLinks : ILinkOpener

@@ -5,7 +5,14 @@ namespace Kresmo.Game.Testing;
 public sealed class RecordingShare : IShare
 {
     public List<(string Title, string Text)> Shared { get; } = new();
-    public void ShareText(string title, string text) => Shared.Add((title, text));
+    /// <summary>Whether the hand-over succeeds, as the platform reports it.</summary>
+    public bool Copies { get; set; } = true;
+
+    public void ShareText(string title, string text, Action<bool> done)
+    {
+        Shared.Add((title, text));
+        done(Copies);
+    }
 }
 
 public sealed class RecordingLinks : ILinkOpener

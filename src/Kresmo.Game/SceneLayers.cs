@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -9,7 +10,7 @@ namespace Kresmo.Game;
 /// </summary>
 public sealed class SceneLayers
 {
-    private GameObject? _menuBar;
+    private MenuBar? _menuBar;
     private GameObject? _coinCounter;
 
     public SceneLayers(ScenePictures pictures, bool devMode)
@@ -37,7 +38,7 @@ public sealed class SceneLayers
     public bool DevMode { get; }
 
     /// <summary>The menu bar at the bottom of the shop screen; other subsystems add their buttons to it.</summary>
-    public GameObject MenuBar
+    public MenuBar MenuBar
     {
         get => _menuBar ?? throw new InvalidOperationException("The menu bar is read before the menu module has built it.");
         set => _menuBar = value;

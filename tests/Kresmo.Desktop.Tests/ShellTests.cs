@@ -31,4 +31,26 @@ public class ShellTests
     {
         Assert.Equal(opened, DesktopLinkOpener.IsWebLink(url));
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task TheClipboardShareReportsOnTheMainThreadWhetherItCopied(bool clipboardFails, bool reported)
+    {
+        var posted = new TaskCompletionSource<Action>();
+        var copied = new List<string>();
+        var share = new ClipboardShare(posted.SetResult, text =>
+        {
+            if (clipboardFails) throw new InvalidOperationException("no clipboard tool");
+            copied.Add(text);
+        });
+        bool? result = null;
+        share.ShareText("Kresmo", "점수 12점", ok => result = ok);
+
+        var onMainThread = await posted.Task.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Null(result);
+        onMainThread();
+        Assert.Equal(reported, result);
+        Assert.Equal(clipboardFails ? Array.Empty<string>() : new[] { "점수 12점" }, copied);
+    }
 }

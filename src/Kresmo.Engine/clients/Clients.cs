@@ -17,7 +17,8 @@ public readonly record struct HttpResult(string? Body, string? Error)
 /// <summary>Hands a plain text to the platform's share facility.</summary>
 public interface IShare
 {
-    void ShareText(string title, string text);
+    /// <summary><paramref name="done"/> runs on the main thread with whether the text was handed over.</summary>
+    void ShareText(string title, string text, Action<bool> done);
 }
 
 /// <summary>Opens a link in the browser or store.</summary>

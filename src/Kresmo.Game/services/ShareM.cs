@@ -2,10 +2,11 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>Hands a text to the platform's share facility; on the desktop that is the clipboard, so a toast says so.</summary>
+/// <summary>Hands a text to the platform's share facility; on the desktop that is the clipboard, so a toast says whether it worked.</summary>
 public sealed class ShareM : Manager<ShareM>
 {
     public const string CopiedToast = "클립보드에 복사했어요!";
+    public const string CopyFailedToast = "클립보드에 복사하지 못했어요.";
 
     public GameObject Toast = null!;
     public Text ToastText = null!;
@@ -14,8 +15,7 @@ public sealed class ShareM : Manager<ShareM>
 
     public void shareText(string title, string text)
     {
-        Engine.Share.ShareText(title, text);
-        ShowToast(CopiedToast);
+        Engine.Share.ShareText(title, text, copied => ShowToast(copied ? CopiedToast : CopyFailedToast));
     }
 
     private void ShowToast(string message)

@@ -124,7 +124,7 @@ public sealed class FoodC : Component, ICollisionHandler
         }
         else if (other.Tag == ZoneFloat)
         {
-            if (isRise && GameObject.Tag != TagFood) TurnFried(entering: false);
+            if (isRise && GameObject.Tag != TagFood) TurnFried();
             else if (GameObject.Tag == TagFood) ReleaseBubble();
         }
     }
@@ -140,7 +140,7 @@ public sealed class FoodC : Component, ICollisionHandler
                 case ZoneBottom: SendUp(); break;
             }
         }
-        else if (other.Tag == ZoneFloat && isRise) TurnFried(entering: true);
+        else if (other.Tag == ZoneFloat && isRise) TurnFried();
     }
 
     private IEnumerator<object?> FriedC()
@@ -155,11 +155,12 @@ public sealed class FoodC : Component, ICollisionHandler
         cf = RiseForce;
     }
 
-    private void TurnFried(bool entering)
+    /// <summary>Reached by entering the surface band or, under hot oil, by rising out of it; both end the sizzle.</summary>
+    private void TurnFried()
     {
         isFried = true;
         isRise = false;
-        if (entering) AS.Stop();
+        AS.Stop();
         rg.Velocity = Vector2.Zero;
         cf = FloatForce;
         colliderObject.LocalScale = new Vector3(0.1f, 0.1f, 0);

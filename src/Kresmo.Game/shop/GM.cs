@@ -102,6 +102,9 @@ public sealed partial class GM : Manager<GM>
         PowderCalc();
     }
 
+    /// <summary>The start splash covers everything, popups included, until it is destroyed.</summary>
+    public bool IsSplashShowing => !MainFried.IsDestroyed;
+
     private IEnumerator<object?> mainFriedC()
     {
         MainFried.SetActive(true);
@@ -263,7 +266,16 @@ public sealed partial class GM : Manager<GM>
         DisplayN = 0;
         if (TableFriedList.Count >= DisplayFried.Count) return;
         ran = Engine.Random.Range(0, DisplayFried.Count);
-        while (DisplayFried[ran].ActiveSelf) ran = (ran + 1) % DisplayFried.Count;
+        // Bounded: a slot shown by anything but this list must not make the search endless.
+        for (int tried = 0; DisplayFried[ran].ActiveSelf; tried++)
+        {
+            if (tried == DisplayFried.Count)
+            {
+                EngineLog.Warn("display table: every slot is shown but the table list holds " + TableFriedList.Count);
+                return;
+            }
+            ran = (ran + 1) % DisplayFried.Count;
+        }
         DisplayFried[ran].GetComponent<SpriteRenderer>()!.Sprite = Data.FriedSprite[_idx];
         DisplayFried[ran].SetActive(true);
         TableFriedList.Add(DisplayFried[ran]);

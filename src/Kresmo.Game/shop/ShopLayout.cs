@@ -96,17 +96,19 @@ public static class ShopLayout
         touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
-        net.Tag = FoodC.TagMouse;
         Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
         var netCollider = Node(net, "NetCollider");
+        netCollider.Tag = FoodC.TagMouse; // a collider carries its own object's tag
         Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
         net.AddComponent<NetC>();
         net.SetActive(false);
 
-        // The oil button covers the vat; the touch layer is switched off while a popup covers the shop.
+        // The oil button covers the vat; the touch layer is switched off while a popup covers the shop. A press on the
+        // oil goes on to the touch point beneath, since the finger that taps the oil also sweeps it.
         gm.OilCanvas = Node(layers.MainCanvas, "OilCanvas");
         var oilCenter = ToCanvas(new Vector2(0, (SurfaceTop + VatFloor) / 2 + 0.4f));
-        Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
+        Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick)
+            .BlocksBeneath = false;
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;

@@ -7,6 +7,14 @@ public sealed partial class DataM
 {
     public void DataZero()
     {
+        // Written after the old scene is torn down: its last frame may still credit pending coins or counters.
+        Engine.LoadScene(GameBoot.GameScene, beforeBuild: WriteFirstStart);
+        MyTessavelEvent.Instance.DataReset();
+    }
+
+    private void WriteFirstStart()
+    {
+        using var commit = Transaction(); // a kill mid-reset leaves the old progress whole
         var s = Store;
         s.SetInt(PrefKeys.FirstGame, 0);
         s.SetDouble(PrefKeys.Coin, 0);
@@ -48,9 +56,6 @@ public sealed partial class DataM
 
         s.SetBool(PrefKeys.IsDelivery, false);
         s.Flush();
-
-        Engine.LoadScene(GameBoot.GameScene);
-        MyTessavelEvent.Instance.DataReset();
     }
 
     public void DataZero_Deco()

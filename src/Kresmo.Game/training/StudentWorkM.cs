@@ -52,11 +52,17 @@ public sealed class StudentWorkM : Manager<StudentWorkM>
 
     public void SecondCalc() => nowSecond_All = nowSecond.Sum();
 
+    /// <summary>
+    /// The time away is paid only by the offline rules: the per-second income stops with the engine while paused.
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused) return;
-        isPaused = true;
-        Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);
+        if (paused)
+        {
+            isPaused = true;
+            Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);
+        }
+        else isPaused = false;
     }
 
     protected override void OnApplicationQuit() => Data.Set_Time_save(Engine.Clock.Now, PrefKeys.OfflineTime);

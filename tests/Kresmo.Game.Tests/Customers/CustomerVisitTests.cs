@@ -15,8 +15,7 @@ public class CustomerVisitTests
     private static Customer2C_normal? OrdinaryOut() =>
         Spawner.CusNormalPool.GetComponentsInChildren<Customer2C_normal>().FirstOrDefault();
 
-    private static void ClickHeart(Customer2C customer) =>
-        customer.HeartGroup.Child(0)!.GetComponent<Button>()!.Click();
+    private static void TapHeart(HeadlessGame game, Customer2C customer) => game.Tap(customer.HeartGroup.Child(0)!);
 
     [Fact]
     public void With_an_empty_table_nobody_comes_and_the_first_piece_brings_a_customer_after_the_wait()
@@ -68,7 +67,7 @@ public class CustomerVisitTests
         int hearts = DataM.Instance.HeartN;
         game.Seconds(secondsAfterArrival);
 
-        ClickHeart(customer);
+        TapHeart(game, customer);
         Assert.False(customer.HeartGroup.ActiveSelf);
         float leaving = game.RunUntil(() => !Spawner.isCustomer, 5);
         Assert.InRange(leaving, 1.9f, 2.1f);
@@ -143,9 +142,9 @@ public class CustomerVisitTests
             return DataM.Instance.HeartN - hearts;
         }
 
-        Assert.Equal(7, Visit(r => r.HeartGroup.Child(0)!.GetComponent<Button>()!.Click()));
+        Assert.Equal(7, Visit(r => game.Tap(r.HeartGroup.Child(0)!)));
         Assert.Equal(0.1f, GM.Instance.tipSlider.Value, 4);
-        Assert.Equal(0, Visit(r => r.HeartGroup.Child(1)!.GetComponent<Button>()!.Click()));
+        Assert.Equal(0, Visit(r => game.Tap(r.HeartGroup.Child(1)!)));
         Assert.Equal(0.1f, GM.Instance.tipSlider.Value, 4);
     }
 

@@ -98,4 +98,20 @@ public class DialogueTests
         GM.Instance.dialogue.OpenOneButton("{{하트}} 10개", "확인");
         Assert.Equal("{하트} 10개", game.Text(Box + "/Panel/Content"));
     }
+
+    [Fact]
+    public void The_reset_question_confirms_in_red_and_the_next_question_is_yellow_again()
+    {
+        using var game = TestGame.Start();
+        var d = GM.Instance.dialogue;
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click("PopupCanvas/SettingPop/Panel/BtnDataReset");
+        Assert.Equal(d.DestructiveLook.Frame, d.YesButton.TargetGraphic!.Sprite);
+        Assert.Equal(d.DestructiveLook.Label, d.YesText.Color);
+        game.Click(Box + "/Panel/BtnNo");
+
+        d.Open("질문?", () => { });
+        Assert.Equal(d.ConfirmLook.Frame, d.YesButton.TargetGraphic!.Sprite);
+        Assert.Equal(d.ConfirmLook.Label, d.YesText.Color);
+    }
 }

@@ -69,10 +69,10 @@ public class StoreCodecTests
 
     public static TheoryData<string> Undecodable => new()
     {
-        "",
+        "",                                            // an empty entry
         "not base64!",
         "QUJD=",                                      // bad padding
-        B64(),                                         // no bytes at all
+        " \r\n\t",                                     // valid Base64 (white space only) of no bytes at all
         B64((byte)'I', 2, 0, 0, 0, 1, 0, 0, 0),        // says two ints, holds one
         B64((byte)'I', 0xFF, 0xFF, 0xFF, 0xFF),        // negative count
         B64((byte)'B', 1, 0, 0, 0, 2),                 // a bool byte that is neither 0 nor 1

@@ -14,6 +14,19 @@ public class BackButtonTests
     private static BackButtonM Back => BackButtonM.Instance;
 
     [Fact]
+    public void The_back_key_is_ignored_while_the_start_splash_covers_the_shop()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1), pastSplash: false);
+        Assert.True(game.IsShown("TopCanvas/MainFried"));
+        game.PressBack();
+        Assert.False(GM.Instance.dialogue.IsOpen);
+
+        game.RunUntil(() => !game.IsShown("TopCanvas/MainFried"), 2.5f);
+        game.PressBack();
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+    }
+
+    [Fact]
     public void With_nothing_open_and_the_review_page_visited_the_back_key_always_asks_to_quit()
     {
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));

@@ -13,7 +13,6 @@ public class PrivacyLinkTests
     public void The_privacy_button_opens_the_configured_page_or_the_services_own(string? link, string? service, string opened)
     {
         using var game = TestGame.Start(settings: new GameSettings { PrivacyPolicyLink = link, ServiceBaseUrl = service });
-        game.Seconds(2.1f);
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click("PopupCanvas/SettingPop/Panel/BtnPrivacy");
         Assert.Equal(new[] { opened }, game.Links.Opened);
@@ -23,7 +22,6 @@ public class PrivacyLinkTests
     public void Without_any_address_the_privacy_button_says_so_instead_of_failing_silently()
     {
         using var game = TestGame.Start(settings: new GameSettings());
-        game.Seconds(2.1f);
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click("PopupCanvas/SettingPop/Panel/BtnPrivacy");
         Assert.Empty(game.Links.Opened);

@@ -16,39 +16,35 @@ public class SettingTests
     public void Sound_music_frying_level_and_latest_food_are_stored_at_once_and_survive_a_new_game()
     {
         var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Start(store: store, seed: s => s.SetInt(PrefKeys.MaxFood, 80)))
-        {
-            Assert.Equal(30, GM.Instance.MinFoodR_index);
-            game.Click("MainCanvas/MenuBar/BtnSetting");
-            game.Click(Pop + "/BtnSound");
-            game.Find(Pop + "/BgmSlider").GetComponent<Slider>()!.SetByUser(0.3f);
-            game.Click(Pop + "/BtnFried1");
-            game.Find(Pop + "/LatestFoodToggle").GetComponent<Toggle>()!.SetByUser(false);
-            Assert.Equal(0, GM.Instance.MinFoodR_index);
-            Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
-        }
+        using var game = TestGame.Start(store: store, seed: s => s.SetInt(PrefKeys.MaxFood, 80));
+        Assert.Equal(30, GM.Instance.MinFoodR_index);
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click(Pop + "/BtnSound");
+        game.Find(Pop + "/BgmSlider").GetComponent<Slider>()!.SetByUser(0.3f);
+        game.Click(Pop + "/BtnFried1");
+        game.Tap(game.Find(Pop + "/LatestFoodToggle"));
+        Assert.Equal(0, GM.Instance.MinFoodR_index);
+        Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
 
         Assert.Equal(0, store.GetInt(PrefKeys.SoundOnOff, 1));
         Assert.Equal(0.3f, store.GetFloat(PrefKeys.BgmVolume, 0.8f));
         Assert.Equal(1, store.GetInt(PrefKeys.FriedVolume, 4));
         Assert.False(store.GetBool(PrefKeys.IsLatestFood, true));
 
-        using (var game = TestGame.Start(store: store))
-        {
-            Assert.Equal(0f, game.Audio.MasterVolume);
-            Assert.Equal("OFF", game.Text(Pop + "/BtnSound/Text"));
-            // Sound off silences everything, yet the music keeps its own volume.
-            Assert.Equal(0.3f, Setting.BgmSlider.Value);
-            Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
-            Assert.False(Setting.LatestFoodToggle.IsOn);
-            Assert.Equal(0, GM.Instance.MinFoodR_index);
-            Assert.All(GM.Instance.FoodPoolT.listObj, p => Assert.Equal(0.125f, p.AS.Volume));
+        TestGame.Restart(game);
+        Assert.Equal(0f, game.Audio.MasterVolume);
+        Assert.Equal("OFF", game.Text(Pop + "/BtnSound/Text"));
+        // Sound off silences everything, yet the music keeps its own volume.
+        Assert.Equal(0.3f, Setting.BgmSlider.Value);
+        Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
+        Assert.False(Setting.LatestFoodToggle.IsOn);
+        Assert.Equal(0, GM.Instance.MinFoodR_index);
+        Assert.All(GM.Instance.FoodPoolT.listObj, p => Assert.Equal(0.125f, p.AS.Volume));
 
-            game.Click("MainCanvas/MenuBar/BtnSetting");
-            game.Click(Pop + "/BtnSound");
-            Assert.Equal(1f, game.Audio.MasterVolume);
-            Assert.Equal("ON", game.Text(Pop + "/BtnSound/Text"));
-        }
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click(Pop + "/BtnSound");
+        Assert.Equal(1f, game.Audio.MasterVolume);
+        Assert.Equal("ON", game.Text(Pop + "/BtnSound/Text"));
     }
 
     [Theory]
@@ -131,14 +127,17 @@ public class SettingTests
         Assert.Equal("bgm_game", SoundM.Instance.BGM.Clip);
     }
 
-    [Fact]
-    public void Sharing_hands_the_text_over_and_a_toast_says_it_was_copied()
+    [Theory]
+    [InlineData(true, ShareM.CopiedToast)]
+    [InlineData(false, ShareM.CopyFailedToast)]
+    public void Sharing_hands_the_text_over_and_a_toast_says_whether_it_was_copied(bool copies, string toast)
     {
         using var game = TestGame.Start();
+        game.Share.Copies = copies;
         ShareM.Instance.shareText("Kresmo", "나의 튀김 판매 점수는... 120점!");
         Assert.Equal(new[] { ("Kresmo", "나의 튀김 판매 점수는... 120점!") }, game.Share.Shared);
         Assert.True(game.IsShown("TopCanvas/Toast"));
-        Assert.Equal(ShareM.CopiedToast, game.Text("TopCanvas/Toast/Text"));
+        Assert.Equal(toast, game.Text("TopCanvas/Toast/Text"));
         game.Seconds(1.7f);
         Assert.False(game.IsShown("TopCanvas/Toast"));
     }

@@ -8,12 +8,14 @@ namespace Kresmo.Game.Tests.Shop;
 public class FryingLoopTests
 {
     [Fact]
-    public void Tapping_the_oil_fills_it_to_its_limit_and_the_label_follows()
+    public void Tapping_the_oil_fills_it_to_its_limit_and_the_label_follows_while_a_press_that_travels_drops_nothing()
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
         Assert.Equal(20, gm.FoodCountMax);
-        for (int i = 0; i < 25; i++) gm.BtnOilClick();
+        game.DragWorld(new[] { TouchTests.OilMiddle, TouchTests.OilMiddle + new Vector2(2, 0) });
+        Assert.Equal(0, gm.FoodCount);
+        for (int i = 0; i < 25; i++) game.TapWorld(TouchTests.OilMiddle);
         Assert.Equal(20, gm.FoodCount);
         Assert.Equal("20 /20", game.Text("MainCanvas/FoodCountBack/FoodCountText"));
         Assert.Equal(20, gm.FoodGroup.Children.Count(c => c.ActiveSelf));
@@ -41,5 +43,22 @@ public class FryingLoopTests
         Assert.Equal(20, DataM.Instance.t_friedN);
         Assert.Equal(20.0, DataM.Instance.CoinN, 6);
         Assert.Equal(2, gm.TableFriedList.Count);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.05f)]
+    public void Every_piece_stops_sizzling_once_it_is_fried(float fryingFactor)
+    {
+        // Under hot oil a piece is still rising through the surface band when it is done, and turns fried leaving it.
+        using var game = TestGame.Start();
+        var gm = GM.Instance;
+        gm.WS_FoodC(fryingFactor);
+        for (int i = 0; i < 20; i++) gm.BtnOilClick();
+        game.Seconds(6f);
+
+        var fried = gm.FoodGroup.GetComponentsInChildren<FoodC>().Where(p => p.isFried).ToList();
+        Assert.Equal(20, fried.Count);
+        Assert.Equal(0, fried.Count(p => p.AS.IsPlaying));
     }
 }

@@ -12,14 +12,6 @@ public class ShopFeedbackTests
 {
     private static readonly Vector2 OnTheOil = new(0, -0.8f);
 
-    /// <summary>A started game past its title splash, which takes every press while it shows.</summary>
-    private static HeadlessGame PastSplash(Action<IPreferenceStore>? seed = null)
-    {
-        var game = TestGame.Start(seed: seed);
-        game.Seconds(2.1f);
-        return game;
-    }
-
     private static void TapOil(HeadlessGame game, int taps)
     {
         for (int i = 0; i < taps; i++) game.TapWorld(OnTheOil);
@@ -38,7 +30,7 @@ public class ShopFeedbackTests
     [Fact]
     public void The_display_table_is_empty_until_pieces_are_scooped_and_then_shows_foods_that_were_fried()
     {
-        using var game = PastSplash(s => s.SetInt("MF", 6));
+        using var game = TestGame.Start(seed: s => s.SetInt("MF", 6));
         var gm = GM.Instance;
         Assert.All(gm.DisplayFried, slot => Assert.False(slot.ActiveSelf));
 
@@ -72,7 +64,7 @@ public class ShopFeedbackTests
     [Fact]
     public void A_tap_on_a_full_oil_drops_nothing_but_flashes_the_limit_label_with_a_tick()
     {
-        using var game = PastSplash();
+        using var game = TestGame.Start();
         var gm = GM.Instance;
         TapOil(game, 20);
         Assert.Equal(20, gm.FoodCount);
@@ -94,7 +86,7 @@ public class ShopFeedbackTests
     [Fact]
     public void Scooped_coins_fly_to_the_coin_counter_which_swells_as_they_land()
     {
-        using var game = PastSplash();
+        using var game = TestGame.Start();
         var gm = GM.Instance;
         TapOil(game, 1);
         game.Seconds(6f);
@@ -131,14 +123,14 @@ public class ShopFeedbackTests
     [InlineData(12, 0.0, false)]
     public void The_tap_hint_over_the_oil_shows_only_to_a_player_who_has_never_sold_a_piece(int scoopedBefore, double coins, bool shown)
     {
-        using var game = PastSplash(s => { s.SetDouble(PrefKeys.TotalFried, scoopedBefore); s.SetDouble(PrefKeys.Coin, coins); });
+        using var game = TestGame.Start(seed: s => { s.SetDouble(PrefKeys.TotalFried, scoopedBefore); s.SetDouble(PrefKeys.Coin, coins); });
         Assert.Equal(shown, game.IsShown("MainCanvas/OilCanvas/OilHint"));
     }
 
     [Fact]
     public void The_tap_hint_goes_with_the_first_drop_and_stays_gone_once_coins_are_earned()
     {
-        using var game = PastSplash();
+        using var game = TestGame.Start();
         Assert.True(game.IsShown("MainCanvas/OilCanvas/OilHint"));
         TapOil(game, 1);
         Assert.False(game.IsShown("MainCanvas/OilCanvas/OilHint"));
@@ -152,7 +144,7 @@ public class ShopFeedbackTests
     [Fact]
     public void The_title_splash_fades_into_the_shop_and_is_gone_after_two_seconds()
     {
-        using var game = TestGame.Start();
+        using var game = TestGame.Start(pastSplash: false);
         var title = game.Find("TopCanvas/MainFried/Title").GetComponent<Text>()!;
         game.Seconds(1.4f);
         Assert.Equal(1f, title.Color.A, 3);

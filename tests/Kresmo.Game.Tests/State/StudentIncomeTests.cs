@@ -1,4 +1,5 @@
 using Kresmo.Platform;
+using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
 using Kresmo.Game.Training;
@@ -14,10 +15,11 @@ public class StudentIncomeTests
     [InlineData(new[] { 0, 1, 1, 0, 0, 0 }, 30e6 + 30e12)]
     public void Students_from_the_second_on_earn_every_second(int[] levels, double perSecond)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("FG", 1); s.SetString("STUDENTLEVEL", StoreCodec.EncodeIntList(levels)); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.FirstGame, 1); s.SetString(PrefKeys.StudentLevel, StoreCodec.EncodeIntList(levels)); });
         Assert.Equal(perSecond, StudentWorkM.Instance.nowSecond_All, 6);
-        game.Seconds(1.05f);
-        Assert.Equal(perSecond, DataM.Instance.CoinN, 6);
+        double before = DataM.Instance.CoinN;
+        game.Seconds(1f);
+        Assert.Equal(before + perSecond, DataM.Instance.CoinN, 6);
     }
 
     [Fact]
@@ -30,5 +32,29 @@ public class StudentIncomeTests
         game.Seconds(2f);
         game.Engine.Quit();
         Assert.Equal(game.Clock.Now, DataM.Instance.Get_Time_save("OFFLINETIME"));
+    }
+
+    [Fact]
+    public void While_paused_neither_game_time_nor_the_per_second_income_runs()
+    {
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.FirstGame, 1); s.SetString(PrefKeys.StudentLevel, StoreCodec.EncodeIntList(new[] { 0, 1, 0, 0, 0, 0 })); });
+        GM.Instance.BtnOilClick();
+        game.Seconds(1.05f);
+        double coins = DataM.Instance.CoinN;
+        double gameTime = game.Engine.Time.Time;
+        var piece = GM.Instance.FoodGroup.GetComponentsInChildren<FoodC>().Single();
+        var falling = piece.GameObject.Position;
+
+        game.Engine.Pause();
+        game.Seconds(10f);
+        Assert.Equal(coins, DataM.Instance.CoinN);
+        Assert.Equal(coins, game.Store.GetDouble("CN", -1));
+        Assert.Equal(gameTime, game.Engine.Time.Time);
+        Assert.Equal(falling, piece.GameObject.Position);
+
+        game.Engine.Resume();
+        Assert.False(StudentWorkM.Instance.isPaused);
+        game.Seconds(1.05f);
+        Assert.Equal(coins + 30e6, DataM.Instance.CoinN, 6);
     }
 }

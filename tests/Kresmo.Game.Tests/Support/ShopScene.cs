@@ -13,6 +13,13 @@ public static class ShopScene
         for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2(0);
     }
 
+    /// <summary>Runs until the start splash is gone, as a player waits for the shop before pressing keys.</summary>
+    public static HeadlessGame PastSplash(this HeadlessGame game)
+    {
+        game.RunUntil(() => !GM.Instance.IsSplashShowing, 2.5f);
+        return game;
+    }
+
     /// <summary>Runs frames until the condition holds; returns the game seconds it took.</summary>
     public static float RunUntil(this HeadlessGame game, Func<bool> condition, float maxSeconds)
     {
