@@ -9,21 +9,29 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public bool Dev { get; init; }
     public string? ServiceUrl { get; init; }
+    public string? PrivacyUrl { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfter { get; init; } = 1.0;
     /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
 
+    /// <summary>The longest wait --after and --bench accept: an hour.</summary>
+    public const double MaxSeconds = 3600;
+
+    /// <summary>The log file in the data folder.</summary>
+    public const string LogFileName = "kresmo.log";
+
     public const string Usage =
         """
         Usage: Kresmo [options]
-          --data-dir DIR          keep saves and logs in DIR instead of the per-user data folder
+          --data-dir DIR          keep the save file and the log (kresmo.log) in DIR instead of the per-user data folder
           --seed N                seed the game's random draws (whole number)
           --dev                   developer mode: FPS overlay and developer buttons
           --service-url URL       base address of the game web service (http or https)
+          --privacy-url URL       the privacy policy's page (default: the service's "privacy" page)
           --screenshot PATH       save the window as a PNG after --after seconds, then quit
-          --after SECONDS         delay before the screenshot (default 1)
-          --bench [SECONDS]       print frame-time statistics after SECONDS (default 5), then quit
+          --after SECONDS         delay before the screenshot (default 1, at most 3600)
+          --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
           -h, --help              show this text
         """;
 
@@ -52,15 +60,23 @@ public sealed record HostOptions
                     o = o with { DataDir = dir };
                     break;
                 case "--seed":
-                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                    if (!long.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long seed))
                         return (null, "--seed needs a whole number");
-                    o = o with { Seed = seed };
+                    if (seed is < int.MinValue or > int.MaxValue)
+                        return (null, $"--seed {seed} is out of range ({int.MinValue} to {int.MaxValue})");
+                    o = o with { Seed = (int)seed };
                     break;
                 case "--service-url":
                     var url = Value();
-                    if (url == null || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                    if (url == null || !IsWebAddress(url))
                         return (null, "--service-url needs an absolute http or https address");
                     o = o with { ServiceUrl = url.EndsWith('/') ? url : url + "/" };
+                    break;
+                case "--privacy-url":
+                    var page = Value();
+                    if (page == null || !IsWebAddress(page))
+                        return (null, "--privacy-url needs an absolute http or https address");
+                    o = o with { PrivacyUrl = page };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return (null, "--screenshot needs a file path");
@@ -68,6 +84,7 @@ public sealed record HostOptions
                     break;
                 case "--after":
                     if (!TryPositive(Value(), out double after)) return (null, "--after needs a number of seconds (0 or more)");
+                    if (after > MaxSeconds) return (null, $"--after takes at most {MaxSeconds} seconds");
                     o = o with { ScreenshotAfter = after };
                     afterGiven = true;
                     break;
@@ -77,6 +94,7 @@ public sealed record HostOptions
                     if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {
                         if (!TryPositive(args[++i], out secs) || secs <= 0) return (null, "--bench takes a number of seconds above 0");
+                        if (secs > MaxSeconds) return (null, $"--bench takes at most {MaxSeconds} seconds");
                     }
                     o = o with { BenchSeconds = secs };
                     break;
@@ -87,6 +105,9 @@ public sealed record HostOptions
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
         return (o, null);
     }
+
+    private static bool IsWebAddress(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");
 
     private static bool TryPositive(string? s, out double v) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && double.IsFinite(v);

@@ -8,7 +8,6 @@ using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using GameColor = Kresmo.Platform.Color;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 
@@ -42,12 +41,12 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private IAudioBackend? _audio;
     private WebHttpClient? _http;
     private Letterbox _view;
-    private readonly HashSet<Keys> _keysDown = new();
+    private readonly KeyboardFeed _keyboard = new();
+    private readonly PointerFeed _pointer = new();
     private bool _firstFrameDrawn;
     private bool _screenshotTaken;
     private bool _benchStarted;
     private bool _resizing;
-    private bool _pointerWasHeld;
     private double _updateMs;
 
     private readonly Func<EngineOptions, int, int, Engine> _boot;
@@ -76,6 +75,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     public bool Paced { get; init; } = true;
 
     public Engine? Engine => _engine;
+
+    /// <summary>Termination signals, which quit like closing the window.</summary>
+    public QuitSignals? Signals { get; init; }
 
     protected override void LoadContent()
     {
@@ -111,14 +113,14 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
-            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl },
+            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 
         Window.ClientSizeChanged += OnClientSizeChanged;
-        Window.TextInput += OnTextInput;
-        Window.KeyDown += OnKeyDown;
-        Window.KeyUp += (_, e) => _keysDown.Remove(e.Key);
+        Window.TextInput += (_, e) => { if (_engine != null) _keyboard.Typed(_engine, e.Key, e.Character); };
+        Window.KeyDown += (_, e) => { if (_engine != null) _keyboard.KeyDown(_engine, e.Key); };
+        Window.KeyUp += (_, e) => { if (_engine != null) _keyboard.KeyUp(_engine, e.Key); };
         PressLatch.Install();
     }
 
@@ -150,33 +152,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    private bool TextFieldFocused()
-    {
-        if (_engine == null) return false;
-        foreach (var input in _engine.Scene.All<TextInput>())
-            if (input.Focused && input.IsActive) return true;
-        return false;
-    }
-
-    private void OnTextInput(object? sender, TextInputEventArgs e)
-    {
-        if (_engine == null) return;
-        if (e.Key == Keys.Back || e.Character == '\b')
-        {
-            // Repeats while held; outside a text field Backspace is the back key (handled once per press in Update).
-            if (TextFieldFocused()) _engine.Input.TypeBackspace();
-            return;
-        }
-        if (!char.IsControl(e.Character)) _engine.Input.Type(e.Character.ToString());
-    }
-
-    private void OnKeyDown(object? sender, InputKeyEventArgs e)
-    {
-        // Key events rather than polling: a press and release inside one frame still counts; repeats do not.
-        if (_engine == null || !_keysDown.Add(e.Key)) return;
-        if (e.Key == Keys.Escape || (e.Key == Keys.Back && !TextFieldFocused())) _engine.Input.PressBack();
-    }
-
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
@@ -186,6 +161,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        if (_engine != null) _keyboard.ReleaseAll(_engine);
         _engine?.Pause();
         // The store's WAL is folded back while the player is away, not during a frame.
         (_engine?.Store as SqlitePreferenceStore)?.Checkpoint();
@@ -201,7 +177,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         _frameClock.Restart();
         var engine = _engine!;
-        ReadInput(engine);
+        _pointer.Read(engine, _view);
         try
         {
             // A stalled frame (start-up, a dragged window) counts as at most a third of a second, as engines usually cap it.
@@ -213,6 +189,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             if (_tickErrors.Add(e.GetType().Name + e.Message)) EngineLog.Error($"frame failed: {e}");
         }
         (_audio as DesktopAudio)?.Collect();
+        if (Signals is { Received: true }) engine.Quit();
         if (engine.QuitRequested) Exit();
 
         if (_firstFrameDrawn && _options.BenchSeconds is { } secs)
@@ -232,30 +209,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         }
         _updateMs = _frameClock.Elapsed.TotalMilliseconds;
         base.Update(gameTime);
-    }
-
-    private void ReadInput(Engine engine)
-    {
-        var mouse = Mouse.GetState();
-        bool held = mouse.LeftButton == ButtonState.Pressed;
-        var point = PressLatch.LastMotion(out int mx, out int my) ? new Vector2(mx, my) : new Vector2(mouse.X, mouse.Y);
-        foreach (var t in TouchPanel.GetState())
-        {
-            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
-            {
-                held = true;
-                point = t.Position;
-                break;
-            }
-        }
-        if (PressLatch.TakePress(out int px, out int py) && !held && !_pointerWasHeld)
-        {
-            // Pressed and released since the last frame: hold it for this frame, release it on the next.
-            held = true;
-            point = new Vector2(px, py);
-        }
-        _pointerWasHeld = held;
-        engine.Input.SetPointer(_view.WindowToCanvas(point.X, point.Y), held);
     }
 
     protected override void Draw(GameTime gameTime)

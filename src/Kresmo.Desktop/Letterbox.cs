@@ -30,6 +30,18 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height)
         return new Vector2((px - X) / s - Screen.CanvasWidth / 2, Screen.CanvasHeight / 2 - (py - Y) / s);
     }
 
+    /// <summary>The window pixels a scissor keeps: the view, narrowed to a clip given on the canvas.</summary>
+    public Microsoft.Xna.Framework.Rectangle ScissorOf(ClipRect? clip)
+    {
+        if (clip is not { } c) return new(X, Y, Width, Height);
+        float s = Scale, cx = X + Width / 2f, cy = Y + Height / 2f;
+        int left = Math.Max(X, (int)MathF.Round(cx + c.Min.X * s));
+        int right = Math.Min(X + Width, (int)MathF.Round(cx + c.Max.X * s));
+        int top = Math.Max(Y, (int)MathF.Round(cy - c.Max.Y * s));
+        int bottom = Math.Min(Y + Height, (int)MathF.Round(cy - c.Min.Y * s));
+        return new(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
+    }
+
     /// <summary>Canvas units (y up) to window pixels (y down) for the sprite batch: scale, flip y, move to the view's centre.</summary>
     public Microsoft.Xna.Framework.Matrix CanvasMatrix()
     {

@@ -53,6 +53,7 @@ public sealed class Engine : IDisposable
     public Scene Scene { get; private set; }
     public PhysicsWorld Physics { get; private set; }
     public UiSystem Ui { get; private set; } = null!;
+    public InputDispatcher Dispatcher { get; private set; } = null!;
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
@@ -78,6 +79,7 @@ public sealed class Engine : IDisposable
         beforeBuild?.Invoke();
         Scene = new Scene(name);
         Ui = new UiSystem(this);
+        Dispatcher = new InputDispatcher(this);
         Back = new BackStack();
         Time.Time = 0;
         _fixedAccumulator = 0;
@@ -148,7 +150,7 @@ public sealed class Engine : IDisposable
             Physics.Step(GameTime.FixedDeltaTime);
             Scheduler.RunFixedStep();
         }
-        Ui.Update();
+        Dispatcher.Update();
         Scene.RunUpdates();
         Scheduler.RunFrame();
         Tweens.Update();

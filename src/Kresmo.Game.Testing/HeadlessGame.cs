@@ -5,71 +5,109 @@ namespace Kresmo.Game.Testing;
 
 /// <summary>
 /// Runs the game without a window: the same scene as the desktop, driven frame by frame. Used by tests and benchmarks.
-/// Pointer actions take world points (the oil, the pieces) or canvas points (buttons).
+/// Every tap, hold and drag goes through the engine's input dispatcher at a point on the screen, so a test reaches
+/// only what a player could: world points for the oil and the pieces, a control's on-screen centre for buttons.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     public const float FrameTime = 1f / 60f;
 
+    private readonly IHttpClient _http;
+    private readonly int _seed;
+    private readonly GameSettings _settings;
+    private readonly int _screenWidth, _screenHeight;
+    private readonly bool _devMode;
+    private readonly ArtIndex? _art;
+    private Vector2 _pointer;
+
     public HeadlessGame(IHttpClient http, IPreferenceStore? store = null, ManualClock? clock = null, int seed = 1234,
         GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null)
     {
+        _http = http;
+        _seed = seed;
+        _settings = settings ?? new GameSettings();
+        (_screenWidth, _screenHeight) = (screenWidth, screenHeight);
+        _devMode = devMode;
+        _art = art;
         Clock = clock ?? new ManualClock();
         Store = store ?? new MemoryPreferenceStore();
-        Audio = new RecordingAudio();
-        Engine = GameBoot.Start(new EngineOptions
-        {
-            Store = Store,
-            Clock = Clock,
-            Seed = seed,
-            Audio = Audio,
-            Http = http,
-            Settings = settings ?? new GameSettings(),
-            DevMode = devMode,
-            Art = art,
-            Share = Share,
-            Links = Links,
-        }, screenWidth, screenHeight);
+        Engine = Boot();
     }
 
-    public Engine Engine { get; }
+    public Engine Engine { get; private set; }
     public ManualClock Clock { get; }
-    public IPreferenceStore Store { get; }
-    public RecordingAudio Audio { get; }
+    public IPreferenceStore Store { get; private set; }
+    public RecordingAudio Audio { get; } = new();
     public RecordingShare Share { get; } = new();
     public RecordingLinks Links { get; } = new();
 
-    /// <summary>Runs frames of 1/60 s; the manual clock moves with them.</summary>
-    public void Frames(int count = 1)
+    private Engine Boot() => GameBoot.Start(new EngineOptions
     {
-        Engine.MakeCurrent();
-        for (int i = 0; i < count; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(FrameTime));
-            Engine.Tick(FrameTime);
-        }
-    }
+        Store = Store,
+        Clock = Clock,
+        Seed = _seed,
+        Audio = Audio,
+        Http = _http,
+        Settings = _settings,
+        DevMode = _devMode,
+        Art = _art,
+        Share = Share,
+        Links = Links,
+    }, _screenWidth, _screenHeight);
+
+    /// <summary>Runs frames of 1/60 s; the manual clock moves with them.</summary>
+    public void Frames(int count = 1) => Run(count, FrameTime);
 
     /// <summary>Runs frames covering the given real seconds.</summary>
     public void Seconds(float seconds) => Frames(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-3f)));
 
-    /// <summary>Press and release at a canvas point (a UI tap).</summary>
+    /// <summary>
+    /// Runs game time as fast as the machine allows: one frame per physics step, so no frame goes by without one.
+    /// What the game does is the same as at 60 frames a second; only frames in between steps are left out.
+    /// </summary>
+    public void FastForward(TimeSpan gameTime) =>
+        Run(Math.Max(1, (int)Math.Ceiling(gameTime.TotalSeconds / GameTime.FixedDeltaTime - 1e-3)), GameTime.FixedDeltaTime);
+
+    private void Run(int frames, float frameTime)
+    {
+        Engine.MakeCurrent();
+        for (int i = 0; i < frames; i++)
+        {
+            (_http as ScriptedHttp)?.NextFrame();
+            Clock.Advance(TimeSpan.FromSeconds(frameTime));
+            Engine.Tick(frameTime);
+        }
+    }
+
+    /// <summary>
+    /// Closes the game as a player closing the app would (it saves), then starts a new one on the same store, clock,
+    /// clients and recorders. A store in a file is opened again from its file.
+    /// </summary>
+    public void Restart()
+    {
+        Engine.Quit();
+        Engine.Dispose();
+        if (Store is SqlitePreferenceStore file) Store = new SqlitePreferenceStore(file.FilePath);
+        Engine = Boot();
+        _pointer = default;
+    }
+
+    /// <summary>Press and release at a canvas point.</summary>
     public void TapCanvas(Vector2 canvasPoint)
     {
-        Engine.Input.SetPointer(canvasPoint, true);
+        Point(canvasPoint, held: true);
         Frames(1);
-        Engine.Input.SetPointer(canvasPoint, false);
-        Frames(1);
+        Release();
     }
 
     public void TapWorld(Vector2 worldPoint) => TapCanvas(Engine.Screen.WorldToCanvas(worldPoint));
 
-    /// <summary>Holds the pointer along a path of world points, a few frames at each.</summary>
+    /// <summary>Holds the pointer along a path of world points, a few frames at each, then lets go.</summary>
     public void DragWorld(IEnumerable<Vector2> worldPoints, int framesPerPoint = 2)
     {
         foreach (var p in worldPoints)
         {
-            Engine.Input.SetPointer(Engine.Screen.WorldToCanvas(p), true);
+            Point(Engine.Screen.WorldToCanvas(p), held: true);
             Frames(framesPerPoint);
         }
         Release();
@@ -77,13 +115,13 @@ public sealed class HeadlessGame : IDisposable
 
     public void HoldWorld(Vector2 worldPoint, int frames)
     {
-        Engine.Input.SetPointer(Engine.Screen.WorldToCanvas(worldPoint), true);
+        Point(Engine.Screen.WorldToCanvas(worldPoint), held: true);
         Frames(frames);
     }
 
     public void Release()
     {
-        Engine.Input.SetPointer(Engine.Input.PointerPosition, false);
+        Point(_pointer, held: false);
         Frames(1);
     }
 
@@ -96,15 +134,49 @@ public sealed class HeadlessGame : IDisposable
     public GameObject Find(string path) =>
         Engine.Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
-    /// <summary>Clicks the button at an object path, as a tap on it would; fails when it is hidden or not interactable.</summary>
-    public void Click(string path)
+    /// <summary>Taps the control at an object path: press and release at its centre on screen.</summary>
+    public void Click(string path) => Tap(Find(path));
+
+    /// <summary>
+    /// Taps a control (a button, a toggle) as a player would: press and release at its centre on screen. Fails when it
+    /// is hidden, cannot be pressed, lies off the screen or is covered by something that takes the press.
+    /// </summary>
+    public void Tap(GameObject control)
     {
-        var go = Find(path);
-        var button = go.GetComponent<Button>() ?? throw new InvalidOperationException($"'{path}' is not a button.");
-        if (!go.ActiveInHierarchy) throw new InvalidOperationException($"Button '{path}' is hidden.");
-        if (!button.Interactable) throw new InvalidOperationException($"Button '{path}' is not interactable.");
-        button.Click();
+        Point(ReachableCentre(control), held: true);
         Frames(1);
+        Release();
+    }
+
+    /// <summary>Presses a control and keeps holding it for the given frames; <see cref="Release"/> lets go.</summary>
+    public void Hold(string path, int frames)
+    {
+        Point(ReachableCentre(Find(path)), held: true);
+        Frames(frames);
+    }
+
+    private Vector2 ReachableCentre(GameObject go)
+    {
+        var target = go.Components.OfType<IPointerTarget>().FirstOrDefault()
+            ?? throw new InvalidOperationException($"'{go.Path}' cannot be pressed.");
+        if (!go.ActiveInHierarchy) throw new InvalidOperationException($"'{go.Path}' is hidden.");
+        if (!target.AcceptsPointer) throw new InvalidOperationException($"'{go.Path}' is not interactable.");
+        var graphic = go.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{go.Path}' has nothing drawn to press.");
+        var centre = graphic.CanvasRect().Center;
+        if (Math.Abs(centre.X) > Screen.CanvasWidth / 2 || Math.Abs(centre.Y) > Screen.CanvasHeight / 2)
+            throw new InvalidOperationException($"'{go.Path}' is off the screen at {centre}.");
+        if (!Engine.Dispatcher.TargetsAt(centre).Contains(target))
+        {
+            var cover = Engine.Ui.GraphicAt(centre);
+            throw new InvalidOperationException($"'{go.Path}' is covered at {centre}: a press there goes to '{cover?.GameObject.Path ?? "the world"}'.");
+        }
+        return centre;
+    }
+
+    private void Point(Vector2 canvasPoint, bool held)
+    {
+        _pointer = canvasPoint;
+        Engine.Input.SetPointer(canvasPoint, held);
     }
 
     /// <summary>The plain text (tags removed) of the text at a path.</summary>

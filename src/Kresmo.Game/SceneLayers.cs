@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -9,7 +10,8 @@ namespace Kresmo.Game;
 /// </summary>
 public sealed class SceneLayers
 {
-    private GameObject? _menuBar;
+    private MenuBar? _menuBar;
+    private GameObject? _coinCounter;
 
     public SceneLayers(ScenePictures pictures, bool devMode)
     {
@@ -36,9 +38,16 @@ public sealed class SceneLayers
     public bool DevMode { get; }
 
     /// <summary>The menu bar at the bottom of the shop screen; other subsystems add their buttons to it.</summary>
-    public GameObject MenuBar
+    public MenuBar MenuBar
     {
         get => _menuBar ?? throw new InvalidOperationException("The menu bar is read before the menu module has built it.");
         set => _menuBar = value;
+    }
+
+    /// <summary>The coin counter's icon in the top bar; scooped coins fly to it and make it pulse.</summary>
+    public GameObject CoinCounter
+    {
+        get => _coinCounter ?? throw new InvalidOperationException("The coin counter is read before the state module has built it.");
+        set => _coinCounter = value;
     }
 }

@@ -10,13 +10,13 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
-            "--screenshot", "shot.png", "--after", "2.5",
+            "--privacy-url", "https://kresmo.test/privacy", "--screenshot", "shot.png", "--after", "2.5",
         });
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
-            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
+            PrivacyUrl = "https://kresmo.test/privacy", ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
         }, o);
     }
 
@@ -34,11 +34,15 @@ public class HostOptionsTests
     [Theory]
     [InlineData(new[] { "--seed" }, "--seed")]
     [InlineData(new[] { "--seed", "x" }, "--seed")]
-    [InlineData(new[] { "--seed", "99999999999" }, "--seed")]
+    [InlineData(new[] { "--seed", "2147483648" }, "--seed 2147483648 is out of range (-2147483648 to 2147483647)")]
+    [InlineData(new[] { "--seed", "99999999999999999999" }, "--seed needs a whole number")]
+    [InlineData(new[] { "--bench", "1e308" }, "--bench takes at most 3600 seconds")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "1e308" }, "--after takes at most 3600 seconds")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir")]
     [InlineData(new[] { "--service-url", "ftp://host/" }, "--service-url")]
     [InlineData(new[] { "--service-url", "not a url" }, "--service-url")]
+    [InlineData(new[] { "--privacy-url", "file:///etc/passwd" }, "--privacy-url")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "--after")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]

@@ -81,3 +81,56 @@ public class TextLayoutTests
         Assert.Equal(new[] { -100f, -100f + 48 }, runs.Select(r => r.TopLeft.Y));
     }
 }
+
+public class LineWrapTests
+{
+    // As in the layout tests: at size 20 every character is 10 wide and a line 24 tall.
+    private static Vector2 Measure(string text, float size, bool bold) => new(text.Length * size * 0.5f, size * 1.2f);
+
+    private static List<List<PlacedRun>> Lines(string content, float wrap)
+    {
+        var runs = TextLayout.Layout(RichText.Parse(content), 20, bold: true, new Vector2(1000, 1000), TextAlign.Left,
+            TextVAlign.Top, shrinkToFit: false, Measure, wrap);
+        return runs.GroupBy(r => r.TopLeft.Y).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
+    }
+
+    private static string[] Texts(string content, float wrap) =>
+        Lines(content, wrap).Select(l => string.Concat(l.Select(r => r.Text))).ToArray();
+
+    [Theory]
+    [InlineData("ab cd ef", 50f, new[] { "ab cd", "ef" })]           // a line may fill the width exactly
+    [InlineData("ab cd ef", 0f, new[] { "ab cd ef" })]               // no width: no wrapping
+    [InlineData("가 나다라", 30f, new[] { "가", "나다라" })]             // a word that fits a line of its own moves whole
+    [InlineData("가나다라마바", 30f, new[] { "가나다", "라마바" })]       // a word too long breaks between syllables
+    [InlineData("가나다라.", 40f, new[] { "가나다", "라." })]            // never before the full stop
+    [InlineData("abcdefgh ij", 30f, new[] { "abcdefgh", "ij" })]     // no syllables: the word overflows whole
+    [InlineData("ab   cd", 30f, new[] { "ab", "cd" })]               // spaces at the break are dropped
+    public void Lines_break_at_spaces_and_between_syllables_only_where_needed(string content, float wrap, string[] lines)
+    {
+        Assert.Equal(lines, Texts(content, wrap));
+    }
+
+    [Fact]
+    public void Styles_and_newlines_survive_wrapping()
+    {
+        var lines = Lines("<color=red>ab cd</color> ef\n\ngh", 30);
+        Assert.Equal(new[] { "ab", "cd", "ef", "gh" }, lines.Select(l => string.Concat(l.Select(r => r.Text))));
+        Assert.All(lines[0].Concat(lines[1]), r => Assert.Equal(new Color(1, 0.15f, 0.15f), r.Color));
+        Assert.Null(lines[2].Single().Color);
+        // The empty line still takes its height.
+        Assert.Equal(24f * 4, lines[3][0].TopLeft.Y - lines[0][0].TopLeft.Y);
+    }
+
+    [Fact]
+    public void A_wrapped_block_that_is_too_tall_shrinks_to_fit()
+    {
+        var runs = TextLayout.Layout(RichText.Parse("ab cd ef gh"), 20, bold: true, new Vector2(50, 48), TextAlign.Left,
+            TextVAlign.Top, shrinkToFit: true, Measure, wrapWidth: 50);
+        // At 50 wide the words pair up: two lines of 24 fill the 48 exactly.
+        Assert.All(runs, r => Assert.Equal(20f, r.Size, 3));
+        // At 30 wide each word takes a line: four lines of 24 shrink to half size.
+        var tall = TextLayout.Layout(RichText.Parse("ab cd ef gh"), 20, bold: true, new Vector2(30, 48), TextAlign.Left,
+            TextVAlign.Top, shrinkToFit: true, Measure, wrapWidth: 30);
+        Assert.All(tall, r => Assert.Equal(10f, r.Size, 3));
+    }
+}

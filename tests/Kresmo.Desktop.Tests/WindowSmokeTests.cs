@@ -28,6 +28,38 @@ public sealed class WindowSmokeTests : IDisposable
     }
 
     [Fact]
+    public void HelpEndsWithANewline()
+    {
+        var run = GameProcess.Run(TimeSpan.FromSeconds(30), "--help");
+        Assert.Equal(0, run.ExitCode);
+        Assert.EndsWith("show this text\n", run.StdOut.Replace("\r\n", "\n"));
+    }
+
+    [WindowFact]
+    public void ATerminationSignalQuitsLikeClosingTheWindow()
+    {
+        var data = Path.Combine(_dir, "data");
+        var run = GameProcess.RunUntilSignalled(TimeSpan.FromSeconds(60), "TERM", "saves in", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdOut}{run.StdErr}");
+        // The quit path ran: the time away is stamped, the WAL folded back, and the log file says where saves live.
+        using var store = new Kresmo.Platform.SqlitePreferenceStore(Path.Combine(data, "prefs.db"));
+        Assert.True(store.HasKey("OFFLINETIME"));
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")) && new FileInfo(Path.Combine(data, "prefs.db-wal")).Length > 0);
+        Assert.Contains("saves in " + data, File.ReadAllText(Path.Combine(data, "kresmo.log")));
+    }
+
+    [WindowFact]
+    public void ADataFolderThatCannotBeMadeStillStartsTheGame()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        var run = GameProcess.Run(TimeSpan.FromSeconds(60), "--screenshot", Path.Combine(_dir, "shot.png"), "--after", "1", "--data-dir", file);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.StdOut}{run.StdErr}");
+        Assert.Contains("cannot be used", run.StdErr);
+    }
+
+    [Fact]
     public void BadArgumentsExitWithTheUsage()
     {
         var run = GameProcess.Run(TimeSpan.FromSeconds(30), "--seed", "many");

@@ -12,7 +12,7 @@ public sealed partial class SceneRenderer
     private sealed class CachedLayout
     {
         public string? Content;
-        public float FontSize, PixelsPerUnit, SizeFactor;
+        public float FontSize, PixelsPerUnit, SizeFactor, Wrap;
         public bool Bold, Shrink;
         public NVector2 Rect;
         public TextAlign Align;
@@ -35,11 +35,12 @@ public sealed partial class SceneRenderer
     }
 
     /// <param name="sizeFactor">Canvas units per unit of the text's sizes: its scale, times the world unit for a text in the world.</param>
-    private List<PlacedRun> LayoutOf(Text t, NVector2 rect, float sizeFactor)
+    /// <param name="wrap">Wrap width in canvas units, 0 for none.</param>
+    private List<PlacedRun> LayoutOf(Text t, NVector2 rect, float sizeFactor, float wrap)
     {
         var c = _layouts.GetOrCreateValue(t);
         if (c.Content != t.Content || c.FontSize != t.FontSize || c.PixelsPerUnit != _pixelsPerUnit || c.SizeFactor != sizeFactor || c.Bold != t.Bold
-            || c.Shrink != t.ShrinkToFit || c.Rect != rect || c.Align != t.Align || c.VAlign != t.VAlign)
+            || c.Shrink != t.ShrinkToFit || c.Rect != rect || c.Align != t.Align || c.VAlign != t.VAlign || c.Wrap != wrap)
         {
             _measure ??= MeasureRun;
             c.Content = t.Content;
@@ -51,11 +52,12 @@ public sealed partial class SceneRenderer
             c.Rect = rect;
             c.Align = t.Align;
             c.VAlign = t.VAlign;
+            c.Wrap = wrap;
             var runs = RichText.Parse(t.Content);
             if (sizeFactor != 1f)
                 for (int i = 0; i < runs.Count; i++)
                     if (runs[i].Size is { } size) runs[i] = runs[i] with { Size = size * sizeFactor };
-            c.Runs = TextLayout.Layout(runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure);
+            c.Runs = TextLayout.Layout(runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure, wrap);
         }
         return c.Runs;
     }
@@ -63,14 +65,14 @@ public sealed partial class SceneRenderer
     private static readonly (int X, int Y)[] OutlineOffsets =
         { (-1, -1), (0, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (0, 1), (1, 1) };
 
-    private void DrawText(Text t)
+    public void Text(Text t, in DrawFrame frame)
     {
-        if (t.Content.Length == 0) return;
-        var f = FrameOf(t);
-        float sizeFactor = f.Scale.Y * (t.Canvas == null ? Screen.UnitsPerWorld : 1f);
+        var f = Frame.Of(frame);
+        float sizeFactor = f.Scale.Y * frame.UnitSize;
         // A text scaled to nothing (a popup opening from zero) has no glyphs to draw yet.
         if (sizeFactor * t.FontSize * _pixelsPerUnit < 1f) return;
-        var runs = LayoutOf(t, f.Size, sizeFactor);
+        float wrap = Math.Max(0f, t.WrapWidth * f.Scale.X * frame.UnitSize);
+        var runs = LayoutOf(t, f.Size, sizeFactor, wrap);
         float inv = 1f / _pixelsPerUnit;
         foreach (var run in runs)
         {

@@ -10,12 +10,13 @@ using Vector2 = Microsoft.Xna.Framework.Vector2;
 namespace Kresmo.Desktop.Rendering;
 
 /// <summary>
-/// Draws the scene's graphics in draw order with one sprite batch in canvas units (y flipped to point down),
-/// clipped to the letterboxed view. Radial fills break the batch for a triangle fan.
+/// Paints the scene's graphics in draw order with one sprite batch in canvas units (y flipped to point down),
+/// clipped to the letterboxed view and to the masks around each graphic. Every graphic describes itself through
+/// the painter's primitives; a radial fill or a change of clip breaks the batch.
 /// </summary>
-public sealed partial class SceneRenderer : IDisposable
+public sealed partial class SceneRenderer : IPainter, IDisposable
 {
-    private static readonly GameColor Placeholder = new(0.78f, 0.74f, 0.70f, 1f);
+    private static readonly GameColor PlaceholderColor = new(0.78f, 0.74f, 0.70f, 1f);
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -26,6 +27,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly BasicEffect _fanEffect;
     private Matrix _matrix;
     private float _pixelsPerUnit = 1f;
+    private Letterbox _view;
+    private ClipRect? _clip;
 
     public SceneRenderer(GraphicsDevice device, Atlases atlases, Fonts fonts)
     {
@@ -38,25 +41,23 @@ public sealed partial class SceneRenderer : IDisposable
         _fanEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
     }
 
-    /// <summary>Number of sprite batches the last frame took (a radial fill adds one).</summary>
+    /// <summary>Number of sprite batches the last frame took (a radial fill or a change of clip adds one).</summary>
     public int LastBatchCount { get; private set; }
 
     public void Draw(Engine engine, Letterbox view)
     {
         _matrix = view.CanvasMatrix();
         _pixelsPerUnit = view.Scale;
+        _view = view;
+        _clip = null;
         _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
         LastBatchCount = 0;
         Begin();
         foreach (var g in DrawOrder.Collect(engine.Scene))
         {
             if (g.Color.A <= 0f) continue;
-            switch (g)
-            {
-                case Image image: DrawImage(image); break;
-                case SpriteRenderer sprite: DrawSprite(sprite); break;
-                case Text text: DrawText(text); break;
-            }
+            if (g.Clip != _clip) ClipTo(g.Clip);
+            g.Draw(this);
         }
         _batch.End();
     }
@@ -76,6 +77,15 @@ public sealed partial class SceneRenderer : IDisposable
             DepthStencilState.None, _scissor, null, _matrix);
     }
 
+    /// <summary>Ends the batch drawn under the old clip and starts one scissored to the view and the new clip.</summary>
+    private void ClipTo(ClipRect? clip)
+    {
+        _batch.End();
+        _clip = clip;
+        _device.ScissorRectangle = _view.ScissorOf(clip);
+        Begin();
+    }
+
     /// <summary>Premultiplied colour for SpriteBatch's alpha blend.</summary>
     private static Color Tint(GameColor c)
     {
@@ -83,25 +93,37 @@ public sealed partial class SceneRenderer : IDisposable
         return new Color(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    /// <summary>
-    /// A graphic's frame: centre in batch space (y down), size in canvas units (scale applied), rotation for SpriteBatch
-    /// (clockwise), and the object's scale, which also scales borders and glyphs.
-    /// </summary>
+    /// <summary>A graphic's frame in batch space (y down, rotation clockwise for SpriteBatch).</summary>
     private readonly record struct Frame(Vector2 Center, NVector2 Size, float Rotation, bool FlipX, NVector2 Scale)
     {
         private readonly float _cos = MathF.Cos(Rotation), _sin = MathF.Sin(Rotation);
+
+        public static Frame Of(in DrawFrame f) =>
+            new(new Vector2(f.Center.X, -f.Center.Y), f.Size, -f.Rotation * MathF.PI / 180f, f.FlipX, f.Scale);
 
         /// <summary>A point given relative to the centre (canvas units, y down) in batch space, rotated with the graphic.</summary>
         public Vector2 At(float dx, float dy) => new(Center.X + dx * _cos - dy * _sin, Center.Y + dx * _sin + dy * _cos);
     }
 
-    private static Frame FrameOf(Graphic g, bool flipX = false)
+    public bool CanShow(Sprite? sprite) => sprite == null ? _atlases.HasArt : _atlases.Page(sprite.Atlas) != null;
+
+    public void Placeholder(in DrawFrame frame, GameColor tint)
     {
-        var (c, s) = g.CanvasRect();
-        var scale = g.GameObject.LossyScale;
-        return new Frame(new Vector2(c.X, -c.Y), s, -g.GameObject.Rotation * MathF.PI / 180f, flipX ^ (scale.X < 0),
-            new NVector2(Math.Abs(scale.X), Math.Abs(scale.Y)));
+        var c = new GameColor(PlaceholderColor.R * tint.R, PlaceholderColor.G * tint.G, PlaceholderColor.B * tint.B, tint.A);
+        var f = Frame.Of(frame);
+        Piece(f, _white, new Rectangle(0, 0, 1, 1), -f.Size.X / 2, -f.Size.Y / 2, f.Size.X, f.Size.Y, Tint(c));
     }
+
+    public void Picture(in DrawFrame frame, Sprite? sprite, PixelRect source, float x, float y, float width, float height, GameColor color)
+    {
+        if (Texture(sprite) is not { } tex) return;
+        Piece(Frame.Of(frame), tex, Source(source), x, y, width, height, Tint(color));
+    }
+
+    /// <summary>The picture's texture: its atlas page, or the white pixel for a plain rectangle.</summary>
+    private Texture2D? Texture(Sprite? sprite) => sprite == null ? _white : _atlases.Page(sprite.Atlas);
+
+    private static Rectangle Source(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>Draws part of a texture into a rectangle given relative to the frame's centre (canvas units, y down).</summary>
     private void Piece(in Frame f, Texture2D tex, Rectangle src, float x, float y, float w, float h, Color color)
@@ -111,120 +133,6 @@ public sealed partial class SceneRenderer : IDisposable
         var scale = new Vector2(w / src.Width, h / src.Height);
         var origin = new Vector2(src.Width / 2f, src.Height / 2f);
         _batch.Draw(tex, centre, src, color, f.Rotation, origin, scale, f.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
-    }
-
-    private void DrawSprite(SpriteRenderer r)
-    {
-        if (r.Sprite is not { } sprite) return;
-        var f = FrameOf(r, r.FlipX);
-        if (f.Size.X == 0 && f.Size.Y == 0)
-        {
-            // An unsized world sprite shows at its own pixel size.
-            f = f with { Size = new NVector2(sprite.Width, sprite.Height) * f.Scale };
-        }
-        var tex = _atlases.Page(sprite.Atlas);
-        var color = Tint(r.Color);
-        if (tex == null) { PlaceholderRect(f, r.Color); return; }
-        Piece(f, tex, Source(sprite), -f.Size.X / 2, -f.Size.Y / 2, f.Size.X, f.Size.Y, color);
-    }
-
-    private static Rectangle Source(Sprite s) => new(s.X, s.Y, s.Width, s.Height);
-
-    private void PlaceholderRect(in Frame f, GameColor tint)
-    {
-        var c = new GameColor(Placeholder.R * tint.R, Placeholder.G * tint.G, Placeholder.B * tint.B, tint.A);
-        Piece(f, _white, new Rectangle(0, 0, 1, 1), -f.Size.X / 2, -f.Size.Y / 2, f.Size.X, f.Size.Y, Tint(c));
-    }
-
-    private void DrawImage(Image image)
-    {
-        var f = FrameOf(image);
-        if (f.Size.X <= 0 || f.Size.Y <= 0) return;
-        Texture2D tex;
-        Rectangle src;
-        var sprite = image.Sprite;
-        if (sprite == null && !_atlases.HasArt)
-        {
-            // Without baked art the game's pictures have no sprites; show them as neutral placeholders, not glaring white.
-            PlaceholderRect(f, image.Color);
-            return;
-        }
-        if (sprite == null)
-        {
-            // A picture without a sprite is a plain tinted rectangle (panels, dimming).
-            tex = _white;
-            src = new Rectangle(0, 0, 1, 1);
-        }
-        else if (_atlases.Page(sprite.Atlas) is { } page)
-        {
-            tex = page;
-            src = Source(sprite);
-        }
-        else
-        {
-            PlaceholderRect(f, image.Color);
-            return;
-        }
-
-        var color = Tint(image.Color);
-        float w = f.Size.X, h = f.Size.Y;
-        if (image.PreserveAspect && sprite != null && image.Type != ImageType.Sliced && sprite.Height > 0)
-        {
-            float aspect = sprite.Width / (float)sprite.Height;
-            if (w / h > aspect) w = h * aspect; else h = w / aspect;
-        }
-
-        switch (image.Type)
-        {
-            case ImageType.Sliced when sprite is { IsNineSlice: true }:
-                NineSlice(f, tex, sprite, image.BorderScale, color);
-                break;
-            case ImageType.Filled:
-                Filled(f, tex, src, w, h, image.FillMethod, image.FillAmount, color);
-                break;
-            default:
-                Piece(f, tex, src, -w / 2, -h / 2, w, h, color);
-                break;
-        }
-    }
-
-    private void NineSlice(in Frame f, Texture2D tex, Sprite s, float borderScale, Color color)
-    {
-        Span<int> sx = stackalloc int[4], sy = stackalloc int[4];
-        Span<float> dx = stackalloc float[4], dy = stackalloc float[4];
-        Geometry.NineSlice(s, f.Size.X, f.Size.Y, new NVector2(borderScale) * f.Scale, sx, sy, dx, dy);
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                Piece(f, tex, src, dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row], color);
-            }
-    }
-
-    private void Filled(in Frame f, Texture2D tex, Rectangle src, float w, float h, FillMethod method, float amount, Color color)
-    {
-        if (amount <= 0f) return;
-        switch (method)
-        {
-            case FillMethod.Horizontal:
-            {
-                // Fills from the left edge.
-                int sw = Math.Max(1, (int)MathF.Round(src.Width * amount));
-                Piece(f, tex, new Rectangle(src.X, src.Y, sw, src.Height), -w / 2, -h / 2, w * amount, h, color);
-                break;
-            }
-            case FillMethod.Vertical:
-            {
-                // Fills from the bottom edge.
-                int sh = Math.Max(1, (int)MathF.Round(src.Height * amount));
-                Piece(f, tex, new Rectangle(src.X, src.Y + src.Height - sh, src.Width, sh), -w / 2, h / 2 - h * amount, w, h * amount, color);
-                break;
-            }
-            default:
-                if (amount >= 1f) Piece(f, tex, src, -w / 2, -h / 2, w, h, color);
-                else RadialFan(f, tex, src, w, h, amount, color);
-                break;
-        }
     }
 
     public void Dispose()

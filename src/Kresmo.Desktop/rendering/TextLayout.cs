@@ -7,8 +7,8 @@ namespace Kresmo.Desktop.Rendering;
 public readonly record struct PlacedRun(string Text, Color? Color, float Size, bool Bold, Vector2 TopLeft);
 
 /// <summary>
-/// Lays out rich-text runs: lines split at newlines, each line aligned in the rectangle, the block
-/// aligned vertically, the whole shrunk uniformly when it would overflow the rectangle.
+/// Lays out rich-text runs: lines split at newlines and, given a wrap width, wherever they grow too long; each line
+/// aligned in the rectangle, the block aligned vertically, the whole shrunk uniformly when it would overflow the rectangle.
 /// </summary>
 public static class TextLayout
 {
@@ -18,9 +18,10 @@ public static class TextLayout
     private readonly record struct Piece(TextRun Run, float Size, Vector2 Extent);
 
     public static List<PlacedRun> Layout(IReadOnlyList<TextRun> runs, float fontSize, bool bold, Vector2 rect,
-        TextAlign align, TextVAlign valign, bool shrinkToFit, Measure measure)
+        TextAlign align, TextVAlign valign, bool shrinkToFit, Measure measure, float wrapWidth = 0)
     {
         var lines = SplitLines(runs);
+        if (wrapWidth > 0) lines = LineWrap.Wrap(lines, wrapWidth, fontSize, bold, measure);
         float scale = 1f;
         var (width, height) = Extent(lines, fontSize, bold, 1f, measure);
         if (shrinkToFit && width > 0 && height > 0)

@@ -12,6 +12,10 @@ public sealed class BackStack
     public int Count => _entries.Count;
     /// <summary>Whether the back key is listened to at all.</summary>
     public bool Enabled { get; set; } = true;
+    /// <summary>While this holds, something covers the whole screen (a start splash) and the back key does nothing.</summary>
+    public Func<bool>? Covered { get; set; }
+    /// <summary>With only the base left, this may take the press first (true when it did).</summary>
+    public Func<bool>? BeforeBase { get; set; }
 
     public void SetBase(Action action)
     {
@@ -29,12 +33,11 @@ public sealed class BackStack
 
     /// <summary>
     /// Runs the top entry without popping it: its close operation pops it, and one closed without popping runs again.
-    /// With only the base left, <paramref name="beforeBase"/> may take the press first.
     /// </summary>
-    public void Press(Func<bool>? beforeBase = null)
+    public void Press()
     {
-        if (!Enabled || _entries.Count == 0) return;
+        if (!Enabled || _entries.Count == 0 || Covered?.Invoke() == true) return;
         if (_entries.Count > 1) _entries[^1]();
-        else if (beforeBase?.Invoke() != true) _entries[0]();
+        else if (BeforeBase?.Invoke() != true) _entries[0]();
     }
 }

@@ -30,6 +30,14 @@ public sealed class Collider2D : Component
     /// <summary>A collider of its own body that never moves (zones).</summary>
     public bool IsStatic { get; set; }
 
+    /// <summary>
+    /// For a moving box of its own body: at each physics step it covers the whole path from where it was at the last
+    /// step to where it is now, so it touches everything it passed however far it moved in between.
+    /// </summary>
+    public bool SweepsPath { get; set; }
+
+    private Vector2? _sweptFrom;
+
     /// <summary>Collision layer bits of this collider and the layers it collides with (solid contacts only matter).</summary>
     public int Layer
     {
@@ -116,6 +124,8 @@ public sealed class Collider2D : Component
     {
         if (Engine.Physics.Stepping) return;
         bool wanted = _enabled && IsActive;
+        // Switched on again somewhere else: the path starts there, not where it was left.
+        if (wanted) _sweptFrom = null;
         if (_ownBody != null) _ownBody.Enabled = wanted;
         if (wanted && _fixture == null) Build();
         else if (!wanted && _fixture != null && _rigid != null) { _rigid.Body.Remove(_fixture); _fixture = null; _rigid.RefreshMass(); }
@@ -150,17 +160,22 @@ public sealed class Collider2D : Component
     internal void BeforeStep()
     {
         if (_fixture == null || !IsActive) return;
-        if (_ownBody is { BodyType: BodyType.Kinematic })
-        {
-            var p = GameObject.Position;
-            _ownBody.SetTransform(new AVec(p.X, p.Y), 0);
-        }
         var scale = ScaleOnBody();
         if (Vector2.DistanceSquared(scale, _builtScale) > 1e-8f)
         {
             _builtScale = scale;
             if (_fixture.Shape is CircleShape circle) circle.Radius = Extent.X * scale.X;
             else { TargetBody().Remove(_fixture); _fixture = null; Build(); }
+        }
+        if (_ownBody is { BodyType: BodyType.Kinematic })
+        {
+            var p = new Vector2(GameObject.Position.X, GameObject.Position.Y);
+            if (SweepsPath && _fixture?.Shape is PolygonShape polygon)
+            {
+                polygon.Vertices = SweptBox.Hull(Extent * _builtScale, (_sweptFrom ?? p) - p);
+                _sweptFrom = p;
+            }
+            _ownBody.SetTransform(new AVec(p.X, p.Y), 0);
         }
     }
 

@@ -43,11 +43,22 @@ public sealed class PhysicsWorld : IDisposable
     {
         foreach (var c in _colliders) c.BeforeStep();
         foreach (var b in _bodies) b.BeforeStep();
-        Stepping = true;
-        try { World.Step(dt); }
-        finally { Stepping = false; }
+        // Contacts need a moving body: with none, a step would change nothing (an empty oil, a minigame).
+        if (AnyBodyMoves())
+        {
+            Stepping = true;
+            try { World.Step(dt); }
+            finally { Stepping = false; }
+        }
         foreach (var b in _bodies) b.AfterStep();
         Deliver();
+    }
+
+    private bool AnyBodyMoves()
+    {
+        foreach (var b in _bodies)
+            if (b.Body.Enabled) return true;
+        return false;
     }
 
     internal bool OnContact(Fixture self, Fixture other, Contact contact)

@@ -11,7 +11,16 @@ public sealed class GameObject
     private Vector3 _localPosition;
     private Vector3 _localScale = Vector3.One;
     private float _localRotation;
+    private float _localSpin;
     private bool _activeSelf = true;
+
+    // The world transform, recomputed on first read after this object or an ancestor moved.
+    // A dirty object's descendants are always dirty too, so marking stops at the first dirty one.
+    private bool _worldDirty = true;
+    private Matrix3x2 _world;
+    private float _worldZ;
+    private float _worldRotation;
+    private Vector2 _lossyScale;
 
     public GameObject(string name, GameObject? parent = null)
     {
@@ -39,29 +48,30 @@ public sealed class GameObject
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; TransformChanged(); } }
     /// <summary>Rotation about the view axis, degrees counter-clockwise.</summary>
     public float LocalRotation { get => _localRotation; set { _localRotation = value; TransformChanged(); } }
+    /// <summary>
+    /// Turn about the vertical axis, degrees: the object's width is scaled by the cosine, so a picture turns like a
+    /// card (past 90 degrees its mirrored back shows). Kept apart from the scale so that both can be tweened at once.
+    /// </summary>
+    public float LocalSpin { get => _localSpin; set { _localSpin = value; TransformChanged(); } }
 
     public Vector3 Position
     {
-        get => Parent == null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            UpdateWorld();
+            return new Vector3(_world.M31, _world.M32, _worldZ);
+        }
         set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
     }
 
-    public float Rotation => (Parent?.Rotation ?? 0f) + _localRotation;
-    public Vector2 LossyScale
-    {
-        get
-        {
-            var own = new Vector2(_localScale.X, _localScale.Y);
-            return Parent == null ? own : own * Parent.LossyScale;
-        }
-    }
+    public float Rotation { get { UpdateWorld(); return _worldRotation; } }
+    public Vector2 LossyScale { get { UpdateWorld(); return _lossyScale; } }
 
     public Vector3 TransformPoint(Vector3 local)
     {
-        var scaled = new Vector2(local.X * _localScale.X, local.Y * _localScale.Y);
-        var rotated = Rotate(scaled, _localRotation);
-        var inParent = new Vector3(rotated.X + _localPosition.X, rotated.Y + _localPosition.Y, local.Z + _localPosition.Z);
-        return Parent == null ? inParent : Parent.TransformPoint(inParent);
+        UpdateWorld();
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), _world);
+        return new Vector3(p.X, p.Y, local.Z + _worldZ);
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
@@ -69,9 +79,46 @@ public sealed class GameObject
         var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
         var offset = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         var unrotated = Rotate(offset, -_localRotation);
-        float sx = _localScale.X == 0 ? 0 : unrotated.X / _localScale.X;
-        float sy = _localScale.Y == 0 ? 0 : unrotated.Y / _localScale.Y;
+        var scale = OwnScale;
+        float sx = scale.X == 0 ? 0 : unrotated.X / scale.X;
+        float sy = scale.Y == 0 ? 0 : unrotated.Y / scale.Y;
         return new Vector3(sx, sy, inParent.Z - _localPosition.Z);
+    }
+
+    private Vector2 OwnScale =>
+        new(_localSpin == 0 ? _localScale.X : _localScale.X * MathF.Cos(_localSpin * MathF.PI / 180f), _localScale.Y);
+
+    private void UpdateWorld()
+    {
+        if (!_worldDirty) return;
+        var scale = OwnScale;
+        var local = Matrix3x2.CreateScale(scale);
+        if (_localRotation != 0) local *= Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f);
+        local.M31 = _localPosition.X;
+        local.M32 = _localPosition.Y;
+        if (_parent == null)
+        {
+            _world = local;
+            _worldZ = _localPosition.Z;
+            _worldRotation = _localRotation;
+            _lossyScale = scale;
+        }
+        else
+        {
+            _parent.UpdateWorld();
+            _world = local * _parent._world;
+            _worldZ = _localPosition.Z + _parent._worldZ;
+            _worldRotation = _parent._worldRotation + _localRotation;
+            _lossyScale = scale * _parent._lossyScale;
+        }
+        _worldDirty = false;
+    }
+
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        foreach (var child in _children) child.MarkWorldDirty();
     }
 
     private static Vector2 Rotate(Vector2 v, float degrees)
@@ -116,6 +163,7 @@ public sealed class GameObject
         _parent = parent;
         if (parent != null) parent._children.Add(this);
         else Engine.Scene.AddRoot(this);
+        MarkWorldDirty();
         if (keepWorldPosition) Position = world;
         bool after = ActiveInHierarchy;
         if (before != after) PropagateActive(after);
@@ -212,6 +260,7 @@ public sealed class GameObject
 
     private void TransformChanged()
     {
+        MarkWorldDirty();
         foreach (var c in _components) c.OnTransformChanged();
     }
 

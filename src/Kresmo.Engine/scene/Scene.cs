@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Kresmo.Platform;
 
 /// <summary>The loaded scene: root objects, every live component, the singleton registry.</summary>
@@ -5,6 +8,8 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // Only components with a per-frame step of their own are visited every frame; most (pictures, colliders) have none.
+    private readonly List<Component> _updating = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<GameObject> _toDestroy = new();
     private readonly Dictionary<Type, Component> _singletons = new();
@@ -23,6 +28,7 @@ public sealed class Scene
     internal void Register(Component c)
     {
         _components.Add(c);
+        if (HasOwnUpdate(c.GetType())) _updating.Add(c);
         _pendingStart.Add(c);
         _activated = true;
     }
@@ -35,6 +41,7 @@ public sealed class Scene
     internal void Unregister(Component c)
     {
         _components.Remove(c);
+        _updating.Remove(c);
         _pendingStart.Remove(c);
         if (_singletons.TryGetValue(c.GetType(), out var s) && s == c) _singletons.Remove(c.GetType());
     }
@@ -67,7 +74,7 @@ public sealed class Scene
     internal void RunUpdates()
     {
         _updateSnapshot.Clear();
-        _updateSnapshot.AddRange(_components);
+        _updateSnapshot.AddRange(_updating);
         foreach (var c in _updateSnapshot)
             if (c.Started && c.IsActive) c.Update();
     }
@@ -91,10 +98,17 @@ public sealed class Scene
     {
         foreach (var root in _roots.ToArray()) root.DestroyNow();
         _components.Clear();
+        _updating.Clear();
         _pendingStart.Clear();
         _singletons.Clear();
         _toDestroy.Clear();
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> OwnUpdate = new();
+
+    private static bool HasOwnUpdate(Type type) => OwnUpdate.GetOrAdd(type, static t =>
+        t.GetMethod(nameof(Component.Update), BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
+            .DeclaringType != typeof(Component));
 
     public GameObject? Find(string path)
     {

@@ -8,16 +8,15 @@ public static class DataDirectory
     /// <summary>
     /// The --data-dir override when given; else $XDG_DATA_HOME/kresmo, or ~/.local/share/kresmo
     /// when that is unset or not absolute (Linux and other free Unixes); elsewhere the local
-    /// application-data folder. The directory is created.
+    /// application-data folder. Nothing is created here: the store makes the folder, and says
+    /// so when it cannot.
     /// </summary>
     public static string Resolve(string? overrideDir)
     {
         bool xdg = OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
-        string dir = Resolve(overrideDir, Environment.GetEnvironmentVariable, xdg,
+        return Resolve(overrideDir, Environment.GetEnvironmentVariable, xdg,
             () => Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
-            () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create));
-        Directory.CreateDirectory(dir);
-        return dir;
+            () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData));
     }
 
     internal static string Resolve(string? overrideDir, Func<string, string?> env, bool xdg,

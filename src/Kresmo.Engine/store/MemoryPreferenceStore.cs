@@ -3,13 +3,17 @@ namespace Kresmo.Platform;
 /// <summary>A store that lives only in memory, for tests and benchmarks.</summary>
 public sealed class MemoryPreferenceStore : PreferenceStoreBase
 {
-    /// <summary>How many times <see cref="Flush"/> was called.</summary>
+    /// <summary>How many commits a flush made (a flush with nothing new to write counts too).</summary>
     public int FlushCount { get; private set; }
+
+    /// <summary>Unreadable entries that writes replaced, oldest first.</summary>
+    public List<(string Key, StoredEntry Entry)> SetAside { get; } = new();
 
     private protected override void OnSet(string key, StoredEntry entry) { }
     private protected override void OnDelete(string key) { }
     private protected override void OnDeleteAll() { }
+    private protected override void OnSetAside(string key, StoredEntry old) => SetAside.Add((key, old));
 
-    public override void Flush() => FlushCount++;
+    private protected override void FlushNow() => FlushCount++;
     public override void Dispose() { }
 }

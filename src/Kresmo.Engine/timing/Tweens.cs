@@ -25,7 +25,7 @@ public sealed class Tween
     public bool IsActive => !Killed;
 }
 
-/// <summary>Tweens of positions, scales, rotations, colours, fills and slider values, on game time.</summary>
+/// <summary>Tweens of positions, scales, rotations, spins, colours, fills and slider values, on game time.</summary>
 public sealed class Tweens
 {
     private readonly List<Tween> _tweens = new();
@@ -62,6 +62,13 @@ public sealed class Tweens
     {
         float from = go.LocalRotation;
         return Add(go, "rot", go, duration, t => go.LocalRotation = from + (toDegrees - from) * t);
+    }
+
+    /// <summary>Turns the object about its vertical axis to an angle, like a card (see <see cref="GameObject.LocalSpin"/>).</summary>
+    public Tween Spin(GameObject go, float toDegrees, float duration)
+    {
+        float from = go.LocalSpin;
+        return Add(go, "spin", go, duration, t => go.LocalSpin = from + (toDegrees - from) * t);
     }
 
     public Tween Color(IColored target, Color to, float duration)

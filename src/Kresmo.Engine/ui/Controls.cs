@@ -2,10 +2,12 @@ using System.Numerics;
 
 namespace Kresmo.Platform;
 
-/// <summary>What the pointer can press. The UI sends down, up and click to the first one above the hit graphic.</summary>
+/// <summary>What the pointer can press. The dispatcher sends down, drags and up to the first one above the hit graphic.</summary>
 public interface IPointerTarget
 {
     bool AcceptsPointer { get; }
+    /// <summary>Whether taking a press keeps it from what lies beneath.</summary>
+    bool BlocksBeneath => true;
     void PointerDown(Vector2 canvasPoint) { }
     void PointerDrag(Vector2 canvasPoint) { }
     void PointerUp(Vector2 canvasPoint, bool stillOver) { }
@@ -30,13 +32,15 @@ public sealed class Button : Component, IPointerTarget
 
     public bool Pressed { get; private set; }
     public bool AcceptsPointer => _interactable;
+    /// <summary>False for a button laid over something that the same press also reaches (the oil, which is tapped and swept).</summary>
+    public bool BlocksBeneath { get; set; } = true;
     /// <summary>The picture dimmed when the button cannot be pressed.</summary>
     public Image? TargetGraphic { get; set; }
 
     public Button OnClick(Action handler) { _handlers.Add(handler); return this; }
     public void ClearHandlers() => _handlers.Clear();
 
-    /// <summary>What a click does; also used by tests and hosts that press buttons by path.</summary>
+    /// <summary>What a click does: a release over the button, or a caller that acts for it.</summary>
     public void Click()
     {
         if (!_interactable || !IsActive) return;
@@ -184,7 +188,7 @@ public sealed class PointerHandler : Component, IPointerTarget
     public void PointerUp(Vector2 p, bool stillOver) => Up?.Invoke(p);
 }
 
-/// <summary>A one-line text field: a click focuses it, typed text goes into it.</summary>
+/// <summary>A one-line text field: a click focuses it; the dispatcher types into it while it is focused.</summary>
 public sealed class TextInput : Component, IPointerTarget
 {
     public Text? Display { get; set; }
@@ -196,21 +200,23 @@ public sealed class TextInput : Component, IPointerTarget
 
     public void PointerUp(Vector2 p, bool stillOver)
     {
-        if (stillOver) Engine.Ui.Focus(this);
+        if (stillOver) Engine.Dispatcher.Focus(this);
+    }
+
+    /// <summary>Types the characters in order; '\b' deletes the last one.</summary>
+    internal void Type(string typed)
+    {
+        foreach (char c in typed)
+        {
+            if (c == '\b') { if (Value.Length > 0) Value = Value[..^1]; }
+            else if (Value.Length < MaxLength) Value += c;
+        }
     }
 
     protected internal override void Update()
     {
-        if (Focused)
-        {
-            var typed = Engine.Input.TypedText;
-            if (typed.Length > 0) Value = (Value + typed)[..Math.Min(MaxLength, Value.Length + typed.Length)];
-            if (Engine.Input.BackspaceTyped && Value.Length > 0) Value = Value[..^1];
-        }
-        if (Display != null)
-        {
-            bool blink = Focused && (int)(Engine.Time.RealTime * 2) % 2 == 0;
-            Display.Content = Value.Length == 0 && !Focused ? $"<color=#888888>{Placeholder}</color>" : Value + (blink ? "|" : "");
-        }
+        if (Display == null) return;
+        bool blink = Focused && (int)(Engine.Time.RealTime * 2) % 2 == 0;
+        Display.Content = Value.Length == 0 && !Focused ? $"<color=#888888>{Placeholder}</color>" : Value + (blink ? "|" : "");
     }
 }

@@ -2,7 +2,8 @@ namespace Kresmo.Platform;
 
 /// <summary>
 /// The order in which graphics are drawn: world graphics by sorting order, then by depth (higher z is nearer the viewer, drawn later),
-/// then tree order; then every canvas by sort order, in tree order (later siblings on top).
+/// then tree order; then every canvas by sort order, in tree order (later siblings on top). Each graphic collected
+/// is given the clip of the masks around it.
 /// </summary>
 public static class DrawOrder
 {
@@ -23,11 +24,11 @@ public static class DrawOrder
         result.Clear();
         index.Clear();
         int counter = 0;
-        foreach (var root in scene.RootList) Walk(root, world, canvases, index, ref counter);
+        foreach (var root in scene.RootList) Walk(root, null, world, canvases, index, ref counter);
         world.Sort(static (a, b) => CompareWorld(a, b));
         result.AddRange(world);
         canvases.Sort(static (a, b) => a.Item1.SortOrder != b.Item1.SortOrder ? a.Item1.SortOrder.CompareTo(b.Item1.SortOrder) : a.Item2.CompareTo(b.Item2));
-        foreach (var (canvas, _) in canvases) CollectCanvas(canvas.GameObject, result);
+        foreach (var (canvas, _) in canvases) CollectCanvas(canvas.GameObject, null, result);
         return result;
     }
 
@@ -39,21 +40,34 @@ public static class DrawOrder
         return _treeIndex![a].CompareTo(_treeIndex[b]);
     }
 
-    private static void Walk(GameObject go, List<Graphic> world, List<(Canvas, int)> canvases, Dictionary<Graphic, int> index, ref int counter)
+    private static void Walk(GameObject go, ClipRect? clip, List<Graphic> world, List<(Canvas, int)> canvases, Dictionary<Graphic, int> index, ref int counter)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
         var canvas = go.GetComponent<Canvas>();
         if (canvas != null) { canvases.Add((canvas, counter++)); return; }
+        clip = Clipped(go, clip, onCanvas: false);
         foreach (var c in go.ComponentList)
-            if (c is Graphic g) { world.Add(g); index[g] = counter++; }
-        foreach (var child in go.ChildList) Walk(child, world, canvases, index, ref counter);
+            if (c is Graphic g) { g.Clip = clip; world.Add(g); index[g] = counter++; }
+        foreach (var child in go.ChildList) Walk(child, clip, world, canvases, index, ref counter);
     }
 
-    private static void CollectCanvas(GameObject go, List<Graphic> result)
+    private static void CollectCanvas(GameObject go, ClipRect? clip, List<Graphic> result)
     {
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.ComponentList) if (c is Graphic g) result.Add(g);
+        clip = Clipped(go, clip, onCanvas: true);
+        foreach (var c in go.ComponentList) if (c is Graphic g) { g.Clip = clip; result.Add(g); }
         // A canvas inside a canvas draws in place.
-        foreach (var child in go.ChildList) CollectCanvas(child, result);
+        foreach (var child in go.ChildList) CollectCanvas(child, clip, result);
+    }
+
+    private static ClipRect? Clipped(GameObject go, ClipRect? outer, bool onCanvas)
+    {
+        foreach (var c in go.ComponentList)
+            if (c is Mask mask)
+            {
+                var own = mask.Rect(onCanvas);
+                return outer is { } o ? o.Intersect(own) : own;
+            }
+        return outer;
     }
 }

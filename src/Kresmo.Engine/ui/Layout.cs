@@ -65,8 +65,6 @@ public static class Layout
     public static Image Backdrop(GameObject parent, string name, Color color, bool blocking = true) =>
         Image(parent, name, null, 0, 0, Screen.CanvasWidth, Screen.CanvasHeight, color, raycast: blocking);
 
-    public static readonly Color Dim = new(0, 0, 0, 0.55f);
-
     /// <summary>A transparent pressable area.</summary>
     public static Button Area(GameObject parent, string name, float x, float y, float w, float h, Action onClick)
     {

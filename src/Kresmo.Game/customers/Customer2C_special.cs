@@ -26,8 +26,11 @@ public sealed class Customer2C_special : Customer2C
 
     private void Meet()
     {
-        Data.SpecialHasSave(idx);
-        Data.t_CustomerSave();
+        using (Data.Transaction())
+        {
+            Data.SpecialHasSave(idx);
+            Data.t_CustomerSave();
+        }
         NewGuestPop.Open(idx);
     }
 

@@ -7,6 +7,10 @@ namespace Kresmo.Game.Customers;
 /// <summary>The one shared message box: a yes/no question, a one-button message or a message without buttons.</summary>
 public sealed class Dialogue : Manager<Dialogue>
 {
+    /// <summary>How the confirming button looks: its frame and label colour.</summary>
+    public readonly record struct ButtonLook(Sprite? Frame, Color Label);
+
+    public PopupFrame Frame = null!;
     public Text contentText = null!;
     public Button YesButton = null!;
     public Button NoButton = null!;
@@ -14,12 +18,8 @@ public sealed class Dialogue : Manager<Dialogue>
     public Action? action;
     /// <summary>Where the confirming button stands alone and beside the cancelling one.</summary>
     public float YesAloneX, YesBesideNoX;
-
-    protected override void Awake()
-    {
-        base.Awake();
-        GameObject.SetActive(false);
-    }
+    /// <summary>The confirming button of an ordinary question, and of one whose yes cannot be undone.</summary>
+    public ButtonLook ConfirmLook, DestructiveLook;
 
     public void Init()
     {
@@ -28,62 +28,57 @@ public sealed class Dialogue : Manager<Dialogue>
     }
 
     public void Open(string text, Action call_back) =>
-        Show(text, "네", call_back, withNo: true, backAction: BtnClose);
+        Show(text, "네", call_back, withNo: true, backAction: BtnClose, ConfirmLook);
+
+    /// <summary>A question whose yes cannot be undone (the data reset): the same box with a red "네".</summary>
+    public void OpenDestructive(string text, Action call_back) =>
+        Show(text, "네", call_back, withNo: true, backAction: BtnClose, DestructiveLook);
 
     public void OpenOneButton(string text, string btnText) =>
-        Show(text, btnText, null, withNo: false, backAction: BtnClose);
+        Show(text, btnText, null, withNo: false, backAction: BtnClose, ConfirmLook);
 
     /// <summary>The back key runs <paramref name="call_back"/> itself, as the button would without closing the box.</summary>
     public void OpenOneButton(string text, string btnText, Action call_back) =>
-        Show(text, btnText, call_back, withNo: false, backAction: call_back);
+        Show(text, btnText, call_back, withNo: false, backAction: call_back, ConfirmLook);
 
     /// <summary>A progress message: no buttons and the back key ignored until the next opening replaces it.</summary>
     public void OpenNoButton(string text)
     {
         BackButtonM.Instance.isBack = false;
-        BringToFront();
         contentText.Content = string.Format(text);
         action = null;
-        GameObject.SetActive(true);
         YesButton.GameObject.SetActive(false);
         NoButton.GameObject.SetActive(false);
+        Frame.OpenWithoutBackEntry();
     }
 
-    private void Show(string text, string yesLabel, Action? callBack, bool withNo, Action backAction)
+    private void Show(string text, string yesLabel, Action? callBack, bool withNo, Action backAction, ButtonLook look)
     {
         BackButtonM.Instance.isBack = true;
-        BringToFront();
         contentText.Content = string.Format(text);
         action = callBack;
-        GameObject.SetActive(true);
         YesButton.GameObject.SetActive(true);
         NoButton.GameObject.SetActive(withNo);
         var at = YesButton.GameObject.LocalPosition;
         YesButton.GameObject.LocalPosition = new Vector3(withNo ? YesBesideNoX : YesAloneX, at.Y, at.Z);
+        if (YesButton.TargetGraphic is { } frame) frame.Sprite = look.Frame;
         YesText.Content = yesLabel;
-        BackButtonM.Instance.AddAction(backAction);
-    }
-
-    private void BringToFront()
-    {
-        GameObject.SetAsLastSibling();
-        GameObject.Parent?.SetAsLastSibling();
+        YesText.Color = look.Label;
+        Frame.Open(backAction);
     }
 
     public void ButtonHandler()
     {
         SoundM.TryInstance?.ClickSound();
-        BackButtonM.Instance.RemoveAction();
-        GameObject.SetActive(false);
+        Frame.Close();
         action?.Invoke();
     }
 
     public void BtnClose()
     {
         SoundM.TryInstance?.ClickSound();
-        BackButtonM.Instance.RemoveAction();
-        GameObject.SetActive(false);
+        Frame.Close();
     }
 
-    public bool IsOpen => GameObject.ActiveSelf;
+    public bool IsOpen => Frame.IsOpen;
 }

@@ -3,20 +3,26 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Customers;
 
-/// <summary>The shared message box: a dim backdrop, a panel, the message and its yes and no buttons.</summary>
+/// <summary>The shared message box: the message over its yes and no buttons.</summary>
 public static class DialogueLayout
 {
     public static Dialogue Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var root = Node(layers.PopupCanvas, "Dialogue");
-        Backdrop(root, "Dim", theme.Dim);
-        var panel = Image(root, "Panel", theme.Panel, 0, 0, 600, 420, theme.Paper).GameObject;
-        var content = Text(panel, "Content", "", 0, 60, 540, 200, 36, theme.Ink);
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("Dialogue") { Width = 600, Height = 420 });
+        var panel = frame.Panel;
+        var content = Text(panel, "Content", "", 0, 60, 550, 200, theme.BodySize, theme.Ink);
+        // Long messages break into lines at the body size instead of shrinking to one small line.
+        content.WrapWidth = 550;
         var yes = Button(panel, "BtnYes", theme.Buttons.Yellow, -130, -130, 220, 96);
-        var yesText = Text(yes.GameObject, "Text", "네", 0, 2, 200, 80, 38, theme.Ink);
-        var no = Button(panel, "BtnNo", theme.Buttons.Gray, 130, -130, 220, 96, label: "아니요", labelSize: 38, labelColor: Color.White);
-        var dialogue = root.AddComponent(new Dialogue { contentText = content, YesButton = yes, NoButton = no, YesText = yesText, YesAloneX = 0, YesBesideNoX = -130 });
+        var yesText = Text(yes.GameObject, "Text", "네", 0, 2, 200, 80, theme.ButtonSize, theme.Ink);
+        var no = Button(panel, "BtnNo", theme.Buttons.Gray, 130, -130, 220, 96, label: "아니요", labelSize: theme.ButtonSize, labelColor: Color.White);
+        var dialogue = frame.GameObject.AddComponent(new Dialogue
+        {
+            Frame = frame, contentText = content, YesButton = yes, NoButton = no, YesText = yesText, YesAloneX = 0, YesBesideNoX = -130,
+            ConfirmLook = new Dialogue.ButtonLook(theme.Buttons.Yellow, theme.Ink),
+            DestructiveLook = new Dialogue.ButtonLook(theme.Buttons.Red, Color.White),
+        });
         dialogue.Init();
         return dialogue;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -13,7 +12,7 @@ namespace Kresmo.Game.Customers;
 /// </summary>
 public sealed class NewGuestPop : Component
 {
-    public GameObject Pop = null!;
+    public PopupFrame Frame = null!;
     public Image GuestImage = null!;
     public Text NameText = null!, DetailText = null!;
     public Button CloseButton = null!;
@@ -31,7 +30,6 @@ public sealed class NewGuestPop : Component
     public void init(int k)
     {
         var data = DataM.Instance;
-        Engine.Tweens.ScaleFrom(Pop, new Vector3(0.7f, 0.7f, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
         idx = k;
         GuestImage.Sprite = data.Pictures.SpecialSprite_normal[k];
         NameText.Content = data.SpecialName[k];
@@ -42,7 +40,7 @@ public sealed class NewGuestPop : Component
             BtnClose();
             SoundM.TryInstance?.ClickSound();
         });
-        BackButtonM.Instance.AddAction(BtnClose);
+        Frame.Open(BtnClose);
         StartRoutine("buttonC", buttonC());
     }
 
@@ -53,25 +51,23 @@ public sealed class NewGuestPop : Component
         CloseButton.Interactable = true;
     }
 
-    public void BtnClose()
-    {
-        BackButtonM.Instance.RemoveAction();
-        GameObject.Destroy();
-    }
+    public void BtnClose() => Frame.Close();
 
     /// <summary>The popup's template: made on the popup layer each time it opens.</summary>
     public static NewGuestPop Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var root = Node(layers.PopupCanvas, "NewGuestPop");
-        Backdrop(root, "Dim", theme.Dim);
-        var pop = Image(root, "Pop", theme.Panel, 0, 20, 600, 760, theme.Paper).GameObject;
-        Text(pop, "Title", "새로운 손님이 찾아왔어요!", 0, 320, 540, 64, 40, theme.Accent);
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("NewGuestPop")
+        {
+            Title = "새로운 손님이 찾아왔어요!", Width = 600, Height = 760, Y = 20, PopInFrom = 0.7f, DestroyOnClose = true,
+        });
+        frame.Title!.Color = theme.Accent;
+        var pop = frame.Panel;
         Image(pop, "Sparkle", layers.Pictures.Sparkle, 150, 210, 80, 80);
         var image = Image(pop, "GuestImage", null, 0, 120, 256, 320);
         var name = Text(pop, "NameText", "", 0, -80, 540, 60, 44, theme.Ink);
         var detail = Text(pop, "DetailText", "", 0, -170, 540, 110, 30, theme.InkSoft);
         var close = Button(pop, "BtnClose", theme.Buttons.Yellow, 0, -300, 240, 96, label: "확인", labelSize: 40);
-        return root.AddComponent(new NewGuestPop { Pop = pop, GuestImage = image, NameText = name, DetailText = detail, CloseButton = close });
+        return frame.GameObject.AddComponent(new NewGuestPop { Frame = frame, GuestImage = image, NameText = name, DetailText = detail, CloseButton = close });
     }
 }

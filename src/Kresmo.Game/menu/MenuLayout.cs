@@ -14,12 +14,16 @@ public static class MenuLayout
         var buttons = theme.Buttons;
         menu.back = Sprite(layers.World, "Back", layers.Pictures.Lists.PlaceSprite[0], 0, 0, 0, 9f, 16f).GameObject;
 
-        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
-        layers.MenuBar = bar.GameObject;
-        var menuButton = Button(bar.GameObject, "BtnMenu", buttons.Yellow, -250, 0, 190, 120, menu.BtnMenu, "메뉴", 40);
-        menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 80, 45, 36, 36, new Color(1, 0.2f, 0.2f)).GameObject;
+        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f));
+        var menuBar = new MenuBar(bar.GameObject, layers);
+        layers.MenuBar = menuBar;
+        var menuButton = menuBar.Add(MenuBar.Slot.Food, "BtnMenu", "메뉴", buttons.Yellow, menu.BtnMenu);
+        menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 42, 48, 30, 30, new Color(1, 0.2f, 0.2f)).GameObject;
         menu.FoodMark.SetActive(false);
-        Button(bar.GameObject, "BtnGame", buttons.Green, 0, 0, 190, 120, () => GM.Instance.BtnGame(), "미니게임", 36, Color.White);
+        menuBar.Add(MenuBar.Slot.Machine, "BtnMachine", "기계", buttons.Yellow, menu.BtnMachine);
+        menuBar.Add(MenuBar.Slot.Buff, "BtnBuff", "버프", buttons.Yellow, menu.BtnBuff);
+        menuBar.Add(MenuBar.Slot.Place, "BtnPlace", "장소", buttons.Yellow, menu.BtnPlace);
+        menuBar.Add(MenuBar.Slot.Game, "BtnGame", "미니게임", buttons.Green, () => GM.Instance.BtnGame());
 
         menu.promoText = Text(layers.MainCanvas, "PromoText", "", 0, 470, 400, 50, 34, new Color(1f, 0.9f, 0.3f)).GameObject;
         menu.promoText.SetActive(false);

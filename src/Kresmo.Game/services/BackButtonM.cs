@@ -27,17 +27,14 @@ public sealed class BackButtonM : Manager<BackButtonM>
     {
         base.Awake();
         Engine.Back.SetBase(LastBack);
+        Engine.Back.BeforeBase = PassReviewerOffer;
+        // A question opened under the start splash could not be reached by taps.
+        Engine.Back.Covered = () => GM.TryInstance?.IsSplashShowing == true;
     }
 
     public void AddAction(Action action) => Engine.Back.Push(action);
 
     public void RemoveAction() => Engine.Back.Pop();
-
-    protected override void Update()
-    {
-        // A question opened under the start splash could not be reached by taps.
-        if (Engine.Input.BackPressed && GM.TryInstance?.IsSplashShowing != true) Engine.Back.Press(PassReviewerOffer);
-    }
 
     // With nothing open, the back key first declines the reviewer's offer if it is showing.
     private static bool PassReviewerOffer()

@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -7,7 +8,6 @@ namespace Kresmo.Game.Services;
 public static class SettingLayout
 {
     /// <summary>The settings (wrench) icon of the menu icon list.</summary>
-    private const int SettingsIcon = 11;
 
     private const string UpdateNotes =
         "v1.0.0\n" +
@@ -26,20 +26,18 @@ public static class SettingLayout
 
     private static void BuildSettingsButton(SettingM setting, SceneLayers layers)
     {
-        var button = Button(layers.MenuBar, "BtnSetting", layers.Theme.Buttons.Gray, 250, 0, 150, 120, setting.BtnSetting);
-        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(SettingsIcon), 0, 14, 70, 70);
-        Text(button.GameObject, "Text", "설정", 0, -38, 140, 36, 28, layers.Theme.Ink);
+        layers.MenuBar.Add(MenuBar.Slot.Setting, "BtnSetting", "설정", layers.Theme.Buttons.Gray, setting.BtnSetting);
     }
 
     private static void BuildSettingPop(SettingM setting, SceneLayers layers)
     {
         var theme = layers.Theme;
         var buttons = theme.Buttons;
-        var pop = Node(layers.PopupCanvas, "SettingPop");
-        Backdrop(pop, "Dim", theme.Dim);
-        var panel = Image(pop, "Panel", theme.Panel, 0, 0, 640, 1000, theme.Paper).GameObject;
-        Text(panel, "Title", "설정", 0, 440, 400, 70, 52, theme.Ink);
-        Button(panel, "BtnClose", theme.Close, 270, 440, 70, 70, setting.BtnSettingClose);
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("SettingPop")
+        {
+            Title = "설정", Width = 640, Height = 1000, CloseButton = true, PopInFrom = 0.7f, OnClose = setting.BtnSettingClose,
+        });
+        var panel = pop.Panel;
 
         RowLabel(panel, theme, "SoundLabel", "소리", 330);
         var sound = Button(panel, "BtnSound", buttons.Yellow, 150, 330, 200, 80, setting.SoundOnOff);
@@ -50,14 +48,7 @@ public static class SettingLayout
         setting.BgmSlider.OnValueChanged(setting.SliderBGM);
 
         RowLabel(panel, theme, "FriedLabel", "튀김 소리", 130);
-        setting.FriedVolumeButton = new Image[SettingM.FriedLevels];
-        for (int i = 0; i < SettingM.FriedLevels; i++)
-        {
-            int level = i;
-            float height = 30 + 12 * i;
-            var bar = Button(panel, "BtnFried" + i, theme.White, 40 + 56 * i, 110 + height / 2, 44, height, () => setting.SoundFried(level));
-            setting.FriedVolumeButton[i] = bar.GetComponent<Image>()!;
-        }
+        setting.FriedVolumeButton = NewLevelBars(panel, theme, setting);
 
         RowLabel(panel, theme, "LatestLabel", "최신 튀김 50개만", 30);
         setting.LatestFoodToggle = NewToggle(panel, layers.Pictures, 150, 30);
@@ -70,8 +61,23 @@ public static class SettingLayout
         Text(panel, "VerText", "Kresmo 튀김가게", 0, -430, 500, 36, 24, theme.InkSoft);
 
         setting.SettingPop = pop;
-        setting.SettingPanel = panel;
-        pop.SetActive(false);
+    }
+
+    /// <summary>Five rising bars, bottoms on one line, clear of the panel's edge; each picks its level.</summary>
+    private static Image[] NewLevelBars(GameObject panel, Theme theme, SettingM setting)
+    {
+        const float Left = 30, Step = 50, Width = 40, Bottom = 104;
+        var bars = new Image[SettingM.FriedLevels];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            int level = i;
+            float height = 30 + 12 * i;
+            // The press area is the full column, so the short bars are as easy to hit as the tall ones.
+            var column = Area(panel, "BtnFried" + i, Left + Step * i, Bottom + 39, Step, 90, () => setting.SoundFried(level));
+            bars[i] = Image(column.GameObject, "Bar", theme.Buttons.Gray, 0, height / 2 - 39, Width, height, theme.Off);
+            bars[i].BorderScale = 0.45f;
+        }
+        return bars;
     }
 
     private static void RowLabel(GameObject panel, Theme theme, string name, string label, float y) =>
@@ -97,15 +103,15 @@ public static class SettingLayout
     private static void BuildUpdatePop(SettingM setting, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var pop = Node(layers.PopupCanvas, "UpdatePop");
-        Backdrop(pop, "Dim", theme.Dim);
-        var panel = Image(pop, "Panel", theme.Panel, 0, 0, 600, 700, theme.Paper).GameObject;
-        Text(panel, "Title", "업데이트 내역", 0, 290, 500, 64, 44, theme.Ink);
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("UpdatePop")
+        {
+            Title = "업데이트 내역", Width = 600, Height = 700, OnClose = setting.BtnSettingUpdateClose,
+        });
+        var panel = pop.Panel;
         var notes = Text(panel, "Notes", UpdateNotes, 0, 20, 520, 420, 30, theme.Ink, TextAlign.Left);
         notes.VAlign = TextVAlign.Top;
         Button(panel, "BtnClose", theme.Buttons.Yellow, 0, -270, 220, 90, setting.BtnSettingUpdateClose, "닫기", 36);
         setting.UpdatePop = pop;
-        pop.SetActive(false);
     }
 
     private static void BuildToast(ShareM share, SceneLayers layers)

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
@@ -17,16 +16,14 @@ public sealed class SettingM : Manager<SettingM>
     public const string ResetQuestion = "게임 데이터가 모두 삭제됩니다. 정말 삭제하시겠습니까?";
     public const string SignInFirst = "로그인 후 이용할 수 있습니다.";
 
-    public GameObject SettingPop = null!;
-    /// <summary>The panel that pops in when the settings open.</summary>
-    public GameObject SettingPanel = null!;
+    public PopupFrame SettingPop = null!;
     public Text SoundOnText = null!;
     public Slider BgmSlider = null!;
     public Image[] FriedVolumeButton = Array.Empty<Image>();
     public Color friedVolumeColor = new(0.83f, 0.494f, 1f);
     public Color friedVolumeOffColor = new(0.7f, 0.7f, 0.7f);
     public Toggle LatestFoodToggle = null!;
-    public GameObject UpdatePop = null!;
+    public PopupFrame UpdatePop = null!;
 
     private static DataM Data => DataM.Instance;
 
@@ -63,20 +60,16 @@ public sealed class SettingM : Manager<SettingM>
 
     public void BtnSetting()
     {
-        if (SettingPop.ActiveSelf) return;
+        if (SettingPop.IsOpen) return;
         SoundM.Instance.ClickSound();
-        SettingPop.SetAsLastSibling();
-        SettingPop.SetActive(true);
-        Engine.Tweens.ScaleFrom(SettingPanel, new Vector3(0.7f, 0.7f, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        SettingPop.Open();
         MenuM.Instance.MouseOff();
-        BackButtonM.Instance.AddAction(BtnSettingClose);
     }
 
     public void BtnSettingClose()
     {
         SoundM.Instance.ClickSound();
-        BackButtonM.Instance.RemoveAction();
-        SettingPop.SetActive(false);
+        SettingPop.Close();
         MenuM.Instance.MouseOn();
     }
 
@@ -120,27 +113,28 @@ public sealed class SettingM : Manager<SettingM>
     public void BtnDataReset()
     {
         SoundM.Instance.ClickSound();
-        GM.Instance.dialogue.Open(ResetQuestion, Data.DataZero);
+        GM.Instance.dialogue.OpenDestructive(ResetQuestion, Data.DataZero);
     }
 
+    public const string NoPrivacyPage = "개인정보처리방침 주소가\n아직 설정되지 않았습니다.";
+
+    /// <summary>Opens the privacy policy; without an address to open it says so instead of failing silently.</summary>
     public void BtnPrivacyPolicy()
     {
         SoundM.Instance.ClickSound();
-        Engine.Links.Open(Engine.Options.Settings.PrivacyPolicyLink);
+        if (Engine.Options.Settings.PrivacyPolicyAddress is { } address) Engine.Links.Open(address);
+        else GM.Instance.Warning(NoPrivacyPage);
     }
 
     public void BtnSettingUpdate()
     {
         SoundM.Instance.ClickSound();
-        UpdatePop.SetAsLastSibling();
-        UpdatePop.SetActive(true);
-        BackButtonM.Instance.AddAction(BtnSettingUpdateClose);
+        UpdatePop.Open();
     }
 
     public void BtnSettingUpdateClose()
     {
         SoundM.Instance.ClickSound();
-        BackButtonM.Instance.RemoveAction();
-        UpdatePop.SetActive(false);
+        UpdatePop.Close();
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
@@ -15,7 +16,7 @@ public sealed partial class GM
     public Image tipColor = null!;
     public GameObject TipMAX = null!;
     public GameObject tipPostion_under = null!, tipPostion_over = null!;
-    public GameObject TipDialogue = null!;
+    public PopupFrame TipDialogue = null!;
     public Text TipContent = null!, TipMultiValue = null!, TipCoinValue = null!, tipNextText = null!, TipNextADtime = null!;
     public GameObject TipAD = null!, TipHeart = null!;
     public double tipPrice, plusTip_ad, plusTip_heart;
@@ -64,9 +65,7 @@ public sealed partial class GM
         if (!IsTipFull) return;
         SoundM.TryInstance?.ClickSound();
         var data = DataM.Instance;
-        TipDialogue.SetActive(true);
-        TipDialogue.SetAsLastSibling();
-        BackButtonM.Instance.AddAction(BtnTipClose);
+        TipDialogue.Open();
         TipPreTime = data.Get_Time_save(PrefKeys.TipTime);
         tipPrice = CalaTipPrice();
         if (data.HasNextFood)
@@ -83,9 +82,9 @@ public sealed partial class GM
             plusTip_heart = tipPrice * 2;
             TipContent.Content = "하트를 사용해서\n팁을 <color=red>x2배</color>로 획득하세요!";
             StartRoutine("TipTimeC", TipTimeC());
-            TipMultiValue.Content = AlphabetN.ToCurrencyString(plusTip_heart);
+            TipMultiValue.Content = TipLabel(plusTip_heart);
         }
-        TipCoinValue.Content = AlphabetN.ToCurrencyString(tipPrice);
+        TipCoinValue.Content = TipLabel(tipPrice);
     }
 
     private void ShowAdvertChoice()
@@ -94,9 +93,16 @@ public sealed partial class GM
         TipHeart.SetActive(false);
         plusTip_ad = tipPrice * 5;
         TipContent.Content = "광고를 시청하고\n팁을 <color=red>x5배</color>로 획득하세요!";
-        TipMultiValue.Content = AlphabetN.ToCurrencyString(plusTip_ad);
+        TipMultiValue.Content = TipLabel(plusTip_ad);
         TipNextADtime.Content = "";
     }
+
+    /// <summary>
+    /// A tip in the coin notation, except that an amount under one coin keeps its two decimals as amounts under 1000
+    /// do (0.9, not a bare 0): the first tips of a new shop are that small, and "0" reads as nothing to take.
+    /// </summary>
+    public static string TipLabel(double amount) =>
+        amount is > 0 and < 1 ? amount.ToString("0.##", CultureInfo.InvariantCulture) : AlphabetN.ToCurrencyString(amount);
 
     private IEnumerator<object?> TipTimeC()
     {
@@ -116,8 +122,7 @@ public sealed partial class GM
     /// <summary>Closes the panel without a payout; the jar stays full.</summary>
     public void BtnTipClose()
     {
-        BackButtonM.Instance.RemoveAction();
-        TipDialogue.SetActive(false);
+        TipDialogue.Close();
         StopRoutine("TipTimeC");
     }
 
@@ -137,17 +142,19 @@ public sealed partial class GM
 
     public void TipAD_reward()
     {
-        DataM.Instance.CoinSave(plusTip_ad);
+        using (DataM.Instance.Transaction())
+        {
+            DataM.Instance.CoinSave(plusTip_ad);
+            DataM.Instance.Set_Time_save(Engine.Clock.Now, PrefKeys.TipTime);
+        }
         CoinBursts(20);
-        DataM.Instance.Set_Time_save(Engine.Clock.Now, PrefKeys.TipTime);
         MyTessavelEvent.Instance.ad_tip();
         EndPayout();
     }
 
     public void BtnTipHeart()
     {
-        if (!DataM.Instance.HeartSave(-20)) return;
-        DataM.Instance.CoinSave(plusTip_heart);
+        if (!DataM.Instance.PayHearts(20, () => DataM.Instance.CoinSave(plusTip_heart))) return;
         CoinBursts(20);
         MyTessavelEvent.Instance.heart_tip();
         EndPayout();
@@ -157,8 +164,7 @@ public sealed partial class GM
     {
         TadaShow();
         TipZero();
-        if (TipDialogue.ActiveSelf) BackButtonM.Instance.RemoveAction();
-        TipDialogue.SetActive(false);
+        TipDialogue.Close();
         StopRoutine("TipTimeC");
     }
 

@@ -36,31 +36,31 @@ public static class TipLayout
         gm.TipMAX = max.GameObject;
     }
 
+    // The panel reads top to bottom: the offer, the plain tip, how far the next food is, then the choices, with the
+    // multiplied tip right above the choice that gives it.
     private static void BuildPanel(GM gm, SceneLayers layers)
     {
         var theme = layers.Theme;
         var buttons = theme.Buttons;
         var coin = layers.Pictures.CoinIcon;
-        var panel = Node(layers.PopupCanvas, "TipDialogue");
-        Backdrop(panel, "Dim", theme.Dim);
-        var box = Image(panel, "Panel", theme.Panel, 0, 40, 600, 640, theme.Paper).GameObject;
-        Text(box, "Title", "팁 상자", 0, 270, 500, 60, 48, theme.Ink);
-        gm.TipContent = Text(box, "TipContent", "", 0, 170, 540, 110, 34, theme.Ink);
-        Image(box, "CoinIcon", coin, -150, 60, 56, 56);
-        gm.TipCoinValue = Text(box, "TipCoinValue", "", 40, 60, 300, 60, 44, theme.Ink, TextAlign.Left);
-        gm.tipNextText = Text(box, "TipNextText", "", 0, 0, 540, 44, 28, theme.InkSoft);
-        gm.TipNextADtime = Text(box, "TipNextADtime", "", 0, -45, 540, 40, 28, theme.Alert);
-        Button(box, "BtnTipOK", buttons.Yellow, -140, -200, 240, 100, gm.BtnTipOK, "받기", 40);
-        var ad = Button(box, "BtnTipAD", buttons.Green, 140, -200, 240, 100, gm.BtnTipAD, null);
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("TipDialogue")
+        {
+            Title = "팁 상자", Width = 600, Height = 560, Y = 40, CloseButton = true, OnClose = gm.BtnTipClose,
+        });
+        var box = frame.Panel;
+        gm.TipContent = Text(box, "TipContent", "", 0, 140, 540, 96, theme.BodySize, theme.Ink);
+        Image(box, "CoinIcon", coin, -80, 50, 56, 56);
+        gm.TipCoinValue = Text(box, "TipCoinValue", "", 100, 50, 300, 60, 44, theme.Ink, TextAlign.Left);
+        gm.tipNextText = Text(box, "TipNextText", "", 0, -20, 540, 44, theme.SmallSize, theme.InkSoft);
+        gm.TipNextADtime = Text(box, "TipNextADtime", "", 0, -60, 540, 40, theme.SmallSize, theme.Alert);
+
+        Button(box, "BtnTipOK", buttons.Yellow, -140, -190, 240, 100, gm.BtnTipOK, "받기", 40);
+        Image(box, "MultiCoinIcon", coin, 80, -112, 36, 36);
+        gm.TipMultiValue = Text(box, "TipMultiValue", "", 190, -112, 180, 44, 32, theme.Good, TextAlign.Left);
+        var ad = Button(box, "BtnTipAD", buttons.Green, 140, -190, 240, 100, gm.BtnTipAD, "광고 x5", theme.ButtonSize, Color.White);
         gm.TipAD = ad.GameObject;
-        Image(box, "MultiCoinIcon", coin, 60, -118, 36, 36);
-        gm.TipMultiValue = Text(box, "TipMultiValue", "", 160, -118, 180, 44, 32, theme.Good, TextAlign.Left);
-        Text(ad.GameObject, "Text", "광고 x5", 0, 2, 220, 80, 38, Color.White);
-        var heart = Button(box, "BtnTipHeart", buttons.Red, 140, -200, 240, 100, gm.BtnTipHeart, null);
-        Text(heart.GameObject, "Text", "하트20 x2", 0, 2, 220, 80, 34, Color.White);
+        var heart = Button(box, "BtnTipHeart", buttons.Red, 140, -190, 240, 100, gm.BtnTipHeart, "하트20 x2", theme.BodySize, Color.White);
         gm.TipHeart = heart.GameObject;
-        Button(box, "BtnClose", theme.Close, 260, 280, 70, 70, gm.BtnTipClose);
-        gm.TipDialogue = panel;
-        panel.SetActive(false);
+        gm.TipDialogue = frame;
     }
 }

@@ -14,6 +14,7 @@ public sealed partial class DataM
 
     private void WriteFirstStart()
     {
+        using var commit = Transaction(); // a kill mid-reset leaves the old progress whole
         var s = Store;
         s.SetInt(PrefKeys.FirstGame, 0);
         s.SetDouble(PrefKeys.Coin, 0);

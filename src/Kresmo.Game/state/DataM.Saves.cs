@@ -1,92 +1,76 @@
+using System.Globalization;
+
 namespace Kresmo.Game.State;
 
-// One save operation per persisted value: each changes the value and writes its key at once.
+// One save operation per persisted value: each checks the new value, changes it and writes its key durably.
 public sealed partial class DataM
 {
-    public void PowderLvSave() => SetFlushed(PrefKeys.PowderLv, ++PowderLv);
-    public void OilLvSave() => SetFlushed(PrefKeys.OilLv, ++OilLv);
-    public void AutoFoodLvSave() => SetFlushed(PrefKeys.AutoFoodLv, ++AutoFoodLv);
-    public void AutoNetLvSave() => SetFlushed(PrefKeys.AutoNetLv, ++AutoNetLv);
-    public void TrainingOilSave() => SetFlushed(PrefKeys.TrainingOilLv, ++TrainingOilLv);
-    public void DayCheckIndexSave() => SetFlushed(PrefKeys.DayCheckIndex, ++DayCheckIndex);
-    public void DayCheckIndexZeroSave() => SetFlushed(PrefKeys.DayCheckIndex, DayCheckIndex = 0);
+    public void PowderLvSave() => RaiseLevel(PrefKeys.PowderLv, ref PowderLv, PowderLvMax);
+    public void OilLvSave() => RaiseLevel(PrefKeys.OilLv, ref OilLv, OilLvMax);
+    public void AutoFoodLvSave() => RaiseLevel(PrefKeys.AutoFoodLv, ref AutoFoodLv, AutoFoodLvMax);
+    public void AutoNetLvSave() => RaiseLevel(PrefKeys.AutoNetLv, ref AutoNetLv, AutoNetLvMax);
+    public void TrainingOilSave() => RaiseLevel(PrefKeys.TrainingOilLv, ref TrainingOilLv, TrainingLvMax);
+    public void DayCheckIndexSave() => RaiseLevel(PrefKeys.DayCheckIndex, ref DayCheckIndex, DayCheckIndexMax);
+    public void DayCheckIndexZeroSave() => Save(PrefKeys.DayCheckIndex, DayCheckIndex = 0);
 
-    public void t_GameSave()
-    {
-        t_gameN += 1;
-        Store.SetDouble(PrefKeys.TotalGames, t_gameN);
-        Store.Flush();
-    }
-
-    public void t_CustomerSave() => SetFlushed(PrefKeys.TotalSpecial, ++t_specialN);
-    public void t_PlaceSave() => SetFlushed(PrefKeys.TotalPlaces, ++t_placeN);
-    /// <summary>Counted in memory; the per-second credit writes it.</summary>
+    public void t_GameSave() => Save(PrefKeys.TotalGames, t_gameN += 1);
+    public void t_CustomerSave() => Save(PrefKeys.TotalSpecial, ++t_specialN);
+    public void t_PlaceSave() => RaiseLevel(PrefKeys.TotalPlaces, ref t_placeN, Pictures.PlaceSprite.Length);
+    /// <summary>Counted in memory; the per-second credit writes it with the coins.</summary>
     public void t_FriedSave() => t_friedN += 1;
 
-    public void DeliveryPartyNSave() => Store.SetInt(PrefKeys.DeliveryPartyN, ++DeliveryPartyN);
+    public void DeliveryPartyNSave() => Save(PrefKeys.DeliveryPartyN, ++DeliveryPartyN);
 
-    public void IsAutoFoodSave(bool _tf) => Store.SetBool(PrefKeys.IsAutoFood, isAutoFood = _tf);
-    public void IsAutoNetSave(bool _tf) => Store.SetBool(PrefKeys.IsAutoNet, isAutoNet = _tf);
-    public void NowPlaceSave(int idx) => SetFlushed(PrefKeys.NowPlace, NowPlace = idx);
+    public void IsAutoFoodSave(bool _tf) => Save(PrefKeys.IsAutoFood, isAutoFood = _tf);
+    public void IsAutoNetSave(bool _tf) => Save(PrefKeys.IsAutoNet, isAutoNet = _tf);
+    public void NowPlaceSave(int idx) => Save(PrefKeys.NowPlace, NowPlace = InRange(PrefKeys.NowPlace, idx, 0, PlaceHas.Length - 1));
 
-    public void BgmVolumeSave(float value)
-    {
-        Store.SetFloat(PrefKeys.BgmVolume, BgmVolume = value);
-        Store.Flush();
-    }
+    public void BgmVolumeSave(float value) =>
+        Save(PrefKeys.BgmVolume, BgmVolume = InRange(PrefKeys.BgmVolume, value, 0, 1, whenNaN: BgmVolume));
 
-    public void SoundOnOffSave(int value) => SetFlushed(PrefKeys.SoundOnOff, SoundOnOff = value);
-    public void FriedVolumeSave(int value) => SetFlushed(PrefKeys.FriedVolume, FriedVolume = value);
+    public void SoundOnOffSave(int value) => Save(PrefKeys.SoundOnOff, SoundOnOff = InRange(PrefKeys.SoundOnOff, value, 0, 1));
+    public void FriedVolumeSave(int value) => Save(PrefKeys.FriedVolume, FriedVolume = InRange(PrefKeys.FriedVolume, value, 0, FriedVolumeMax));
+    public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, isLatestFood = _is);
 
-    public void isLatestFoodSave(bool _is)
-    {
-        Store.SetBool(PrefKeys.IsLatestFood, isLatestFood = _is);
-        Store.Flush();
-    }
+    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, int.MaxValue));
+    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, int.MaxValue));
+    public void GameNumberSave(int _num) => Save(PrefKeys.GameNumber, GameNumber = InRange(PrefKeys.GameNumber, _num, 0, int.MaxValue));
+    public void GameNumberDateSave(string _str) => Save(PrefKeys.GameNumberDate, GameNumberDate = _str);
 
-    public void BestScoreSave(int _best) => SetFlushed(PrefKeys.BestScore, BestScore = _best);
-    public void BestScoreSave2(int _best2) => SetFlushed(PrefKeys.BestScore2, BestScore2 = _best2);
-    public void GameNumberSave(int _num) => SetFlushed(PrefKeys.GameNumber, GameNumber = _num);
+    public void FirstGameSave() => Save(PrefKeys.FirstGame, FirstGame = 1);
+    public void IsReviewSave() => Save(PrefKeys.IsReview, isReview = 1);
+    public void DayCheckTimeSave(string str) => Save(PrefKeys.DayCheckTime, DayCheckTime = str);
 
-    public void GameNumberDateSave(string _str)
-    {
-        Store.SetString(PrefKeys.GameNumberDate, GameNumberDate = _str);
-        Store.Flush();
-    }
+    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = InRange(PrefKeys.PartTimer, n, -1, PartTimerKinds - 1));
 
-    public void FirstGameSave() => SetFlushed(PrefKeys.FirstGame, FirstGame = 1);
-    public void IsReviewSave() => SetFlushed(PrefKeys.IsReview, isReview = 1);
+    public void NowDecoTipSave(int _idx) => Save(PrefKeys.NowDecoTip, Now_DecoTip = DecoChoice(PrefKeys.NowDecoTip, _idx, Deco_Tip_Has));
+    public void NowDecoRoofBigSave(int _idx) => Save(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig = DecoChoice(PrefKeys.NowDecoRoofBig, _idx, Deco_RoofBig_Has));
+    public void NowDecoRoofSmallSave(int _idx) => Save(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall = DecoChoice(PrefKeys.NowDecoRoofSmall, _idx, Deco_RoofSmall_Has));
+    public void NowDecoRoofSave(int _idx) => Save(PrefKeys.NowDecoRoof, Now_DecoRoof = DecoChoice(PrefKeys.NowDecoRoof, _idx, Deco_Roof_Has));
+    public void NowDecoDisplayStandSave(int _idx) => Save(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand = DecoChoice(PrefKeys.NowDecoDisplayStand, _idx, Deco_DisplayStand_Has));
 
-    public void DayCheckTimeSave(string str)
-    {
-        Store.SetString(PrefKeys.DayCheckTime, DayCheckTime = str);
-        Store.Flush();
-    }
+    private static int DecoChoice(string key, int idx, bool[] slot) => InRange(key, idx, 0, slot.Length - 1);
 
-    public void PartTimerSave(int n) => SetFlushed(PrefKeys.PartTimer, PartTimer = n);
-    public void NowDecoTipSave(int _idx) => SetFlushed(PrefKeys.NowDecoTip, Now_DecoTip = _idx);
-    public void NowDecoRoofBigSave(int _idx) => SetFlushed(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig = _idx);
-    public void NowDecoRoofSmallSave(int _idx) => SetFlushed(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall = _idx);
-    public void NowDecoRoofSave(int _idx) => SetFlushed(PrefKeys.NowDecoRoof, Now_DecoRoof = _idx);
-    public void NowDecoDisplayStandSave(int _idx) => SetFlushed(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand = _idx);
-
-    public void DeliverySave() => Store.SetBool(PrefKeys.IsDelivery, isDelivery = !isDelivery);
-    public void DeliveryPartySave(bool _is) => Store.SetBool(PrefKeys.IsDeliveryParty, isDeliveryParty = _is);
+    public void DeliverySave() => Save(PrefKeys.IsDelivery, isDelivery = !isDelivery);
+    public void DeliveryPartySave(bool _is) => Save(PrefKeys.IsDeliveryParty, isDeliveryParty = _is);
 
     public void DeliveryPartyDoneSave(int _idx, bool _tf)
     {
+        if (!IsIndex("DeliveryPartyDoneSave", _idx, isDeliveryPartyDone.Length)) return;
         isDeliveryPartyDone[_idx] = _tf;
-        Store.SetBool(PrefKeys.DeliveryPartyDonePrefix + _idx.ToString(System.Globalization.CultureInfo.InvariantCulture), _tf);
+        Save(PrefKeys.DeliveryPartyDonePrefix + _idx.ToString(CultureInfo.InvariantCulture), _tf);
     }
 
     public void PlaceHasSave(int idx)
     {
+        if (!IsIndex(nameof(PlaceHasSave), idx, PlaceHas.Length)) return;
         PlaceHas[idx] = 1;
         Set_List_save(PlaceHas, PrefKeys.PlaceSave);
     }
 
     public void SpecialHasSave(int idx)
     {
+        if (!IsIndex(nameof(SpecialHasSave), idx, SpecialHas.Length)) return;
         SpecialHas[idx] = 1;
         Set_List_save(SpecialHas, PrefKeys.SpecialSave);
     }
@@ -99,12 +83,15 @@ public sealed partial class DataM
 
     private void SetOwned(bool[] owned, int idx, string key)
     {
+        if (!IsIndex(key, idx, owned.Length)) return;
         owned[idx] = true;
         Set_LIst_save(owned, key);
     }
 
     public void StudentLvSave(int _stuidx)
     {
+        if (!IsIndex(nameof(StudentLvSave), _stuidx, StudentLv.Length)) return;
+        if (!BelowTop($"{PrefKeys.StudentLevel}[{_stuidx}]", StudentLv[_stuidx], StudentTop(_stuidx))) return;
         StudentLv[_stuidx] += 1;
         Set_List_save(StudentLv, PrefKeys.StudentLevel);
     }
@@ -117,7 +104,8 @@ public sealed partial class DataM
 
     public void SkinChange(int _boxidx, int _friedidx)
     {
-        SkinIdx[_boxidx] = _friedidx;
+        if (!IsIndex(nameof(SkinChange), _boxidx, SkinIdx.Length)) return;
+        SkinIdx[_boxidx] = InRange($"{PrefKeys.SkinIdx}[{_boxidx}]", _friedidx, -1, LastFood);
         Set_List_save(SkinIdx, PrefKeys.SkinIdx);
     }
 }

@@ -9,6 +9,9 @@ namespace Kresmo.Game.State;
 /// <summary>
 /// Owns the player's persisted progress: loads every value when the scene starts, writes each change at once,
 /// builds the economy tables, credits pending coins once per real-time second and draws the coin and heart counters.
+/// Every save operation is durable when it returns; a purchase (its payment and what it bought) is one
+/// transaction (<see cref="PayHearts"/>, <see cref="PayCoins"/>, <see cref="Transaction"/>), so a killed game
+/// keeps both or neither.
 /// </summary>
 public sealed partial class DataM : Manager<DataM>
 {
@@ -64,7 +67,12 @@ public sealed partial class DataM : Manager<DataM>
     public Sprite?[] FoodSprite => Pictures.FoodSprite;
     public Sprite?[] FriedSprite => Pictures.FriedSprite;
 
-    protected override void Start() => Load();
+    protected override void Start()
+    {
+        // The lists written back at a first start go to disk in one commit.
+        using (Transaction()) Load();
+        StartRoutine("CoinSavePickC", CoinSavePickC());
+    }
 
     private void Load()
     {
@@ -133,12 +141,12 @@ public sealed partial class DataM : Manager<DataM>
         DeliveryPartyN = s.GetInt(PrefKeys.DeliveryPartyN, 0);
         for (int i = 0; i < 3; i++) isDeliveryPartyDone[i] = s.GetBool(PrefKeys.DeliveryPartyDonePrefix + i, false);
 
+        CheckLoaded();
         SkinInit();
         BuildEconomyTables();
 
         FoodSpriteLength_minus1 = Pictures.FoodSprite.Length - 1;
         MaxFood_plus1 = MaxFood + 1;
-        StartRoutine("CoinSavePickC", CoinSavePickC());
     }
 
     private void BuildEconomyTables()
@@ -175,8 +183,12 @@ public sealed partial class DataM : Manager<DataM>
             if (cointemp != 0)
             {
                 plusCoin.Show(cointemp);
-                CoinSave(cointemp);
-                Store.SetDouble(PrefKeys.TotalFried, t_friedN);
+                // The fried total goes in the coins' commit: a kill right after a scoop keeps both.
+                using (Transaction())
+                {
+                    Store.SetDouble(PrefKeys.TotalFried, t_friedN);
+                    CoinSave(cointemp);
+                }
                 cointemp = 0;
             }
         }
@@ -186,6 +198,11 @@ public sealed partial class DataM : Manager<DataM>
 
     public bool CoinSave(double n)
     {
+        if (!double.IsFinite(n) || !double.IsFinite(CoinN + n))
+        {
+            EngineLog.Warn($"coin change {n} refused: the balance {CoinN} would not stay a finite amount");
+            return false;
+        }
         if (CoinN + n < 0)
         {
             GM.Instance.Warning("코인이 부족합니다.");
@@ -193,14 +210,18 @@ public sealed partial class DataM : Manager<DataM>
         }
         CoinN += n;
         CoinText.Content = AlphabetN.ToCurrencyString(CoinN);
-        Store.SetDouble(PrefKeys.Coin, CoinN);
-        Store.Flush();
+        Save(PrefKeys.Coin, CoinN);
         FoodMark.SetActive(HasNextFood && NewFoodPrice[MaxFood_plus1] <= CoinN);
         return true;
     }
 
     public bool HeartSave(int n)
     {
+        if ((long)HeartN + n > int.MaxValue)
+        {
+            EngineLog.Warn($"heart change {n} refused: {HeartN} hearts would overflow");
+            return false;
+        }
         if ((long)HeartN + n < 0)
         {
             GM.Instance.Warning("하트가 부족합니다.");
@@ -208,8 +229,7 @@ public sealed partial class DataM : Manager<DataM>
         }
         HeartN += n;
         HeartText.Content = HeartN.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        Store.SetInt(PrefKeys.Heart, HeartN);
-        Store.Flush();
+        Save(PrefKeys.Heart, HeartN);
         return true;
     }
 
@@ -217,23 +237,23 @@ public sealed partial class DataM : Manager<DataM>
 
     public void TipZero()
     {
-        TipN = 0;
-        Store.SetDouble(PrefKeys.Tip, 0);
-        Store.Flush();
+        Save(PrefKeys.Tip, TipN = 0);
         if (GM.Instance.TipText != null) GM.Instance.TipText.Content = "0";
     }
 
     /// <summary>The developer button: a trillion coins and 500 hearts.</summary>
     public void BtnCoin()
     {
-        CoinSave(1e12);
-        HeartSave(500);
+        using (Transaction())
+        {
+            CoinSave(1e12);
+            HeartSave(500);
+        }
     }
 
     public void MaxFoodSave()
     {
-        MaxFood += 1;
-        SetFlushed(PrefKeys.MaxFood, MaxFood);
+        if (!RaiseLevel(PrefKeys.MaxFood, ref MaxFood, LastFood)) return;
         MaxFood_plus1 = MaxFood + 1;
         MyDatabese.Instance.UpdateFoodLv(MaxFood);
         if (MaxFood >= Pictures.FoodSprite.Length - 1)
@@ -252,8 +272,7 @@ public sealed partial class DataM : Manager<DataM>
 
     public void TrainingPriceSave()
     {
-        TrainingPriceLv += 1;
-        SetFlushed(PrefKeys.TrainingPriceLv, TrainingPriceLv);
+        if (!RaiseLevel(PrefKeys.TrainingPriceLv, ref TrainingPriceLv, TrainingLvMax)) return;
         MyDatabese.Instance.UpdateTrainingPriceLv(TrainingPriceLv);
     }
 
@@ -263,15 +282,23 @@ public sealed partial class DataM : Manager<DataM>
         int count = 0;
         for (int i = 0; i < Pictures.SpecialSprite_normal.Length && i < SpecialHas.Length; i++)
             if (SpecialHas[i] == 1) count++;
-        SetFlushed(PrefKeys.TotalSpecial, count);
+        Save(PrefKeys.TotalSpecial, count);
         return count;
     }
 
-    /// <summary>Fairy skin boxes: a list with more than one 0 was never set and starts as six empty boxes.</summary>
+    /// <summary>
+    /// Fairy skin boxes: a list with more than one 0 was never set and starts as six empty boxes. An unreadable
+    /// stored list is kept as it is (the boxes show empty) until a skin is chosen.
+    /// </summary>
     public void SkinInit()
     {
-        SkinIdx = new int[6];
-        Get_List_save(SkinIdx, PrefKeys.SkinIdx);
+        SkinIdx = new int[SkinBoxes];
+        if (!FillList(SkinIdx, PrefKeys.SkinIdx, StoreCodec.TryDecodeIntList, Set_List_save))
+        {
+            Array.Fill(SkinIdx, -1);
+            return;
+        }
+        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = InRange($"{PrefKeys.SkinIdx}[{i}]", SkinIdx[i], -1, LastFood);
         if (SkinIdx.Count(v => v == 0) > 1)
         {
             EngineLog.Info("처음 불러오는 스킨");
@@ -283,9 +310,4 @@ public sealed partial class DataM : Manager<DataM>
     private IEnumerable<bool[]> DecoOwnershipLists() =>
         new[] { Deco_Tip_Has, Deco_RoofBig_Has, Deco_RoofSmall_Has, Deco_Roof_Has, Deco_DisplayStand_Has };
 
-    private void SetFlushed(string key, int value)
-    {
-        Store.SetInt(key, value);
-        Store.Flush();
-    }
 }

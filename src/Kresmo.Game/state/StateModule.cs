@@ -2,12 +2,16 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.State;
 
-/// <summary>The data store and the coin and heart counters it keeps on screen.</summary>
+/// <summary>The data store, the coin and heart counters it keeps on screen, and the messages about saving.</summary>
 public sealed class StateModule : IGameModule
 {
     private DataM _data = null!;
 
-    public void AddManagers(GameObject managers) => _data = managers.AddComponent(new DataM());
+    public void AddManagers(GameObject managers)
+    {
+        _data = managers.AddComponent(new DataM());
+        managers.AddComponent<SaveStatusM>();
+    }
 
     public void Build(SceneLayers layers)
     {

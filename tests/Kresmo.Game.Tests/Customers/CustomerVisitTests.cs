@@ -15,8 +15,7 @@ public class CustomerVisitTests
     private static Customer2C_normal? OrdinaryOut() =>
         Spawner.CusNormalPool.GetComponentsInChildren<Customer2C_normal>().FirstOrDefault();
 
-    private static void ClickHeart(Customer2C customer) =>
-        customer.HeartGroup.Child(0)!.GetComponent<Button>()!.Click();
+    private static void TapHeart(HeadlessGame game, Customer2C customer) => game.Tap(customer.HeartGroup.Child(0)!);
 
     [Fact]
     public void With_an_empty_table_nobody_comes_and_the_first_piece_brings_a_customer_after_the_wait()
@@ -68,7 +67,7 @@ public class CustomerVisitTests
         int hearts = DataM.Instance.HeartN;
         game.Seconds(secondsAfterArrival);
 
-        ClickHeart(customer);
+        TapHeart(game, customer);
         Assert.False(customer.HeartGroup.ActiveSelf);
         float leaving = game.RunUntil(() => !Spawner.isCustomer, 5);
         Assert.InRange(leaving, 1.9f, 2.1f);
@@ -143,16 +142,16 @@ public class CustomerVisitTests
             return DataM.Instance.HeartN - hearts;
         }
 
-        Assert.Equal(7, Visit(r => r.HeartGroup.Child(0)!.GetComponent<Button>()!.Click()));
+        Assert.Equal(7, Visit(r => game.Tap(r.HeartGroup.Child(0)!)));
         Assert.Equal(0.1f, GM.Instance.tipSlider.Value, 4);
-        Assert.Equal(0, Visit(r => r.HeartGroup.Child(1)!.GetComponent<Button>()!.Click()));
+        Assert.Equal(0, Visit(r => game.Tap(r.HeartGroup.Child(1)!)));
         Assert.Equal(0.1f, GM.Instance.tipSlider.Value, 4);
     }
 
     [Fact]
     public void A_special_guest_met_for_the_first_time_is_recorded_and_introduced_once()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, 1)).PastSplash();
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, 1));
         var pool = Spawner.CusSpecialPoolT;
         int Popups() => MenuMPopups(game).Count(p => p.GetComponent<NewGuestPop>() != null);
 
@@ -183,4 +182,22 @@ public class CustomerVisitTests
     }
 
     private static IEnumerable<GameObject> MenuMPopups(HeadlessGame game) => game.Find("PopupCanvas").Children.Where(c => !c.IsDestroyed);
+
+    [Fact]
+    public void A_customer_at_the_counter_stands_behind_it_with_the_feet_hidden()
+    {
+        using var game = TestGame.Start();
+        ShopScene.FillTable(1);
+        game.RunUntil(() => OrdinaryOut() is { } c && !c.Ani_walk.IsOn && c.GameObject.LocalPosition.X == 0, 20);
+        var body = OrdinaryOut()!.SR;
+        var counter = game.Find("World/Counter").GetComponent<SpriteRenderer>()!;
+        var table = game.Find("World/DisplayTable");
+
+        Assert.True(body.GameObject.Position.Z < counter.GameObject.Position.Z, "drawn behind the counter");
+        var (bodyCenter, bodySize) = body.CanvasRect();
+        float feet = bodyCenter.Y - bodySize.Y / 2;
+        float counterTop = Engine.Current.Screen.WorldToCanvas(new System.Numerics.Vector2(0, table.Position.Y)).Y;
+        Assert.True(feet < counterTop - 10, "the counter hides the feet");
+        Assert.True(bodyCenter.Y > counterTop, "most of the body shows above the counter");
+    }
 }

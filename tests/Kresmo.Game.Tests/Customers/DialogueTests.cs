@@ -50,7 +50,7 @@ public class DialogueTests
     [MemberData(nameof(Forms))]
     public void The_back_key_closes_the_box_or_runs_the_callers_action(string form, bool _, bool backCloses)
     {
-        using var game = TestGame.Start().PastSplash();
+        using var game = TestGame.Start();
         var d = GM.Instance.dialogue;
         int ran = 0;
         OpenForm(d, form, () => ran++);
@@ -74,7 +74,7 @@ public class DialogueTests
     [Fact]
     public void A_progress_message_ignores_the_back_key_until_a_result_replaces_it()
     {
-        using var game = TestGame.Start().PastSplash();
+        using var game = TestGame.Start();
         var d = GM.Instance.dialogue;
         d.OpenNoButton("불러오는 중...");
         Assert.False(game.IsShown(Box + "/Panel/BtnYes"));
@@ -97,5 +97,21 @@ public class DialogueTests
         using var game = TestGame.Start();
         GM.Instance.dialogue.OpenOneButton("{{하트}} 10개", "확인");
         Assert.Equal("{하트} 10개", game.Text(Box + "/Panel/Content"));
+    }
+
+    [Fact]
+    public void The_reset_question_confirms_in_red_and_the_next_question_is_yellow_again()
+    {
+        using var game = TestGame.Start();
+        var d = GM.Instance.dialogue;
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click("PopupCanvas/SettingPop/Panel/BtnDataReset");
+        Assert.Equal(d.DestructiveLook.Frame, d.YesButton.TargetGraphic!.Sprite);
+        Assert.Equal(d.DestructiveLook.Label, d.YesText.Color);
+        game.Click(Box + "/Panel/BtnNo");
+
+        d.Open("질문?", () => { });
+        Assert.Equal(d.ConfirmLook.Frame, d.YesButton.TargetGraphic!.Sprite);
+        Assert.Equal(d.ConfirmLook.Label, d.YesText.Color);
     }
 }

@@ -120,7 +120,7 @@ public class SpawnerTests
         thirsty.Init();
         thirsty.WaterOn();
         game.Seconds(1);
-        Spawner.WaterImage.GetComponent<Button>()!.Click();
+        game.Tap(Spawner.WaterImage.GameObject);
         Assert.False(Spawner.WaterGroup.ActiveSelf);
         Assert.True(thirsty.IsRunning("GoAwayC"));
         Assert.Equal(data.NewFoodPrice[61] * 0.015, data.CoinN, 6);

@@ -27,12 +27,15 @@ public class DataDirectoryTests
         Assert.Equal(Path.Combine("/appdata", "kresmo"), Resolve(null, "/xdg", "/home/p", xdg: false));
 
     [Fact]
-    public void Override_is_made_absolute_and_created()
+    public void Override_is_made_absolute_without_touching_the_disk()
     {
+        // Naming a file, an unwritable place or an overlong path must not throw here: the store reports it.
         using var dir = new TempDir();
-        string target = Path.Combine(dir.Path, "a", "b");
-        string resolved = DataDirectory.Resolve(target);
-        Assert.Equal(Path.GetFullPath(target), resolved);
-        Assert.True(Directory.Exists(resolved));
+        File.WriteAllText(dir.File("a-file"), "");
+        foreach (var target in new[] { Path.Combine(dir.Path, "a", "b"), Path.Combine(dir.File("a-file"), "x"), "/" + new string('d', 5000) })
+        {
+            Assert.Equal(Path.GetFullPath(target), DataDirectory.Resolve(target));
+            Assert.False(Directory.Exists(target));
+        }
     }
 }

@@ -96,22 +96,84 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(log.Lines);
     }
 
-    [Theory]
-    [MemberData(nameof(Kinds))]
-    public void Entry_of_another_type_reads_as_default_with_warning(string kind)
+    public static TheoryData<string, string, string, string, string> OtherTypes => new()
     {
-        using var s = Open(kind);
-        s.SetString("HN", "500");
-        s.SetInt("BV", 1);
-        s.SetDouble("IAF", 1);
+        // stored type, stored text, read as, expected value, whether it reads as the default
+        { "int", "5000", "double", "5000", "value" },
+        { "float", "0.5", "double", "0.5", "value" },
+        { "double", "3", "int", "3", "value" },
+        { "int", "1", "float", "1", "value" },
+        { "double", "3.5", "int", "-1", "default" },
+        { "double", "1E+300", "float", "-1", "default" },
+        { "string", "500", "int", "-1", "default" },
+        { "double", "1", "bool", "True", "default" },
+        { "int", "1", "string", "-", "default" },
+    };
 
-        Assert.Equal(7, s.GetInt("HN", 7));
-        Assert.Equal(0.8f, s.GetFloat("BV", 0.8f));
-        Assert.True(s.GetBool("IAF", true));
-        Assert.Equal("-", s.GetString("BV", "-"));
-        Assert.Equal(4, log.Warnings.Count());
-        Assert.Contains(log.Warnings, l => l.Contains("\"HN\"") && l.Contains("string") && l.Contains("int"));
-        Assert.Equal("500", s.GetString("HN", ""));   // the entry itself is untouched
+    [Theory]
+    [MemberData(nameof(OtherTypes))]
+    public void Entry_of_another_type_keeps_a_numeric_value_and_otherwise_reads_as_default(
+        string storedType, string text, string readAs, string expected, string outcome)
+    {
+        foreach (var kind in new[] { "memory", "sqlite" })
+        {
+            log.Lines.Clear();
+            using var s = Open(kind);
+            s.DeleteAll();
+            WriteRaw(s, storedType, text);
+            string read = readAs switch
+            {
+                "int" => s.GetInt("k", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "double" => s.GetDouble("k", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "float" => s.GetFloat("k", -1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "bool" => s.GetBool("k", true).ToString(),
+                _ => s.GetString("k", "-"),
+            };
+            Assert.Equal(expected, read);
+            if (outcome == "default") Assert.Single(log.Warnings, l => l.Contains("\"k\"") && l.Contains(storedType));
+            else Assert.Empty(log.Warnings);
+            Assert.Equal(text, s.Snapshot()["k"]); // reading never changes the entry
+        }
+    }
+
+    private static void WriteRaw(IPreferenceStore s, string type, string text)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        switch (type)
+        {
+            case "int": s.SetInt("k", int.Parse(text, inv)); break;
+            case "double": s.SetDouble("k", double.Parse(text, inv)); break;
+            case "float": s.SetFloat("k", float.Parse(text, inv)); break;
+            default: s.SetString("k", text); break;
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_entry_is_kept_aside_when_it_is_overwritten()
+    {
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            s.SetString("CN", "오천");
+            s.SetString("LIST", "not a list");
+            s.Flush();
+        }
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            Assert.Equal(0, s.GetDouble("CN", 0));
+            s.MarkUnreadable("LIST");       // its owner could not decode it
+            s.SetDouble("CN", 5);
+            s.SetString("LIST", "replacement");
+            s.SetDouble("CN", 6);           // only the unreadable original is kept, once
+            s.Flush();
+        }
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, type, value FROM prefs_set_aside ORDER BY key";
+        using var r = cmd.ExecuteReader();
+        var kept = new List<string>();
+        while (r.Read()) kept.Add($"{r.GetString(0)} {r.GetString(1)} {r.GetString(2)}");
+        Assert.Equal(["CN string 오천", "LIST string not a list"], kept);
     }
 
     [Theory]
@@ -209,7 +271,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "truncated", "foreign" };
+    public static TheoryData<string> Damages => new() { "garbage", "truncated", "foreign", "no primary key", "other tables only" };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -224,6 +286,9 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.NotNull(s.MovedAsidePath);
             Assert.Equal(original, File.ReadAllBytes(s.MovedAsidePath!));
             Assert.Contains(log.Warnings, l => l.Contains("moved"));
+            Assert.True(s.TryTakeChange(out var change));
+            Assert.Equal((StoreChangeKind.MovedAside, s.MovedAsidePath), (change.Kind, change.Path));
+            Assert.False(s.TryTakeChange(out _));
             s.SetInt("HN", 5);
             s.Flush();
         }
@@ -248,31 +313,167 @@ public sealed class PreferenceStoreTests : IDisposable
                 File.WriteAllBytes(DbPath, bytes[..(bytes.Length / 2)]);
                 break;
             case "foreign":
-                using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-                {
-                    c.Open();
-                    using var cmd = c.CreateCommand();
-                    cmd.CommandText = "CREATE TABLE prefs (id INTEGER PRIMARY KEY, blob BLOB)";
-                    cmd.ExecuteNonQuery();
-                }
+                RawSql("CREATE TABLE prefs (id INTEGER PRIMARY KEY, blob BLOB)");
+                break;
+            case "no primary key":
+                // The right columns, but upserts would fail on every flush.
+                RawSql("CREATE TABLE prefs (key TEXT NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL); INSERT INTO prefs VALUES ('CN', 'double', '5')");
+                break;
+            case "other tables only":
+                RawSql("CREATE TABLE scores (name TEXT, score INTEGER); INSERT INTO scores VALUES ('a', 1)");
                 break;
         }
         return File.ReadAllBytes(DbPath);
     }
 
-    [Fact]
-    public void Store_that_cannot_have_a_file_keeps_working_in_memory()
+    private void RawSql(string sql)
     {
-        // The database path is a folder: nothing can be opened or moved there.
-        Directory.CreateDirectory(DbPath);
-        File.WriteAllText(Path.Combine(DbPath, "inside"), "keep me");
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
 
+    /// <summary>Opens a copy of the files as they are now on disk: what a process killed at this moment leaves.</summary>
+    private SqlitePreferenceStore KilledCopy()
+    {
+        string copyDir = dir.File("killed-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(copyDir);
+        string copy = Path.Combine(copyDir, "prefs.db");
+        File.Copy(DbPath, copy);
+        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", copy + "-wal");
+        return new SqlitePreferenceStore(copy);
+    }
+
+    [Fact]
+    public void A_transaction_reaches_the_disk_whole_at_its_end()
+    {
         using var s = new SqlitePreferenceStore(DbPath);
+        s.SetInt("HN", 40);
+        s.Flush();
+        using (s.BeginTransaction())
+        {
+            s.SetInt("HN", 20);
+            s.Flush();                  // the payment's own flush waits for the purchase
+            using (s.BeginTransaction())
+            {
+                s.SetString("PLACESAVE", "owned");
+                s.Flush();
+            }
+            using var midway = KilledCopy();
+            Assert.Equal((40, false), (midway.GetInt("HN", 0), midway.HasKey("PLACESAVE")));
+        }
+        using var after = KilledCopy();
+        Assert.Equal((20, "owned"), (after.GetInt("HN", 0), after.GetString("PLACESAVE", "")));
+    }
+
+    [Fact]
+    public void A_failing_flush_keeps_its_changes_says_so_once_and_says_when_saving_works_again()
+    {
+        using var s = new SqlitePreferenceStore(DbPath) { RetryInterval = TimeSpan.Zero };
+        s.SetInt("HN", 1);
+        s.Flush();
+
+        // Another process holding the write lock makes every flush fail, as a full disk does.
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using (var lockCmd = other.CreateCommand())
+            {
+                lockCmd.CommandText = "BEGIN IMMEDIATE";
+                lockCmd.ExecuteNonQuery();
+            }
+            s.SetInt("HN", 2);
+            s.Flush();
+            s.SetDouble("CN", 7);
+            s.Flush();
+            Assert.True(s.Status.FlushFailing);
+            Assert.Equal(2, s.GetInt("HN", 0));
+            Assert.True(s.TryTakeChange(out var failing));
+            Assert.Equal(StoreChangeKind.FlushFailing, failing.Kind);
+            Assert.False(s.TryTakeChange(out _));
+            Assert.Single(log.Warnings, l => l.Contains("flush failed"));
+        }
+
+        s.Flush();
+        Assert.False(s.Status.FlushFailing);
+        Assert.True(s.TryTakeChange(out var working));
+        Assert.Equal(StoreChangeKind.FlushWorking, working.Kind);
+        using var after = KilledCopy();
+        Assert.Equal((2, 7.0), (after.GetInt("HN", 0), after.GetDouble("CN", 0)));
+    }
+
+    [Fact]
+    public void A_failure_that_recovers_before_anyone_is_told_is_not_told_at_all()
+    {
+        using var s = new SqlitePreferenceStore(DbPath) { RetryInterval = TimeSpan.Zero };
+        using (var other = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            other.Open();
+            using var lockCmd = other.CreateCommand();
+            lockCmd.CommandText = "BEGIN IMMEDIATE";
+            lockCmd.ExecuteNonQuery();
+            s.SetInt("HN", 2);
+            s.Flush();
+        }
+        s.Flush();
+        Assert.False(s.TryTakeChange(out _));
+    }
+
+    [ReadOnlyFolderFact]
+    public void A_save_that_can_be_read_but_not_written_opens_read_only_with_its_values()
+    {
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            s.SetDouble("CN", 5000);
+            s.Flush();
+            s.SetInt("HN", 9);
+            s.Flush();          // still in the WAL when the folder turns read-only
+            File.Copy(DbPath + "-wal", dir.File("wal"));
+        }
+        File.Copy(dir.File("wal"), DbPath + "-wal");
+        byte[] before = File.ReadAllBytes(DbPath);
+
+        // WAL mode needs to create the -shm file, which a read-only folder refuses.
+        using (new ReadOnlyFolder(dir.Path))
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            Assert.Equal(StoreMode.ReadOnly, s.Status.Mode);
+            Assert.Equal((5000.0, 9), (s.GetDouble("CN", 0), s.GetInt("HN", 0)));
+            Assert.True(s.TryTakeChange(out var change));
+            Assert.Equal(StoreChangeKind.ReadOnly, change.Kind);
+            s.SetInt("HN", 10);
+            s.Flush();
+            Assert.Equal(10, s.GetInt("HN", 0));
+            Assert.False(s.TryTakeChange(out _));
+        }
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+    }
+
+    public static TheoryData<string> Unusable => new() { "parent is a file", "path too long", "path is a folder" };
+
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_store_that_cannot_have_a_file_keeps_working_in_memory_and_says_so(string why)
+    {
+        string path = why switch
+        {
+            "parent is a file" => Path.Combine(dir.File("a-file"), "prefs.db"),
+            "path too long" => Path.Combine(dir.Path, new string('d', 300), "prefs.db"),
+            _ => DbPath,
+        };
+        File.WriteAllText(dir.File("a-file"), "keep me");
+        Directory.CreateDirectory(DbPath);
+
+        using var s = new SqlitePreferenceStore(path);
+        Assert.Equal(StoreMode.MemoryOnly, s.Status.Mode);
         Assert.False(s.IsPersistent);
         s.SetInt("HN", 3);
         s.Flush();
         Assert.Equal(3, s.GetInt("HN", 0));
-        Assert.NotEmpty(log.Warnings);
-        Assert.True(File.Exists(Path.Combine(DbPath, "inside")));
+        Assert.True(s.TryTakeChange(out var change));
+        Assert.Equal(StoreChangeKind.MemoryOnly, change.Kind);
+        Assert.Equal("keep me", File.ReadAllText(dir.File("a-file")));
     }
 }

@@ -58,7 +58,7 @@ public class AnalyticsTests
     [Fact]
     public void Developing_the_fifth_food_and_a_plain_tip_log_their_events()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", 4));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 4));
         using var log = new LogCapture();
         DataM.Instance.MaxFoodSave();
         for (int i = 0; i < 10; i++) GM.Instance.GetTip();

@@ -16,7 +16,7 @@ public class BackButtonTests
     [Fact]
     public void The_back_key_is_ignored_while_the_start_splash_covers_the_shop()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1), pastSplash: false);
         Assert.True(game.IsShown("TopCanvas/MainFried"));
         game.PressBack();
         Assert.False(GM.Instance.dialogue.IsOpen);
@@ -29,7 +29,7 @@ public class BackButtonTests
     [Fact]
     public void With_nothing_open_and_the_review_page_visited_the_back_key_always_asks_to_quit()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1)).PastSplash();
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
         for (int i = 0; i < 12; i++)
         {
             game.PressBack();
@@ -48,7 +48,7 @@ public class BackButtonTests
     {
         var settings = new GameSettings { StoreLink = "https://store.test/kresmo" };
         var store = new MemoryPreferenceStore();
-        using var game = TestGame.Start(store: store, settings: settings).PastSplash();
+        using var game = TestGame.Start(store: store, settings: settings);
         int reviews = 0;
         for (int i = 0; i < 60; i++)
         {
@@ -74,7 +74,7 @@ public class BackButtonTests
     [Fact]
     public void The_back_key_closes_the_settings_first_and_then_reaches_the_main_question()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1)).PastSplash();
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
         game.Click("MainCanvas/MenuBar/BtnSetting");
         Assert.True(game.IsShown("PopupCanvas/SettingPop"));
         Assert.False(game.IsShown("MainCanvas/OilCanvas"));
@@ -91,7 +91,7 @@ public class BackButtonTests
     [Fact]
     public void An_entry_left_by_a_popup_closed_without_popping_runs_on_every_press_until_popped()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1)).PastSplash();
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
         int stale = 0;
         Back.AddAction(() => stale++);
         game.PressBack();

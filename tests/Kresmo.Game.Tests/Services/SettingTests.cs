@@ -16,39 +16,35 @@ public class SettingTests
     public void Sound_music_frying_level_and_latest_food_are_stored_at_once_and_survive_a_new_game()
     {
         var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Start(store: store, seed: s => s.SetInt(PrefKeys.MaxFood, 80)))
-        {
-            Assert.Equal(30, GM.Instance.MinFoodR_index);
-            game.Click("MainCanvas/MenuBar/BtnSetting");
-            game.Click(Pop + "/BtnSound");
-            game.Find(Pop + "/BgmSlider").GetComponent<Slider>()!.SetByUser(0.3f);
-            game.Click(Pop + "/BtnFried1");
-            game.Find(Pop + "/LatestFoodToggle").GetComponent<Toggle>()!.SetByUser(false);
-            Assert.Equal(0, GM.Instance.MinFoodR_index);
-            Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
-        }
+        using var game = TestGame.Start(store: store, seed: s => s.SetInt(PrefKeys.MaxFood, 80));
+        Assert.Equal(30, GM.Instance.MinFoodR_index);
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click(Pop + "/BtnSound");
+        game.Find(Pop + "/BgmSlider").GetComponent<Slider>()!.SetByUser(0.3f);
+        game.Click(Pop + "/BtnFried1");
+        game.Tap(game.Find(Pop + "/LatestFoodToggle"));
+        Assert.Equal(0, GM.Instance.MinFoodR_index);
+        Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
 
         Assert.Equal(0, store.GetInt(PrefKeys.SoundOnOff, 1));
         Assert.Equal(0.3f, store.GetFloat(PrefKeys.BgmVolume, 0.8f));
         Assert.Equal(1, store.GetInt(PrefKeys.FriedVolume, 4));
         Assert.False(store.GetBool(PrefKeys.IsLatestFood, true));
 
-        using (var game = TestGame.Start(store: store))
-        {
-            Assert.Equal(0f, game.Audio.MasterVolume);
-            Assert.Equal("OFF", game.Text(Pop + "/BtnSound/Text"));
-            // Sound off silences everything, yet the music keeps its own volume.
-            Assert.Equal(0.3f, Setting.BgmSlider.Value);
-            Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
-            Assert.False(Setting.LatestFoodToggle.IsOn);
-            Assert.Equal(0, GM.Instance.MinFoodR_index);
-            Assert.All(GM.Instance.FoodPoolT.listObj, p => Assert.Equal(0.125f, p.AS.Volume));
+        TestGame.Restart(game);
+        Assert.Equal(0f, game.Audio.MasterVolume);
+        Assert.Equal("OFF", game.Text(Pop + "/BtnSound/Text"));
+        // Sound off silences everything, yet the music keeps its own volume.
+        Assert.Equal(0.3f, Setting.BgmSlider.Value);
+        Assert.Equal(0.3f, SoundM.Instance.BGM.Volume);
+        Assert.False(Setting.LatestFoodToggle.IsOn);
+        Assert.Equal(0, GM.Instance.MinFoodR_index);
+        Assert.All(GM.Instance.FoodPoolT.listObj, p => Assert.Equal(0.125f, p.AS.Volume));
 
-            game.Click("MainCanvas/MenuBar/BtnSetting");
-            game.Click(Pop + "/BtnSound");
-            Assert.Equal(1f, game.Audio.MasterVolume);
-            Assert.Equal("ON", game.Text(Pop + "/BtnSound/Text"));
-        }
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click(Pop + "/BtnSound");
+        Assert.Equal(1f, game.Audio.MasterVolume);
+        Assert.Equal("ON", game.Text(Pop + "/BtnSound/Text"));
     }
 
     [Theory]
@@ -87,7 +83,7 @@ public class SettingTests
     public void Cloud_buttons_ask_to_sign_in_and_the_privacy_link_opens()
     {
         var settings = new GameSettings { PrivacyPolicyLink = "https://privacy.test/kresmo" };
-        using var game = TestGame.Start(settings: settings).PastSplash();
+        using var game = TestGame.Start(settings: settings);
         game.Click("MainCanvas/MenuBar/BtnSetting");
         foreach (var button in new[] { "BtnCloudUpload", "BtnCloudDownload" })
         {
@@ -104,7 +100,7 @@ public class SettingTests
     [Fact]
     public void The_update_notes_close_with_the_back_key_before_the_settings()
     {
-        using var game = TestGame.Start().PastSplash();
+        using var game = TestGame.Start();
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click(Pop + "/BtnUpdate");
         Assert.True(game.IsShown("PopupCanvas/UpdatePop"));

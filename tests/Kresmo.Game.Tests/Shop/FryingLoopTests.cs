@@ -8,12 +8,14 @@ namespace Kresmo.Game.Tests.Shop;
 public class FryingLoopTests
 {
     [Fact]
-    public void Tapping_the_oil_fills_it_to_its_limit_and_the_label_follows()
+    public void Tapping_the_oil_fills_it_to_its_limit_and_the_label_follows_while_a_press_that_travels_drops_nothing()
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
         Assert.Equal(20, gm.FoodCountMax);
-        for (int i = 0; i < 25; i++) gm.BtnOilClick();
+        game.DragWorld(new[] { TouchTests.OilMiddle, TouchTests.OilMiddle + new Vector2(2, 0) });
+        Assert.Equal(0, gm.FoodCount);
+        for (int i = 0; i < 25; i++) game.TapWorld(TouchTests.OilMiddle);
         Assert.Equal(20, gm.FoodCount);
         Assert.Equal("20 /20", game.Text("MainCanvas/FoodCountBack/FoodCountText"));
         Assert.Equal(20, gm.FoodGroup.Children.Count(c => c.ActiveSelf));

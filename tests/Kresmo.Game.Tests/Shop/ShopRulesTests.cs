@@ -29,7 +29,7 @@ public class ShopRulesTests
     [InlineData(100, false, 0, 99)]
     public void The_oil_tap_gives_the_newest_food_two_times_in_five_and_otherwise_a_recent_one(int maxFood, bool latestOnly, int low, int high)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("MF", maxFood); s.SetBool("iLF", latestOnly); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, maxFood); s.SetBool(PrefKeys.IsLatestFood, latestOnly); });
         var counts = DrawFoods(game, 5000);
         if (maxFood == 0)
         {
@@ -94,11 +94,11 @@ public class ShopRulesTests
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
-        for (int i = 0; i < 9; i++) gm.DisplayFriedShow2();
+        for (int i = 0; i < 9; i++) gm.DisplayFriedShow2(0);
         Assert.Empty(gm.TableFriedList);
-        gm.DisplayFriedShow2();
+        gm.DisplayFriedShow2(0);
         Assert.Single(gm.TableFriedList);
-        for (int i = 0; i < 10 * (gm.DisplayFried.Count + 2); i++) gm.DisplayFriedShow2();
+        for (int i = 0; i < 10 * (gm.DisplayFried.Count + 2); i++) gm.DisplayFriedShow2(0);
         Assert.Equal(gm.DisplayFried.Count, gm.TableFriedList.Count);
         Assert.Equal(gm.DisplayFried.Count, gm.TableFriedList.Distinct().Count());
     }
@@ -110,7 +110,7 @@ public class ShopRulesTests
         var gm = GM.Instance;
         foreach (var slot in gm.DisplayFried) slot.SetActive(true);
 
-        var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(); });
+        var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0); });
         bool ended = await Task.WhenAny(filling, Task.Delay(TimeSpan.FromSeconds(5))) == filling;
         Assert.True(ended, "the display table searched for a free slot forever");
         Assert.Empty(gm.TableFriedList);
@@ -125,7 +125,7 @@ public class ShopRulesTests
         for (int round = 0; round < 300; round++)
         {
             while (gm.TableFriedList.Count < gm.DisplayFried.Count)
-                for (int i = 0; i < 10; i++) gm.DisplayFriedShow2();
+                for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0);
             var oldest = gm.TableFriedList[0];
             int before = gm.TableFriedList.Count;
             gm.DisplayEat();
@@ -145,7 +145,7 @@ public class ShopRulesTests
     [InlineData(1, 1, 1.3f * 1.04f, "X1.35")]
     public void The_price_multiplier_follows_powder_and_price_training(int powder, int training, float expected, string label)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("FL", powder); s.SetInt("TPL", training); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.PowderLv, powder); s.SetInt(PrefKeys.TrainingPriceLv, training); });
         Assert.Equal(expected, GM.Instance.Powder, 5);
         Assert.EndsWith(label, game.Text("MainCanvas/TotalPowderText"));
         if (powder == 2) Assert.Equal("4.1", DataM.Instance.FoodPrice_powder_str![2]);
@@ -177,7 +177,7 @@ public class ShopRulesTests
     [Fact]
     public void Ten_tips_fill_the_jar_and_a_plain_payout_empties_it()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", 63));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 63));
         var gm = GM.Instance;
         for (int i = 0; i < 9; i++) gm.GetTip();
         Assert.False(gm.IsTipFull);
@@ -200,7 +200,7 @@ public class ShopRulesTests
     [Fact]
     public void The_advert_tip_pays_five_times_and_starts_its_cool_down_then_hearts_pay_twice()
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("MF", 64); s.SetInt("HN", 25); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, 64); s.SetInt(PrefKeys.Heart, 25); });
         var gm = GM.Instance;
         var data = DataM.Instance;
         for (int i = 0; i < 10; i++) gm.GetTip();
@@ -209,7 +209,7 @@ public class ShopRulesTests
         Assert.Equal(tip, gm.tipPrice, 6);
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipAD");
         Assert.Equal(tip * 5, data.CoinN, 6);
-        Assert.Equal(game.Clock.Now, data.Get_Time_save("TIPTIME"), TimeSpan.FromSeconds(1));
+        Assert.Equal(game.Clock.Now, data.Get_Time_save(PrefKeys.TipTime), TimeSpan.FromSeconds(1));
 
         for (int i = 0; i < 10; i++) gm.GetTip();
         gm.BtnTip();
@@ -225,9 +225,9 @@ public class ShopRulesTests
     [Fact]
     public void Too_few_hearts_keep_the_tip_panel_open()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("HN", 5));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.Heart, 5));
         var gm = GM.Instance;
-        DataM.Instance.Set_Time_save(game.Clock.Now, "TIPTIME");
+        DataM.Instance.Set_Time_save(game.Clock.Now, PrefKeys.TipTime);
         for (int i = 0; i < 10; i++) gm.GetTip();
         gm.BtnTip();
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipHeart");
@@ -248,7 +248,7 @@ public class ShopRulesTests
     [InlineData(166, 166, 0.04)]
     public void The_tip_is_a_share_of_the_next_food_or_at_the_last_food_of_the_last_one(int maxFood, int priceOf, double rate)
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", maxFood));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, maxFood));
         var gm = GM.Instance;
         double expected = DataM.Instance.NewFoodPrice[priceOf] * rate;
         Assert.Equal(expected, gm.CalaTipPrice(), expected * 1e-12);
@@ -260,7 +260,7 @@ public class ShopRulesTests
     [Fact]
     public void With_every_food_developed_the_tip_is_four_percent_of_the_last_food()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", 166));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 166));
         var gm = GM.Instance;
         for (int i = 0; i < 10; i++) gm.GetTip();
         gm.BtnTip();
@@ -296,7 +296,7 @@ public class ShopRulesTests
     [InlineData(9, true)]
     public void The_minigame_button_asks_only_after_ten_foods(int maxFood, bool asks)
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", maxFood));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, maxFood));
         game.Click("MainCanvas/MenuBar/BtnGame");
         Assert.Equal(asks, game.IsShown("PopupCanvas/Dialogue"));
         Assert.Equal(!asks, game.IsShown("TopCanvas/Warning"));
@@ -305,7 +305,7 @@ public class ShopRulesTests
     [Fact]
     public void The_menu_button_names_the_next_food_and_its_price()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt("MF", 1));
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 1));
         game.Click("MainCanvas/MenuBar/BtnMenu");
         Assert.True(game.IsShown("PopupCanvas/Dialogue"));
         Assert.StartsWith("다음 튀김 : 고구마 튀김\n개발 비용 : 34.2 코인", game.Text("PopupCanvas/Dialogue/Panel/Content"));

@@ -19,13 +19,13 @@ public class DataMTests
         Assert.Equal((0.8f, 1, 4), (d.BgmVolume, d.SoundOnOff, d.FriedVolume));
         Assert.Equal(1, d.PlaceHas[0]);
         Assert.All(new[] { d.Deco_Tip_Has, d.Deco_RoofBig_Has, d.Deco_RoofSmall_Has, d.Deco_Roof_Has, d.Deco_DisplayStand_Has }, l => Assert.True(l[0]));
-        foreach (var key in new[] { "PLACESAVE", "SPECIALSAVE", "STUDENTLEVEL", "DECOTIPSAVE", "DECOROOFBIGSAVE", "DECOROOFSMALLSAVE", "DECOROOFSAVE", "DECODISPLAYSTANDSAVE" })
+        foreach (var key in new[] { PrefKeys.PlaceSave, PrefKeys.SpecialSave, PrefKeys.StudentLevel, PrefKeys.DecoTipSave, PrefKeys.DecoRoofBigSave, PrefKeys.DecoRoofSmallSave, PrefKeys.DecoRoofSave, PrefKeys.DecoDisplayStandSave })
             Assert.True(store.HasKey(key), key);
-        Assert.True(StoreCodec.TryDecodeIntList(store.GetString("PLACESAVE", ""), out var places));
+        Assert.True(StoreCodec.TryDecodeIntList(store.GetString(PrefKeys.PlaceSave, ""), out var places));
         Assert.Equal(new int[15], places);
-        Assert.True(StoreCodec.TryDecodeIntList(store.GetString("SKIN_IDX", ""), out var skins));
+        Assert.True(StoreCodec.TryDecodeIntList(store.GetString(PrefKeys.SkinIdx, ""), out var skins));
         Assert.Equal(new[] { -1, -1, -1, -1, -1, -1 }, skins);
-        Assert.Equal(0, store.GetInt("tSN", -5));
+        Assert.Equal(0, store.GetInt(PrefKeys.TotalSpecial, -5));
         Assert.Equal("0", game.Text("MainCanvas/TopBar/CoinText"));
     }
 
@@ -40,7 +40,7 @@ public class DataMTests
 
         Assert.False(d.CoinSave(-100.5));
         Assert.Equal(100, d.CoinN);
-        Assert.Equal(100, store.GetDouble("CN", 0));
+        Assert.Equal(100, store.GetDouble(PrefKeys.Coin, 0));
         Assert.True(game.IsShown("TopCanvas/Warning"));
         Assert.Equal("코인이 부족합니다.", game.Text("TopCanvas/Warning/WarningText"));
 
@@ -61,7 +61,7 @@ public class DataMTests
     [InlineData(166, 1e60, false)]
     public void The_new_food_marker_shows_when_the_next_food_is_affordable(int maxFood, double coins, bool shown)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("MF", maxFood); s.SetDouble("CN", coins); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, maxFood); s.SetDouble(PrefKeys.Coin, coins); });
         Assert.Equal(shown, game.IsShown("MainCanvas/MenuBar/BtnMenu/FoodMark"));
     }
 
@@ -70,7 +70,7 @@ public class DataMTests
     [InlineData(new[] { 0, 0, -1, -1, -1, -1 }, new[] { -1, -1, -1, -1, -1, -1 })]
     public void Skin_boxes_with_more_than_one_zero_count_as_never_set(int[] stored, int[] expected)
     {
-        using var game = TestGame.Start(seed: s => s.SetString("SKIN_IDX", StoreCodec.EncodeIntList(stored)));
+        using var game = TestGame.Start(seed: s => s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList(stored)));
         Assert.Equal(expected, DataM.Instance.SkinIdx);
     }
 
@@ -80,8 +80,8 @@ public class DataMTests
         var store = new MemoryPreferenceStore();
         using var game = TestGame.Start(seed: s =>
         {
-            s.SetString("SPECIALSAVE", StoreCodec.EncodeIntList(new[] { 1, 0, 1 }));
-            s.SetInt("tSN", 40);
+            s.SetString(PrefKeys.SpecialSave, StoreCodec.EncodeIntList(new[] { 1, 0, 1 }));
+            s.SetInt(PrefKeys.TotalSpecial, 40);
         });
         var d = DataM.Instance;
         Assert.Equal(42, d.SpecialHas.Length);
@@ -94,10 +94,10 @@ public class DataMTests
     {
         using var log = new LogCapture();
         var store = new MemoryPreferenceStore();
-        using var game = TestGame.Start(store, seed: s => s.SetString("PLACESAVE", "not base64 at all!"));
+        using var game = TestGame.Start(store, seed: s => s.SetString(PrefKeys.PlaceSave, "not base64 at all!"));
         Assert.Equal(1, DataM.Instance.PlaceHas[0]);
-        Assert.Contains(log.Warnings, l => l.Contains("PLACESAVE"));
-        Assert.Equal("not base64 at all!", store.GetString("PLACESAVE", ""));
+        Assert.Contains(log.Warnings, l => l.Contains(PrefKeys.PlaceSave));
+        Assert.Equal("not base64 at all!", store.GetString(PrefKeys.PlaceSave, ""));
     }
 
     [Fact]
@@ -113,38 +113,34 @@ public class DataMTests
         game.Seconds(1.0f);
         Assert.Equal(12, d.CoinN);
         Assert.Equal("+12", game.Text("MainCanvas/PlusCoin"));
-        store.DeleteKey("CN");
+        store.DeleteKey(PrefKeys.Coin);
         game.Seconds(2f);
-        Assert.False(store.HasKey("CN"));
+        Assert.False(store.HasKey(PrefKeys.Coin));
     }
 
     [Fact]
     public void Dev_coins_survive_a_restart_on_the_same_store()
     {
-        var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Start(store))
-        {
-            DataM.Instance.BtnCoin();
-            Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
-            Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
-        }
-        using var again = new HeadlessGame(new ScriptedHttp(), store);
-        again.Frames(2);
-        Assert.Equal("1D", again.Text("MainCanvas/TopBar/CoinText"));
-        Assert.Equal("500", again.Text("MainCanvas/TopBar/HeartText"));
+        using var game = TestGame.Start();
+        DataM.Instance.BtnCoin();
+        Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
+        Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
+        TestGame.Restart(game);
+        Assert.Equal("1D", game.Text("MainCanvas/TopBar/CoinText"));
+        Assert.Equal("500", game.Text("MainCanvas/TopBar/HeartText"));
     }
 
     [Fact]
     public void Data_reset_clears_progress_keeps_settings_and_reloads_the_scene()
     {
         var store = new MemoryPreferenceStore();
-        using var game = TestGame.Start(store, seed: s => { s.SetInt("MF", 12); s.SetInt("FV", 2); s.SetInt("IR", 1); s.SetInt("PT", 3); });
+        using var game = TestGame.Start(store, seed: s => { s.SetInt(PrefKeys.MaxFood, 12); s.SetInt(PrefKeys.FriedVolume, 2); s.SetInt(PrefKeys.IsReview, 1); s.SetInt(PrefKeys.PartTimer, 3); });
         DataM.Instance.CoinSave(500);
         DataM.Instance.DataZero();
         game.Frames(2);
         Assert.Equal((0, 0.0, -1), (DataM.Instance.MaxFood, DataM.Instance.CoinN, DataM.Instance.PartTimer));
-        Assert.Equal((2, 1), (store.GetInt("FV", 0), store.GetInt("IR", 0)));
-        Assert.Equal(1, store.GetInt("CL", 0));
+        Assert.Equal((2, 1), (store.GetInt(PrefKeys.FriedVolume, 0), store.GetInt(PrefKeys.IsReview, 0)));
+        Assert.Equal(1, store.GetInt(PrefKeys.Cleared, 0));
         Assert.Equal("0", game.Text("MainCanvas/TopBar/CoinText"));
     }
 
@@ -155,7 +151,7 @@ public class DataMTests
         for (int offset = 0; offset < 62; offset++)
         {
             var store = new MemoryPreferenceStore();
-            using var game = TestGame.Start(store, seed: s => { s.SetDouble("CN", 500); s.SetDouble("tFN", 40); });
+            using var game = TestGame.Start(store, seed: s => { s.SetDouble(PrefKeys.Coin, 500); s.SetDouble(PrefKeys.TotalFried, 40); });
             game.Click("MainCanvas/MenuBar/BtnSetting");
             game.Click("PopupCanvas/SettingPop/Panel/BtnDataReset");
             for (int i = 0; i < offset; i++) game.Frames(1);
@@ -164,8 +160,8 @@ public class DataMTests
             game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
             game.Seconds(1.5f);
 
-            Assert.True((0.0, 0.0) == (store.GetDouble("CN", -1), store.GetDouble("tFN", -1)),
-                $"confirm at frame {offset}: CN {store.GetDouble("CN", -1)}, tFN {store.GetDouble("tFN", -1)}");
+            Assert.True((0.0, 0.0) == (store.GetDouble(PrefKeys.Coin, -1), store.GetDouble(PrefKeys.TotalFried, -1)),
+                $"confirm at frame {offset}: CN {store.GetDouble(PrefKeys.Coin, -1)}, tFN {store.GetDouble(PrefKeys.TotalFried, -1)}");
             Assert.Equal(0, DataM.Instance.CoinN);
         }
     }
@@ -180,10 +176,10 @@ public class DataMTests
 
     private static void SaveSeed(IPreferenceStore s)
     {
-        s.SetDouble("CN", 100);
-        s.SetInt("HN", 30);
-        s.SetDouble("TN", 5);
-        s.SetInt("DCI", 4);
+        s.SetDouble(PrefKeys.Coin, 100);
+        s.SetInt(PrefKeys.Heart, 30);
+        s.SetDouble(PrefKeys.Tip, 5);
+        s.SetInt(PrefKeys.DayCheckIndex, 4);
     }
 
     private static int[] Ints(int length, params int[] ones)
@@ -294,7 +290,7 @@ public class DataMTests
     public void A_time_never_written_reads_as_the_smallest()
     {
         using var game = TestGame.Start();
-        Assert.Equal(DateTime.MinValue, DataM.Instance.Get_Time_save("HEARTTIME"));
+        Assert.Equal(DateTime.MinValue, DataM.Instance.Get_Time_save(PrefKeys.HeartTime));
     }
 
     [Fact]
@@ -319,5 +315,27 @@ public class DataMTests
         DataM.Instance.TrainingPriceSave();
         Assert.Contains("www에러connection refused", log.Lines);
         Assert.Equal(1, DataM.Instance.TrainingPriceLv);
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(1, 5)]
+    public void Of_two_uploads_in_flight_only_the_newer_answer_counts_whichever_arrives_first(int olderFrames, int newerFrames)
+    {
+        int sent = 0;
+        var http = new ScriptedHttp
+        {
+            Answer = (_, fields) => HttpResult.Success("food " + fields!["input_idx"]),
+            FramesToAnswer = _ => ++sent == 1 ? olderFrames : newerFrames,
+        };
+        using var log = new LogCapture();
+        using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });
+        DataM.Instance.MaxFoodSave();
+        DataM.Instance.MaxFoodSave();
+        Assert.Equal(2, http.InFlightCount);
+        game.Frames(Math.Max(olderFrames, newerFrames));
+        Assert.Equal(0, http.InFlightCount);
+        Assert.Contains("=== food 2", log.Lines);
+        Assert.DoesNotContain("=== food 1", log.Lines);
     }
 }

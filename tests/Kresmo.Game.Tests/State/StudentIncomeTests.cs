@@ -15,10 +15,11 @@ public class StudentIncomeTests
     [InlineData(new[] { 0, 1, 1, 0, 0, 0 }, 30e6 + 30e12)]
     public void Students_from_the_second_on_earn_every_second(int[] levels, double perSecond)
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("FG", 1); s.SetString("STUDENTLEVEL", StoreCodec.EncodeIntList(levels)); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.FirstGame, 1); s.SetString(PrefKeys.StudentLevel, StoreCodec.EncodeIntList(levels)); });
         Assert.Equal(perSecond, StudentWorkM.Instance.nowSecond_All, 6);
-        game.Seconds(1.05f);
-        Assert.Equal(perSecond, DataM.Instance.CoinN, 6);
+        double before = DataM.Instance.CoinN;
+        game.Seconds(1f);
+        Assert.Equal(before + perSecond, DataM.Instance.CoinN, 6);
     }
 
     [Fact]
@@ -36,7 +37,7 @@ public class StudentIncomeTests
     [Fact]
     public void While_paused_neither_game_time_nor_the_per_second_income_runs()
     {
-        using var game = TestGame.Start(seed: s => { s.SetInt("FG", 1); s.SetString("STUDENTLEVEL", StoreCodec.EncodeIntList(new[] { 0, 1, 0, 0, 0, 0 })); });
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.FirstGame, 1); s.SetString(PrefKeys.StudentLevel, StoreCodec.EncodeIntList(new[] { 0, 1, 0, 0, 0, 0 })); });
         GM.Instance.BtnOilClick();
         game.Seconds(1.05f);
         double coins = DataM.Instance.CoinN;

@@ -7,13 +7,20 @@ namespace Kresmo.Game.Tests.Support;
 public static class TestGame
 {
     public static HeadlessGame Start(IPreferenceStore? store = null, Action<IPreferenceStore>? seed = null, GameSettings? settings = null,
-        ScriptedHttp? http = null, int width = 540, int height = 960)
+        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
         var game = new HeadlessGame(http ?? new ScriptedHttp(), store, settings: settings, screenWidth: width, screenHeight: height, art: Art.Value);
-        game.Frames(2);
-        return game;
+        // The splash covers the shop for its first seconds: a player can tap nothing before it is gone.
+        return pastSplash ? game.PastSplash() : game;
+    }
+
+    /// <summary>Closes the game and starts it again on the same store and clock, as a player reopening the app.</summary>
+    public static void Restart(HeadlessGame game)
+    {
+        game.Restart();
+        game.PastSplash();
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Kresmo.Desktop.Rendering;
 using Kresmo.Platform;
 
-namespace Kresmo.Desktop.Tests;
+namespace Kresmo.Game.Tests.Platform;
 
 public class GeometryTests
 {

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kresmo.Platform;
 
-namespace Kresmo.Desktop.Rendering;
+namespace Kresmo.Platform;
 
 /// <summary>The shapes of nine-slice and radial pictures, relative to the picture's centre (canvas units, y down).</summary>
 public static class Geometry

@@ -1,5 +1,8 @@
+using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using GameColor = Kresmo.Platform.Color;
+using NVector2 = System.Numerics.Vector2;
 
 namespace Kresmo.Desktop.Rendering;
 
@@ -7,25 +10,24 @@ public sealed partial class SceneRenderer
 {
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[8 * 3];
 
-    /// <summary>
-    /// A radial fill as a triangle fan from the centre: it starts at the top and sweeps clockwise, like a clock hand.
-    /// </summary>
-    private void RadialFan(in Frame f, Texture2D tex, Rectangle src, float w, float h, float amount, Color color)
+    /// <summary>A triangle fan drawn on its own, between two sprite batches.</summary>
+    public void Fan(in DrawFrame frame, Sprite? sprite, PixelRect source, float width, float height, ReadOnlySpan<NVector2> outline, GameColor color)
     {
-        Span<System.Numerics.Vector2> outline = stackalloc System.Numerics.Vector2[6];
-        int n = Geometry.RadialOutline(amount, w / 2, h / 2, outline);
+        if (Texture(sprite) is not { } tex || outline.Length < 2) return;
+        var f = Frame.Of(frame);
+        var src = Source(source);
+        var tint = Tint(color);
         int v = 0;
-        var centre = Vertex(f, tex, src, 0, 0, w, h, color);
-        var previous = Vertex(f, tex, src, outline[0].X, outline[0].Y, w, h, color);
-        for (int i = 1; i < n; i++)
+        var centre = Vertex(f, tex, src, 0, 0, width, height, tint);
+        var previous = Vertex(f, tex, src, outline[0].X, outline[0].Y, width, height, tint);
+        for (int i = 1; i < outline.Length && v + 3 <= _fan.Length; i++)
         {
-            var next = Vertex(f, tex, src, outline[i].X, outline[i].Y, w, h, color);
+            var next = Vertex(f, tex, src, outline[i].X, outline[i].Y, width, height, tint);
             _fan[v++] = centre;
             _fan[v++] = previous;
             _fan[v++] = next;
             previous = next;
         }
-        if (v == 0) return;
 
         _batch.End();
         var vp = _device.Viewport;
@@ -45,7 +47,7 @@ public sealed partial class SceneRenderer
         Begin();
     }
 
-    private static VertexPositionColorTexture Vertex(in Frame f, Texture2D tex, Rectangle src, float x, float y, float w, float h, Color color)
+    private static VertexPositionColorTexture Vertex(in Frame f, Texture2D tex, Rectangle src, float x, float y, float w, float h, Microsoft.Xna.Framework.Color color)
     {
         var pos = f.At(x, y);
         float u = (src.X + (x / w + 0.5f) * src.Width) / tex.Width;

@@ -1,0 +1,92 @@
+using System.Numerics;
+using static Kresmo.Platform.Layout;
+
+namespace Kresmo.Platform;
+
+/// <summary>
+/// A popup over a dim backdrop that takes every press beneath it, with a panel, an optional title and close mark.
+/// Open shows it in front of its siblings, plays the opening tween and pushes one back-key entry; Close pops that
+/// entry and hides (or destroys) it. Opening an open popup again pushes another entry, as a box whose text is
+/// replaced is closed once per opening.
+/// </summary>
+public sealed class PopupFrame : Component
+{
+    private PopupSpec _spec = null!;
+    private int _backEntries;
+
+    /// <summary>The panel the popup's content goes on; its centre is the origin.</summary>
+    public GameObject Panel { get; private set; } = null!;
+    public Image Backdrop { get; private set; } = null!;
+    public Text? Title { get; private set; }
+    public Button? CloseButton { get; private set; }
+
+    public bool IsOpen => GameObject.ActiveSelf && !GameObject.IsDestroyed;
+
+    /// <summary>Runs after each opening and each closing: a popup that covers the shop switches it off and on here.</summary>
+    public event Action? Opened, Closed;
+
+    /// <summary>Builds a hidden popup under <paramref name="parent"/> from its declaration.</summary>
+    public static PopupFrame Build(GameObject parent, Theme theme, PopupSpec spec)
+    {
+        var root = Node(parent, spec.Name);
+        var frame = root.AddComponent(new PopupFrame { _spec = spec });
+        frame.Backdrop = Layout.Backdrop(root, "Dim", theme.Dim);
+        if (spec.BackdropCloses) frame.Backdrop.GameObject.AddComponent(new PointerHandler { Up = _ => frame.RequestClose() });
+        // The panel takes its own presses, so a tap between its controls never reaches the backdrop.
+        frame.Panel = Image(root, "Panel", theme.Panel, spec.X, spec.Y, spec.Width, spec.Height, theme.Paper, raycast: true).GameObject;
+        float top = spec.Height / 2;
+        if (spec.Title != null)
+            frame.Title = Text(frame.Panel, "Title", spec.Title, 0, top - 55, spec.Width - (spec.CloseButton ? 180 : 60), 64, theme.TitleSize, theme.Ink);
+        if (spec.CloseButton)
+            frame.CloseButton = Button(frame.Panel, "BtnClose", theme.Close, spec.Width / 2 - 45, top - 55, 70, 70, frame.RequestClose);
+        root.SetActive(false);
+        return frame;
+    }
+
+    /// <summary>Opens with the back key running the popup's close operation.</summary>
+    public void Open() => Open(RequestClose);
+
+    /// <summary>Opens with the back key running <paramref name="backAction"/> instead.</summary>
+    public void Open(Action backAction)
+    {
+        Show();
+        Engine.Back.Push(backAction);
+        _backEntries++;
+    }
+
+    /// <summary>Opens without a back-key entry, for a message the back key must not dismiss.</summary>
+    public void OpenWithoutBackEntry() => Show();
+
+    /// <summary>The close mark, the backdrop and the default back-key entry: the declared close operation.</summary>
+    public void RequestClose()
+    {
+        if (_spec.OnClose != null) _spec.OnClose();
+        else Close();
+    }
+
+    /// <summary>
+    /// Pops one back-key entry of this popup and hides it. An entry left over from opening an open popup again is
+    /// popped by the next close, so the back key that runs it is never stuck on a hidden popup.
+    /// </summary>
+    public void Close()
+    {
+        if (_backEntries > 0)
+        {
+            Engine.Back.Pop();
+            _backEntries--;
+        }
+        if (!IsOpen) return;
+        if (_spec.DestroyOnClose) GameObject.Destroy();
+        else GameObject.SetActive(false);
+        Closed?.Invoke();
+    }
+
+    private void Show()
+    {
+        GameObject.SetAsLastSibling();
+        GameObject.SetActive(true);
+        if (_spec.PopInFrom is { } from)
+            Engine.Tweens.ScaleFrom(Panel, new Vector3(from, from, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        Opened?.Invoke();
+    }
+}

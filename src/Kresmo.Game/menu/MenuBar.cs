@@ -1,0 +1,36 @@
+using Kresmo.Platform;
+using static Kresmo.Platform.Layout;
+
+namespace Kresmo.Game.Menu;
+
+/// <summary>
+/// The row of buttons at the bottom of the shop: each subsystem adds its own button to a slot, an icon of the menu
+/// icon list above a short label.
+/// </summary>
+public sealed class MenuBar
+{
+    public enum Slot { Food, Machine, Buff, Place, Game, Setting }
+
+    // Menu icon list indices, in slot order.
+    private static readonly int[] Icons = { 0, 1, 2, 3, 10, 11 };
+    private const float SlotWidth = 118, ButtonHeight = 128;
+
+    private readonly SceneLayers _layers;
+
+    public MenuBar(GameObject bar, SceneLayers layers)
+    {
+        Root = bar;
+        _layers = layers;
+    }
+
+    public GameObject Root { get; }
+
+    public Button Add(Slot slot, string name, string label, Sprite? frame, Action onClick)
+    {
+        float x = ((int)slot - 2.5f) * SlotWidth;
+        var button = Button(Root, name, frame, x, 0, SlotWidth - 8, ButtonHeight, onClick);
+        Image(button.GameObject, "Icon", _layers.Pictures.MenuIcon(Icons[(int)slot]), 0, 16, 66, 66);
+        Text(button.GameObject, "Text", label, 0, -40, SlotWidth - 12, 34, 26, _layers.Theme.Ink);
+        return button;
+    }
+}

@@ -1,0 +1,14 @@
+using Kresmo.Game.Services;
+using Kresmo.Game.Shop;
+
+namespace Kresmo.Game.Menu;
+
+public sealed partial class MenuM
+{
+    /// <summary>Stand-in until the 버프 popup is built.</summary>
+    public void BtnBuff()
+    {
+        SoundM.TryInstance?.ClickSound();
+        GM.Instance.dialogue.OpenOneButton("버프 메뉴는 준비 중입니다.\n조금만 기다려 주세요!", "확인");
+    }
+}

@@ -1,0 +1,106 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.State;
+
+// Stored values are checked when they are loaded and when they are saved, so that a damaged or
+// edited store (or a cloud restore) cannot make purchases free or a table index throw. A value out
+// of its range takes the nearest valid one; an index outside its list changes nothing. Both log a warning.
+public sealed partial class DataM
+{
+    public const int OilLvMax = 41, AutoFoodLvMax = 51, AutoNetLvMax = 41, TrainingLvMax = 100;
+    public const int PartTimerKinds = 9, SkinBoxes = 6, DeliveryPartyParts = 3;
+
+    /// <summary>After the seventh day the calendar index is 7 until the next check-in starts a new cycle.</summary>
+    public const int DayCheckIndexMax = 7;
+
+    public const int FriedVolumeMax = 4;
+
+    /// <summary>Top level of each student, by student number.</summary>
+    public static readonly int[] StudentLvMax = [50, 100, 100, 100, 100, 80];
+
+    private int LastFood => Pictures.FoodSprite.Length - 1;
+
+    /// <summary>Powder stops ten levels short of the number of foods.</summary>
+    private int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
+
+    private int StudentTop(int student) => student < StudentLvMax.Length ? StudentLvMax[student] : TrainingLvMax;
+
+    private static int InRange(string what, int value, int min, int max)
+    {
+        int nearest = Math.Clamp(value, min, Math.Max(min, max));
+        if (nearest != value) EngineLog.Warn($"\"{what}\" = {value} is outside {min}..{max}; using {nearest}");
+        return nearest;
+    }
+
+    private static float InRange(string what, float value, float min, float max, float whenNaN)
+    {
+        float nearest = float.IsNaN(value) ? whenNaN : Math.Clamp(value, min, max);
+        if (!nearest.Equals(value)) EngineLog.Warn($"\"{what}\" = {value} is outside {min}..{max}; using {nearest}");
+        return nearest;
+    }
+
+    /// <summary>Coins, tips and all-time totals: finite and not negative.</summary>
+    private static double Amount(string what, double value)
+    {
+        double nearest = double.IsNaN(value) || value < 0 ? 0 : Math.Min(value, double.MaxValue);
+        if (!nearest.Equals(value)) EngineLog.Warn($"\"{what}\" = {value} is not a finite amount of 0 or more; using {nearest}");
+        return nearest;
+    }
+
+    private static bool IsIndex(string what, int index, int length)
+    {
+        if (index >= 0 && index < length) return true;
+        EngineLog.Warn($"{what}: index {index} is outside 0..{length - 1}; nothing changed");
+        return false;
+    }
+
+    /// <summary>Whether a level may rise by one; at its top, a warning.</summary>
+    private static bool BelowTop(string what, int level, int max)
+    {
+        if (level < max) return true;
+        EngineLog.Warn($"\"{what}\" is already at its top level {max}; nothing changed");
+        return false;
+    }
+
+    /// <summary>Raises a level by one and saves it, unless it is at its top; whether it rose.</summary>
+    private bool RaiseLevel(string key, ref int level, int max)
+    {
+        if (!BelowTop(key, level, max)) return false;
+        Save(key, ++level);
+        return true;
+    }
+
+    /// <summary>Brings every loaded value into its range.</summary>
+    private void CheckLoaded()
+    {
+        CoinN = Amount(PrefKeys.Coin, CoinN);
+        TipN = Amount(PrefKeys.Tip, TipN);
+        HeartN = InRange(PrefKeys.Heart, HeartN, 0, int.MaxValue);
+        MaxFood = InRange(PrefKeys.MaxFood, MaxFood, 0, LastFood);
+        PowderLv = InRange(PrefKeys.PowderLv, PowderLv, 0, PowderLvMax);
+        OilLv = InRange(PrefKeys.OilLv, OilLv, 1, OilLvMax);
+        AutoFoodLv = InRange(PrefKeys.AutoFoodLv, AutoFoodLv, 0, AutoFoodLvMax);
+        AutoNetLv = InRange(PrefKeys.AutoNetLv, AutoNetLv, 0, AutoNetLvMax);
+        NowPlace = InRange(PrefKeys.NowPlace, NowPlace, 0, Pictures.PlaceSprite.Length - 1);
+        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, int.MaxValue);
+        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, int.MaxValue);
+        BgmVolume = InRange(PrefKeys.BgmVolume, BgmVolume, 0, 1, whenNaN: 0.8f);
+        SoundOnOff = InRange(PrefKeys.SoundOnOff, SoundOnOff, 0, 1);
+        FriedVolume = InRange(PrefKeys.FriedVolume, FriedVolume, 0, FriedVolumeMax);
+        t_friedN = Amount(PrefKeys.TotalFried, t_friedN);
+        t_gameN = Amount(PrefKeys.TotalGames, t_gameN);
+        t_placeN = InRange(PrefKeys.TotalPlaces, t_placeN, 0, Pictures.PlaceSprite.Length);
+        DayCheckIndex = InRange(PrefKeys.DayCheckIndex, DayCheckIndex, 0, DayCheckIndexMax);
+        PartTimer = InRange(PrefKeys.PartTimer, PartTimer, -1, PartTimerKinds - 1);
+        TrainingPriceLv = InRange(PrefKeys.TrainingPriceLv, TrainingPriceLv, 0, TrainingLvMax);
+        TrainingOilLv = InRange(PrefKeys.TrainingOilLv, TrainingOilLv, 0, TrainingLvMax);
+        Now_DecoTip = InRange(PrefKeys.NowDecoTip, Now_DecoTip, 0, Deco_Tip_Has.Length - 1);
+        Now_DecoRoofBig = InRange(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig, 0, Deco_RoofBig_Has.Length - 1);
+        Now_DecoRoofSmall = InRange(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall, 0, Deco_RoofSmall_Has.Length - 1);
+        Now_DecoRoof = InRange(PrefKeys.NowDecoRoof, Now_DecoRoof, 0, Deco_Roof_Has.Length - 1);
+        Now_DecoDisplayStand = InRange(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, 0, Deco_DisplayStand_Has.Length - 1);
+        DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
+        for (int i = 0; i < StudentLv.Length; i++)
+            StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
+    }
+}

@@ -1,0 +1,43 @@
+using Kresmo.Platform;
+using Kresmo.Game.Customers;
+using Kresmo.Game.Shop;
+
+namespace Kresmo.Game.State;
+
+/// <summary>
+/// Tells the player what happens to their saves: each change of the store's status (a file moved aside, a
+/// read-only or memory-only store, saving failing and working again) becomes one message in the dialogue box,
+/// shown once the start splash is gone and the box is free. While saving fails, it keeps the store retrying.
+/// </summary>
+public sealed class SaveStatusM : Manager<SaveStatusM>
+{
+    protected override void Update()
+    {
+        var store = Engine.Store;
+        // The store itself spaces the attempts; this makes sure one happens while nothing else is saved.
+        if (store.Status.FlushFailing) store.Flush();
+
+        var dialogue = Dialogue.TryInstance;
+        if (dialogue == null || dialogue.IsOpen || GM.TryInstance?.IsSplashShowing != false) return;
+        if (!store.TryTakeChange(out var change)) return;
+        var (text, button) = Message(change);
+        dialogue.OpenOneButton(text, button);
+    }
+
+    /// <summary>The message for a change, and the label of its one button.</summary>
+    public static (string Text, string Button) Message(StoreChange change) => change.Kind switch
+    {
+        StoreChangeKind.MovedAside =>
+            ($"저장 파일을 읽을 수 없어서\n새 게임으로 시작해요.\n예전 파일은 지우지 않고\n같은 폴더에 옮겨 두었어요:\n{Escaped(Path.GetFileName(change.Path))}", "확인"),
+        StoreChangeKind.ReadOnly =>
+            ("저장 폴더에 쓸 수 없어요.\n지난 진행은 그대로 불러왔지만\n지금부터의 진행은 저장되지 않아요.", "확인"),
+        StoreChangeKind.MemoryOnly =>
+            ("저장할 곳을 쓸 수 없어요.\n저장하지 않고 플레이할 수 있지만\n게임을 끄면 이번 진행은 사라져요.", "저장 없이 플레이"),
+        StoreChangeKind.FlushFailing =>
+            ((change.DiskFull ? "저장 공간이 부족해서\n" : "") + "진행을 저장하지 못하고 있어요.\n진행은 게임 안에 보관하고\n계속 다시 시도할게요.", "확인"),
+        _ => ("다시 저장되고 있어요.\n그동안의 진행도 모두 저장했어요.", "확인"),
+    };
+
+    // The dialogue box formats its text; braces in a file name must show as they are.
+    private static string Escaped(string text) => text.Replace("{", "{{").Replace("}", "}}");
+}

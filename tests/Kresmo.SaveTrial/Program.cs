@@ -1,0 +1,23 @@
+using Kresmo.SaveTrial;
+
+// Kill trials of the save file. "run" starts children that play on a save file and kills them with
+// SIGKILL at random moments, then checks what each kill left; "child" is one such player.
+return args.FirstOrDefault() switch
+{
+    "child" when args.Length == 3 => Child.Run(args[1], args[2]),
+    "run" => KillTrial.Run(args[1..]),
+    _ => Usage(),
+};
+
+static int Usage()
+{
+    Console.Error.WriteLine(
+        """
+        Usage: Kresmo.SaveTrial run --scenario purchase|play [--kills N] [--parallel P] [--dir DIR]
+          purchase  a child pays 20 hearts for each place in turn (and is refunded when it owns all);
+                    after each kill, hearts + 20 x places bought must be what it started with
+          play      a child plays: taps the oil, sweeps the net, buys places; after each kill the store
+                    must open as it is and hold every value the child saw flushed
+        """);
+    return 2;
+}
