@@ -35,7 +35,7 @@ public sealed class GamePopC : Component
         var panel = frame.Panel;
         var entry = GameEntryM.Instance;
         pop.Frame = frame;
-        pop.Game1Button = GameButton(panel, theme, "Game1Button", 130, "꼬치 주문", "주문 순서대로 재료를 꽂아요", pics.One("SkewerSprite"),
+        pop.Game1Button = GameButton(panel, theme, "Game1Button", 130, "꼬치 주문", "주문 순서대로 재료를 꽂아요", pics.FriedSprite[0],
             () => pop.Choose(() => entry.Game1_P()));
         pop.Game2Button = GameButton(panel, theme, "Game2Button", -110, "튀김 분류", "생재료는 왼쪽, 튀김은 오른쪽", pics.One("ArrowSprite", 1),
             () => pop.Choose(() => entry.Game2_P()));
