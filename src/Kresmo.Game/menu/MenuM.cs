@@ -5,20 +5,21 @@ using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
-/// <summary>The menu manager: the background of the shop, the popup layer, the promotion label and the touch layer.</summary>
+/// <summary>The menu manager: the background of the shop, the popup layer and the touch layer.</summary>
 public sealed partial class MenuM : Manager<MenuM>
 {
     /// <summary>The place background behind the stall.</summary>
     public GameObject back = null!;
     /// <summary>The popup layer that run-time popups are created under.</summary>
     public GameObject PopupCanvas = null!;
-    /// <summary>The promotion buff's count-down; the promotion runs exactly while it is shown.</summary>
-    public GameObject promoText = null!;
     public Text TotalPowderText = null!;
     /// <summary>The menu button's badge telling that the next food is affordable; <see cref="DataM"/> keeps it up to date.</summary>
     public GameObject FoodMark = null!;
 
-    public bool IsPromotionRunning => promoText.ActiveSelf;
+    protected override void Start()
+    {
+        BuffInit();
+    }
 
     /// <summary>Until the food list opens here, the menu button tells the player what the next food costs.</summary>
     public void BtnMenu()

@@ -42,6 +42,7 @@ public sealed partial class GM
         ShowFoodCount();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
+        MenuM.Instance.BuffOff();
     }
 
     public void GameOn()
