@@ -42,7 +42,7 @@ public sealed class ScriptedKesta : IKestaAds
 
     internal ScriptedKesta(ScriptedAds ads) => _ads = ads;
 
-    /// <summary>Whether loads find an advert.</summary>
+    /// <summary>Whether the network has adverts: while false nothing is loaded.</summary>
     public bool Ready { get; set; } = true;
     public double LoadSeconds { get; set; }
     public ScriptedView View { get; set; } = ScriptedView.Finished;
@@ -70,8 +70,9 @@ public sealed class ScriptedKesta : IKestaAds
         protected readonly ScriptedKesta Net = net;
         private double? _readyAt;
 
-        protected void StartLoad() => _readyAt = Net.Ready ? Net._ads.Now + Net.LoadSeconds : null;
-        public bool IsLoaded() => _readyAt is { } at && Net._ads.Now + 1e-9 >= at;
+        protected void StartLoad() => _readyAt = Net._ads.Now + Net.LoadSeconds;
+        // A network that is not ready has nothing loaded, whatever was asked of it before.
+        public bool IsLoaded() => Net.Ready && _readyAt is { } at && Net._ads.Now + 1e-9 >= at;
 
         protected bool Use(string kind)
         {

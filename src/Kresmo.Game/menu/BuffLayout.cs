@@ -58,7 +58,7 @@ public static class BuffLayout
         // The advert state: ready, or the count-down to the next advert (its caption hides with it).
         menu.BuffReadyText = Text(panel, "BuffReadyText", "광고 버프를 사용할 수 있어요!", 0, 395, 560, 44, theme.SmallSize, theme.Good).GameObject;
         menu.BuffTimeText = Text(panel, "BuffTimeText", "", 120, 395, 120, 44, theme.SmallSize, theme.Alert, TextAlign.Left);
-        Text(menu.BuffTimeText.GameObject, "Caption", "다음 광고까지", -150, 0, 240, 44, theme.SmallSize, theme.InkSoft, TextAlign.Right);
+        Text(menu.BuffTimeText.GameObject, "Caption", "다음 광고까지", -180, 0, 220, 44, theme.SmallSize, theme.InkSoft, TextAlign.Right);
 
         var promo = Row(panel, theme, "Promo", 270, pics.Lists.CustomerSprite.FirstOrDefault(), "홍보", "손님이 빨리 와요 (60초)");
         menu.AdButton_pr = AdButton(promo, theme, "AdButton_pr", menu.BtnBuff_promo);
@@ -85,7 +85,7 @@ public static class BuffLayout
 
     private static GameObject Row(GameObject panel, Theme theme, string name, float y, Sprite? icon, string title, string description)
     {
-        var row = Image(panel, name, theme.Banner, 0, y, RowWidth, RowHeight, new Color(1f, 0.9f, 0.72f)).GameObject;
+        var row = Image(panel, name, theme.Panel, 0, y, RowWidth, RowHeight, new Color(1f, 0.9f, 0.72f)).GameObject;
         Image(row, "Icon", icon, -225, 0, 110, 110);
         Text(row, "Title", title, -40, 32, 260, 50, 38, theme.Ink, TextAlign.Left);
         var about = Text(row, "About", description, -40, -28, 260, 70, 24, theme.InkSoft, TextAlign.Left);
