@@ -103,7 +103,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
         _http = new WebHttpClient(() => _engine);
-        var settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, Ads = _options.Ads };
+        var settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
         var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _engine = _boot(new EngineOptions

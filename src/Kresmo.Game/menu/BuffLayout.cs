@@ -51,7 +51,7 @@ public static class BuffLayout
         var pics = layers.Pictures;
         var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("BuffPop")
         {
-            Title = "버프", Width = 640, Height = 1040, Y = 20, CloseButton = true, PopInFrom = 0.7f, OnClose = menu.BtnBuffClose,
+            Title = "버프", Width = 640, Height = 1040, Y = 20, CloseButton = true, PopInFrom = 0.7f, OnClose = menu.BtnCloseBlack,
         });
         var panel = pop.Panel;
 

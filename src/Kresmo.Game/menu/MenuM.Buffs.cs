@@ -40,25 +40,15 @@ public sealed partial class MenuM
     public bool IsPromotionRunning => promoText.GameObject.ActiveSelf;
     public bool IsHotOilRunning => hotOilText.GameObject.ActiveSelf;
 
-    private static DataM Data => DataM.Instance;
     private DateTime Now => Engine.Clock.Now;
 
     public void BtnBuff()
     {
         SoundM.TryInstance?.ClickSound();
-        if (BuffPop.IsOpen) return;
-        BuffPop.Open();
-        MouseOff();
+        OpenBig(BuffPop);
     }
 
-    public void BtnBuffClose()
-    {
-        SoundM.TryInstance?.ClickSound();
-        BuffPop.Close();
-        MouseOn();
-    }
-
-    public void BuffInit()
+    partial void BuffInit()
     {
         Bufftime = 60;
         BufftimeDouble = 100;
