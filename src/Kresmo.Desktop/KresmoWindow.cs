@@ -106,15 +106,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         var settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
         var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var clock = new SystemClock();
         _engine = _boot(new EngineOptions
         {
             Store = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db")),
-            Clock = new SystemClock(),
+            Clock = clock,
             Seed = _options.Seed,
             Audio = _audio,
             Http = _http,
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
+            Analytics = new AnalyticsFile(dataDir, clock),
             Art = art,
             Settings = settings,
             KestaAds = kesta,

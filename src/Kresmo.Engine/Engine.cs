@@ -28,6 +28,7 @@ public sealed class Engine : IDisposable
         Http = options.Http;
         Share = options.Share;
         Links = options.Links;
+        Analytics = options.Analytics;
         KestaAds = options.KestaAds;
         VorneAds = options.VorneAds;
         Art = options.Art;
@@ -49,6 +50,7 @@ public sealed class Engine : IDisposable
     public IHttpClient Http { get; }
     public IShare Share { get; }
     public ILinkOpener Links { get; }
+    public IAnalytics Analytics { get; }
     /// <summary>The first advert network (banners, interstitials, rewarded videos).</summary>
     public IKestaAds KestaAds { get; }
     /// <summary>The second advert network (placements), the fallback for rewarded videos.</summary>
@@ -205,6 +207,7 @@ public sealed class EngineOptions
     public required IHttpClient Http { get; init; }
     public IShare Share { get; init; } = new NoShare();
     public ILinkOpener Links { get; init; } = new NoLinks();
+    public IAnalytics Analytics { get; init; } = new LogOnlyAnalytics();
     public IKestaAds KestaAds { get; init; } = new NoKestaAds();
     public IVorneAds VorneAds { get; init; } = new NoVorneAds();
     public ArtIndex? Art { get; init; }

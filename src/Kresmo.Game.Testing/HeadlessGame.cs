@@ -44,6 +44,7 @@ public sealed class HeadlessGame : IDisposable
     public RecordingAudio Audio { get; } = new();
     public RecordingShare Share { get; } = new();
     public RecordingLinks Links { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
     /// <summary>The scripted advert networks, unless the game plays the simulated ones of the window.</summary>
     public ScriptedAds Ads { get; } = new();
 
@@ -64,6 +65,7 @@ public sealed class HeadlessGame : IDisposable
             Art = _art,
             Share = Share,
             Links = Links,
+            Analytics = Analytics,
             KestaAds = kesta,
             VorneAds = vorne,
         }, _screenWidth, _screenHeight);

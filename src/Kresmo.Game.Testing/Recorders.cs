@@ -20,3 +20,9 @@ public sealed class RecordingLinks : ILinkOpener
     public List<string> Opened { get; } = new();
     public void Open(string url) => Opened.Add(url);
 }
+
+public sealed class RecordingAnalytics : IAnalytics
+{
+    public List<string> Events { get; } = new();
+    public void LogEvent(string name) => Events.Add(name);
+}

@@ -3,7 +3,7 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>Analytics: one operation per named event, without parameters, written to the engine log.</summary>
+/// <summary>Analytics: one operation per named event, without parameters, handed to the engine's analytics client.</summary>
 public sealed class MyTessavelEvent : Manager<MyTessavelEvent>
 {
     /// <summary>The event each operation logs; most share their operation's name, the food and tip events do not.</summary>
@@ -35,7 +35,7 @@ public sealed class MyTessavelEvent : Manager<MyTessavelEvent>
         [nameof(DataReset)] = "DataReset",
     };
 
-    private static void Log([CallerMemberName] string operation = "") => EngineLog.Info("analytics: " + EventNames[operation]);
+    private void Log([CallerMemberName] string operation = "") => Engine.Analytics.LogEvent(EventNames[operation]);
 
     public void ad_buff_promo() => Log();
     public void heart_buff_promo() => Log();

@@ -43,9 +43,8 @@ public class AnalyticsTests
         using var game = TestGame.Start();
         var method = typeof(MyTessavelEvent).GetMethod(operation, Type.EmptyTypes);
         Assert.True(method != null, $"no analytics operation {operation}");
-        using var log = new LogCapture();
         method.Invoke(MyTessavelEvent.Instance, null);
-        Assert.Equal(new[] { "analytics: " + eventName }, log.Lines);
+        Assert.Equal(new[] { eventName }, game.Analytics.Events);
     }
 
     [Fact]
@@ -59,11 +58,10 @@ public class AnalyticsTests
     public void Developing_the_fifth_food_and_a_plain_tip_log_their_events()
     {
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 4));
-        using var log = new LogCapture();
         DataM.Instance.MaxFoodSave();
         for (int i = 0; i < 10; i++) GM.Instance.GetTip();
         GM.Instance.BtnTip();
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipOK");
-        Assert.Equal(new[] { "analytics: new_food_5", "analytics: tip_normal" }, log.Lines.Where(l => l.StartsWith("analytics: ")));
+        Assert.Equal(new[] { "new_food_5", "tip_normal" }, game.Analytics.Events);
     }
 }
