@@ -40,7 +40,8 @@ public sealed class Customer2M : Manager<Customer2M>
     public int c_Type;
     public bool isCustomer;
     /// <summary>Titles the player holds; each shortens the normal wait by 0.1 s.</summary>
-    public int TitleN;
+    public int TitleN { get; private set; }
+    private bool _promoTimes;
 
     private readonly WaitSeconds _retryWait = new(1f);
     private readonly WaitSeconds _rewardLabelWait = new(1.5f);
@@ -149,9 +150,24 @@ public sealed class Customer2M : Manager<Customer2M>
         if (!isCustomer) StartRoutine("CustomerC", CustomerC());
     }
 
-    public void CusSpeed() => SetTimes(0.5f, 0.7f, 0.5f, 0.3f);
+    public void CusSpeed()
+    {
+        SetTimes(0.5f, 0.7f, 0.5f, 0.3f);
+        _promoTimes = true;
+    }
 
-    public void CusSlow() => SetTimes(NormalCusTime, 2f, 2f, 5f);
+    public void CusSlow()
+    {
+        SetTimes(NormalCusTime, 2f, 2f, 5f);
+        _promoTimes = false;
+    }
+
+    /// <summary>The titles are counted after the spawner starts and grow in play: the normal wait follows at once, the promotion's stays.</summary>
+    public void TitleNChanged(int titleN)
+    {
+        TitleN = titleN;
+        if (!_promoTimes) CusTime = NormalCusTime;
+    }
 
     private void SetTimes(float cusTime, float comeT, float eatT, float happyT)
     {

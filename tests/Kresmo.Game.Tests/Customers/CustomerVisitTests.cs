@@ -112,7 +112,8 @@ public class CustomerVisitTests
     public void Titles_shorten_the_normal_wait_in_single_precision()
     {
         using var game = TestGame.Start();
-        Spawner.TitleN = 20;
+        Spawner.TitleNChanged(20);
+        Assert.Equal(8f, Spawner.CusTime);
         Spawner.CusSlow();
         Assert.Equal(8f, Spawner.CusTime);
         Assert.Equal((2f, 2f, 5f), (Spawner.ComeT, Spawner.EatT, Spawner.HappyT));

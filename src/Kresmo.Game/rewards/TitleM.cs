@@ -1,0 +1,165 @@
+using Kresmo.Game.Customers;
+using Kresmo.Game.Minigames;
+using Kresmo.Game.Shop;
+using Kresmo.Game.State;
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Rewards;
+
+/// <summary>
+/// Achievement titles, worked out from five lifetime counters at every start and earned one per call during play.
+/// Each title held speeds up customers; a new one is announced in a popup with the flash.
+/// </summary>
+public sealed class TitleM : Manager<TitleM>, IGameTitles
+{
+    public const string Unknown = "??????????";
+
+    public static readonly Color color_friedn = new(1f, 0.62f, 0.525f, 0.8f);
+    public static readonly Color color_gamen = new(1f, 0.525f, 0.79f, 0.8f);
+    public static readonly Color color_gamescore = new(0.783f, 0.525f, 1f, 0.8f);
+    public static readonly Color color_customer = new(0.525f, 0.928f, 1f, 0.8f);
+    public static readonly Color color_place = new(0.525f, 0.743f, 1f, 0.8f);
+    public static readonly Color color_gray = new(0.5f, 0.5f, 0.5f, 0.5f);
+
+    public Color[] titleColor = { color_friedn, color_gamen, color_gamescore, color_customer, color_place };
+    /// <summary>The titles by group; replaceable before start, and checked then.</summary>
+    public List<Title>[] titleList = TitleTable.Build();
+    public int[] title_num = new int[TitleTable.Groups];
+
+    public Func<GameObject, TitleE> TitleE_P = null!;
+    /// <summary>The list panel's container; its first five children are the group containers.</summary>
+    public GameObject TitleBigGroup = null!;
+    public GameObject[] titleGroup = Array.Empty<GameObject>();
+    public Text TitleNText = null!, CustomerSpeedText = null!;
+    public GameObject TitlePop = null!;
+    public Text TitleText = null!, TitleDetailText = null!;
+
+    public int TitleN;
+
+    private readonly WaitSeconds _popupWait = new(4f);
+
+    protected override void Start()
+    {
+        titleGroup = Enumerable.Range(0, TitleTable.Groups).Select(g => TitleBigGroup.Child(g)!).ToArray();
+        CheckList();
+        TitleN = 0;
+        ShowCount();
+        FirstTitleInit();
+        for (int g = 0; g < TitleTable.Groups; g++)
+            title_num[g] = titleList[g].Count(t => t.Object != null && t.Object.titleImage.Color != color_gray);
+        GameEntryM.Instance.Titles = this;
+    }
+
+    /// <summary>A list that is not the table's five groups still works with what it has; the log says what is off.</summary>
+    private void CheckList()
+    {
+        if (titleList.Length != TitleTable.Groups)
+        {
+            EngineLog.Warn($"title list has {titleList.Length} groups, {TitleTable.Groups} expected; missing groups stay empty");
+            titleList = Enumerable.Range(0, TitleTable.Groups).Select(g => g < titleList.Length ? titleList[g] : new List<Title>()).ToArray();
+        }
+        int count = titleList.Sum(g => g.Count);
+        if (count != TitleTable.Count) EngineLog.Warn($"title list has {count} titles, {TitleTable.Count} expected");
+        for (int g = 0; g < titleList.Length; g++)
+        {
+            int strays = titleList[g].RemoveAll(t => t.groupidx != g);
+            if (strays > 0) EngineLog.Warn($"title group {g} held {strays} titles of another group; left out");
+        }
+    }
+
+    public void FirstTitleInit()
+    {
+        var all = titleList.SelectMany(g => g).ToList();
+        foreach (var t in all) FirstNewTitle(t);
+        foreach (var t in all) if (t.hidden) t.Object!.GameObject.SetActive(false);
+        foreach (var t in all) CheckTitle(t);
+    }
+
+    public void FirstNewTitle(Title t)
+    {
+        t.Object = TitleE_P(titleGroup[t.groupidx]);
+        t.Object.Init(Unknown, t.detail, color_gray);
+    }
+
+    /// <summary>Marks a title earned if its counter allows; callers call it once per title.</summary>
+    public void CheckTitle(Title t)
+    {
+        if (Counter(t.groupidx) < t.num) return;
+        t.Object!.GameObject.SetActive(true);
+        t.Object.Init(t.title, t.detail, titleColor[t.groupidx]);
+        TitleN += 1;
+        ShowCount();
+        Customer2M.Instance.TitleNChanged(TitleN);
+    }
+
+    private void ShowCount()
+    {
+        TitleNText.Content = $"획득한칭호 <color=red>{TitleN}</color>";
+        CustomerSpeedText.Content = $"손님오는속도 <color=red>+{TitleN * 10}%</color>";
+    }
+
+    public void Title_fried()
+    {
+        DataM.Instance.t_FriedSave();
+        CheckNext(TitleTable.Fried);
+    }
+
+    public void Title_game()
+    {
+        DataM.Instance.t_GameSave();
+        CheckNext(TitleTable.Games);
+    }
+
+    public void Title_gamescore() => CheckNext(TitleTable.GameScore);
+
+    public void Title_Customer()
+    {
+        DataM.Instance.t_CustomerSave();
+        CheckNext(TitleTable.Customers);
+    }
+
+    public void Title_Place()
+    {
+        DataM.Instance.t_PlaceSave();
+        CheckNext(TitleTable.Places);
+    }
+
+    /// <summary>At most one title per call, even past several thresholds; the rest follow on later calls or the next start.</summary>
+    private void CheckNext(int g)
+    {
+        int k = title_num[g];
+        var group = titleList[g];
+        if (k >= group.Count || Counter(g) < group[k].num) return;
+        CheckTitle(group[k]);
+        TitlePopup(group[k]);
+        title_num[g] = k + 1;
+    }
+
+    public void TitlePopup(Title t)
+    {
+        TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
+        TitleDetailText.Content = t.detail;
+        StartRoutine("titleC", titleC());
+    }
+
+    private IEnumerator<object?> titleC()
+    {
+        TitlePop.SetActive(true);
+        GM.Instance.TadaShow();
+        yield return _popupWait;
+        TitlePop.SetActive(false);
+    }
+
+    private double Counter(int g)
+    {
+        var data = DataM.Instance;
+        return g switch
+        {
+            TitleTable.Fried => data.t_friedN,
+            TitleTable.Games => data.t_gameN,
+            TitleTable.GameScore => data.BestScore,
+            TitleTable.Customers => data.t_specialN,
+            _ => data.t_placeN,
+        };
+    }
+}
