@@ -20,6 +20,15 @@ public sealed partial class MenuM : Manager<MenuM>
 
     public bool IsPromotionRunning => promoText.ActiveSelf;
 
+    protected override void Start()
+    {
+        PowderInit();
+        MachineInit();
+    }
+
+    /// <summary>Stand-in until the sub-menu is built: powder level 7 will show the students button here.</summary>
+    public void StudentButtonOn() { }
+
     /// <summary>Until the food list opens here, the menu button tells the player what the next food costs.</summary>
     public void BtnMenu()
     {

@@ -13,5 +13,6 @@ public sealed class MenuModule : IGameModule
     {
         _menu.PopupCanvas = layers.PopupCanvas;
         MenuLayout.Build(_menu, layers);
+        MachineLayout.Build(_menu, layers);
     }
 }
