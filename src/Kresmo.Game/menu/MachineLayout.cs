@@ -33,9 +33,9 @@ public static class MachineLayout
         tabs.Tapped = menu.BtnMachineTab;
         tabs.Attach(MenuM.MachineTab, BuildMachineGroup(menu, pop.Panel, layers));
         tabs.Attach(MenuM.TitleTab, ComingGroup(pop.Panel, layers, "TitleGroup", layers.Pictures.MenuIcon(13),
-            "칭호", "튀김을 팔고 손님을 맞으며 칭호를 모아 보세요.\n칭호를 얻을수록 손님이 더 빨리 찾아옵니다.\n\n곧 열립니다!"));
+            "칭호", "튀김을 팔고 손님을 맞으며\n칭호를 모아 보세요.\n칭호를 얻을수록 손님이\n더 빨리 찾아옵니다.\n\n곧 열립니다!"));
         tabs.Attach(MenuM.DecoTab, ComingGroup(pop.Panel, layers, "DecoGroup", layers.Pictures.MenuIcon(4),
-            "장식", "팁 통과 지붕, 진열대를 하트로 꾸밀 수 있어요.\n\n곧 열립니다!"));
+            "장식", "팁 통과 지붕, 진열대를\n하트로 꾸밀 수 있어요.\n\n곧 열립니다!"));
         menu.MachineTabs = tabs;
     }
 
@@ -46,16 +46,16 @@ public static class MachineLayout
 
         var powder = Row(group, layers, "PowderRow", 250, pics.MenuIcon(0), menu.BtnPowder, "BtnPowder", 0,
             out menu.PowderLvText, out menu.PowderSubText, out menu.PowderPriceText);
-        Button(powder, "BtnPowderQuestion", layers.Theme.Buttons.Gray, -190, 62, 48, 48, menu.BtnPowderQuestion, "?", 30, Color.White);
+        Button(powder, "BtnPowderQuestion", layers.Theme.Buttons.Gray, -192, -50, 48, 48, menu.BtnPowderQuestion, "?", 30, Color.White);
 
         Row(group, layers, "OilRow", 40, pics.OilVat, menu.BtnUpdate_Oil, "BtnUpdate_Oil", 0,
             out menu.OilLvText, out menu.OilSubText, out menu.OilPriceText);
 
-        var food = Row(group, layers, "AutoFoodRow", -170, pics.Lists.FoodSprite.FirstOrDefault(), menu.BtnUpdate_AutoFood, "BtnUpdate_AutoFood", 30,
+        var food = Row(group, layers, "AutoFoodRow", -170, pics.Lists.FoodSprite.FirstOrDefault(), menu.BtnUpdate_AutoFood, "BtnUpdate_AutoFood", 32,
             out menu.AutoFoodLvText, out menu.AutoFoodSubText, out menu.AutoFoodPriceText);
         menu.onoffImage_food = Switch(food, layers, "BtnAutoFood", menu.BtnAutoFood, out menu.onoffText_food);
 
-        var net = Row(group, layers, "AutoNetRow", -380, pics.Net, menu.BtnUpdate_AutoNet, "BtnUpdate_AutoNet", 30,
+        var net = Row(group, layers, "AutoNetRow", -380, pics.Net, menu.BtnUpdate_AutoNet, "BtnUpdate_AutoNet", 32,
             out menu.AutoNetLvText, out menu.AutoNetSubText, out menu.AutoNetPriceText);
         menu.onoffImage_net = Switch(net, layers, "BtnAutoNet", menu.BtnAutoNet, out menu.onoffText_net);
         return group;
@@ -68,8 +68,8 @@ public static class MachineLayout
         var theme = layers.Theme;
         var row = Image(group, name, theme.Panel, 0, y, RowWidth, RowHeight, RowTint).GameObject;
         Image(row, "Icon", picture, -240, 0, 110, 110);
-        lvText = Text(row, "LvText", "", -25, 58, 300, 46, 34, theme.Ink, TextAlign.Left);
-        subText = Text(row, "SubText", "", -25, -22, 300, 104, 24, theme.InkSoft, TextAlign.Left);
+        lvText = Text(row, "LvText", "", -25, 50, 300, 46, 34, theme.Ink, TextAlign.Left);
+        subText = Text(row, "SubText", "", -25, -28, 300, 104, 24, theme.InkSoft, TextAlign.Left);
         subText.WrapWidth = 300;
         subText.VAlign = TextVAlign.Top;
 
@@ -81,8 +81,9 @@ public static class MachineLayout
 
     private static Button Switch(GameObject row, SceneLayers layers, string name, Action onClick, out Text label)
     {
-        var button = Button(row, name, layers.Theme.White, 215, -55, 160, 54, onClick);
-        label = Text(button.GameObject, "Text", "", 0, 2, 150, 48, 28, Color.White);
+        var button = Button(row, name, layers.Theme.Panel, 215, -48, 150, 52, onClick);
+        button.TargetGraphic!.BorderScale = 0.5f;
+        label = Text(button.GameObject, "Text", "", 0, 2, 140, 46, 28, Color.White);
         return button;
     }
 
