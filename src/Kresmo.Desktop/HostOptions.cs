@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop;
 
@@ -9,10 +10,13 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public bool Dev { get; init; }
     public string? ServiceUrl { get; init; }
+    public string? PrivacyUrl { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfter { get; init; } = 1.0;
     /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
+    /// <summary>How the simulated advert networks behave.</summary>
+    public AdSimulation Ads { get; init; } = AdSimulation.Preset(AdSimulation.DefaultPreset);
 
     /// <summary>The longest wait --after and --bench accept: an hour.</summary>
     public const double MaxSeconds = 3600;
@@ -27,8 +31,12 @@ public sealed record HostOptions
           --seed N                seed the game's random draws (whole number)
           --dev                   developer mode: FPS overlay and developer buttons
           --service-url URL       base address of the game web service (http or https)
+          --privacy-url URL       the privacy policy's page (default: the service's "privacy" page)
           --screenshot PATH       save the window as a PNG after --after seconds, then quit
           --after SECONDS         delay before the screenshot (default 1, at most 3600)
+          --ads MODE              how the simulated advert networks behave: sometimes (default: the first network is
+                                  often not ready and the second one steps in), always, never-ready, second-only, failing
+          --ad-length SECONDS     how long a rewarded video runs before its reward can be taken (default 15, 1 to 120)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
           -h, --help              show this text
         """;
@@ -66,9 +74,15 @@ public sealed record HostOptions
                     break;
                 case "--service-url":
                     var url = Value();
-                    if (url == null || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                    if (url == null || !IsWebAddress(url))
                         return (null, "--service-url needs an absolute http or https address");
                     o = o with { ServiceUrl = url.EndsWith('/') ? url : url + "/" };
+                    break;
+                case "--privacy-url":
+                    var page = Value();
+                    if (page == null || !IsWebAddress(page))
+                        return (null, "--privacy-url needs an absolute http or https address");
+                    o = o with { PrivacyUrl = page };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return (null, "--screenshot needs a file path");
@@ -79,6 +93,17 @@ public sealed record HostOptions
                     if (after > MaxSeconds) return (null, $"--after takes at most {MaxSeconds} seconds");
                     o = o with { ScreenshotAfter = after };
                     afterGiven = true;
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode == null || !AdSimulation.PresetNames.Contains(mode))
+                        return (null, "--ads needs one of: " + string.Join(", ", AdSimulation.PresetNames));
+                    o = o with { Ads = AdSimulation.Preset(mode) with { RewardedSeconds = o.Ads.RewardedSeconds } };
+                    break;
+                case "--ad-length":
+                    if (!TryPositive(Value(), out double length) || length < 1 || length > 120)
+                        return (null, "--ad-length needs a number of seconds from 1 to 120");
+                    o = o with { Ads = o.Ads with { RewardedSeconds = (float)length } };
                     break;
                 case "--bench":
                     // The duration is optional; a following option is not taken for it.
@@ -97,6 +122,9 @@ public sealed record HostOptions
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
         return (o, null);
     }
+
+    private static bool IsWebAddress(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");
 
     private static bool TryPositive(string? s, out double v) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && double.IsFinite(v);

@@ -25,8 +25,11 @@ public sealed class ScenePictures
         SpeechBubble = lists.One("SpeechBubbleSprite");
         Sparkle = lists.One("SparkleSprite");
         Splash = lists.One("SplashSprite");
+        Loading = lists.One("LoadingSprite");
+        OilCover = lists.One("OilCoverSprite");
         CustomerFace = lists.One("CustomerFace_normal");
         TipMask = lists.One("TipMaskSprite");
+        TapHint = lists.One("TapHintSprite");
         TipMoney = new[] { lists.One("TipMoneySprite", 0), lists.One("TipMoneySprite", 1), lists.One("TipMoneySprite", 2) };
         SwitchOff = lists.One("SwitchSprite", 0);
         SwitchOn = lists.One("SwitchSprite", 1);
@@ -68,8 +71,12 @@ public sealed class ScenePictures
     public Sprite? SpeechBubble { get; }
     public Sprite? Sparkle { get; }
     public Sprite? Splash { get; }
+    public Sprite? Loading { get; }
+    public Sprite? OilCover { get; }
     public Sprite? CustomerFace { get; }
     public Sprite? TipMask { get; }
+    /// <summary>A finger pointing down: the hint to tap the oil.</summary>
+    public Sprite? TapHint { get; }
     /// <summary>The money inside the tip jar: empty, half, full.</summary>
     public Sprite?[] TipMoney { get; }
     public Sprite? SwitchOff { get; }

@@ -1,4 +1,5 @@
 using Kresmo.Desktop;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop.Tests;
 
@@ -10,13 +11,13 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
-            "--screenshot", "shot.png", "--after", "2.5",
+            "--privacy-url", "https://kresmo.test/privacy", "--screenshot", "shot.png", "--after", "2.5",
         });
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
-            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
+            PrivacyUrl = "https://kresmo.test/privacy", ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
         }, o);
     }
 
@@ -32,6 +33,20 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--ads", "never-ready", "--ad-length", "4" }, "never-ready", 4f)]
+    [InlineData(new[] { "--ad-length", "4", "--ads", "never-ready" }, "never-ready", 4f)]
+    [InlineData(new string[0], "sometimes", 15f)]
+    public void TheAdvertBehaviourIsAPresetWithItsOwnLength(string[] args, string preset, float length)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(AdSimulation.Preset(preset) with { RewardedSeconds = length }, o!.Ads);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads" }, "--ads needs one of: sometimes, always, never-ready, second-only, failing")]
+    [InlineData(new[] { "--ads", "often" }, "--ads needs one of")]
+    [InlineData(new[] { "--ad-length", "0.5" }, "--ad-length needs a number of seconds from 1 to 120")]
     [InlineData(new[] { "--seed" }, "--seed")]
     [InlineData(new[] { "--seed", "x" }, "--seed")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed 2147483648 is out of range (-2147483648 to 2147483647)")]
@@ -42,6 +57,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir")]
     [InlineData(new[] { "--service-url", "ftp://host/" }, "--service-url")]
     [InlineData(new[] { "--service-url", "not a url" }, "--service-url")]
+    [InlineData(new[] { "--privacy-url", "file:///etc/passwd" }, "--privacy-url")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "--after")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]

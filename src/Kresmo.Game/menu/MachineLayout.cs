@@ -23,10 +23,8 @@ public static class MachineLayout
         var theme = layers.Theme;
         var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("MachinePop")
         {
-            Title = "기계", Width = 680, Height = 1080, CloseButton = true, PopInFrom = 0.7f, OnClose = menu.BtnMachineClose,
+            Title = "기계", Width = 680, Height = 1080, CloseButton = true, BackdropCloses = true, PopInFrom = 0.7f, OnClose = menu.BtnCloseBlack,
         });
-        pop.Opened += menu.MouseOff;
-        pop.Closed += menu.MouseOn;
         menu.MachinePop = pop;
 
         var tabs = TabBar.Build(pop.Panel, "Tabs", theme, 0, 400, 200, 76, "기계", "칭호", "장식");

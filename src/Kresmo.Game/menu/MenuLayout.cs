@@ -14,7 +14,7 @@ public static class MenuLayout
         var buttons = theme.Buttons;
         menu.back = Sprite(layers.World, "Back", layers.Pictures.Lists.PlaceSprite[0], 0, 0, 0, 9f, 16f).GameObject;
 
-        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f, 0.95f));
+        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f));
         var menuBar = new MenuBar(bar.GameObject, layers);
         layers.MenuBar = menuBar;
         var menuButton = menuBar.Add(MenuBar.Slot.Food, "BtnMenu", "메뉴", buttons.Yellow, menu.BtnMenu);
@@ -25,8 +25,6 @@ public static class MenuLayout
         menuBar.Add(MenuBar.Slot.Place, "BtnPlace", "장소", buttons.Yellow, menu.BtnPlace);
         menuBar.Add(MenuBar.Slot.Game, "BtnGame", "미니게임", buttons.Green, () => GM.Instance.BtnGame());
 
-        menu.promoText = Text(layers.MainCanvas, "PromoText", "", 0, 470, 400, 50, 34, new Color(1f, 0.9f, 0.3f)).GameObject;
-        menu.promoText.SetActive(false);
         menu.TotalPowderText = Text(layers.MainCanvas, "TotalPowderText", "", 0, -470, 600, 40, 26, Color.White, outline: new Color(0.3f, 0.15f, 0.05f));
         menu.TotalPowderText.GameObject.SetActive(false);
 

@@ -17,8 +17,8 @@ public sealed partial class MenuM
     private static readonly Color SwitchRed = new(0.9f, 0.25f, 0.2f);
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
+    /// <summary>The gap between the drops of one batch; the feeder's retry while the oil is full is <see cref="WS1"/>.</summary>
     public readonly WaitSeconds WS02 = new(0.1f);
-    public readonly WaitSeconds WS1 = new(1f);
 
     public Text PowderLvText = null!, PowderPriceText = null!, PowderSubText = null!;
     public double powderPrice;
@@ -43,7 +43,6 @@ public sealed partial class MenuM
 
     private readonly OncePerFrame _powderBuy = new(), _oilBuy = new(), _autoFoodBuy = new(), _autoNetBuy = new();
 
-    private static DataM Data => DataM.Instance;
     private static GM Shop => GM.Instance;
 
     /// <summary>The automatic net on the shop floor: shown, it sweeps the oil once and hides itself.</summary>
@@ -89,13 +88,7 @@ public sealed partial class MenuM
     {
         if (MachinePop.IsOpen) return;
         SoundM.TryInstance?.ClickSound();
-        MachinePop.Open();
-    }
-
-    public void BtnMachineClose()
-    {
-        SoundM.TryInstance?.ClickSound();
-        MachinePop.Close();
+        OpenBig(MachinePop);
     }
 
     public void BtnMachine_machine() => MachineTabs.Select(MachineTab);
@@ -280,6 +273,19 @@ public sealed partial class MenuM
         autonetOn.SetActive(false);
         NetObj.SetActive(false);
         Data.IsAutoNetSave(false);
+    }
+
+    /// <summary>A minigame takes the screen: the modes that are on stop, their switches staying on.</summary>
+    private void PauseAutoModes()
+    {
+        if (Data.isAutoFood) StopRoutine(nameof(AutoFoodC));
+        if (Data.isAutoNet) StopRoutine(nameof(AutoNetC));
+    }
+
+    private void ResumeAutoModes()
+    {
+        if (Data.isAutoFood) StartRoutine(nameof(AutoFoodC), AutoFoodC());
+        if (Data.isAutoNet) StartRoutine(nameof(AutoNetC), AutoNetC());
     }
 
     /// <summary>A switch that is on is red with a white label; off, white with a red label.</summary>

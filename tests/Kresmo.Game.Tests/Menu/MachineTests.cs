@@ -267,6 +267,31 @@ public class MachineTests
     }
 
     [Fact]
+    public void A_minigame_pauses_both_modes_and_the_return_starts_a_fresh_interval()
+    {
+        using var game = MinigameSteps.WithTenFoods(s => { s.SetInt(PrefKeys.AutoFoodLv, 51); s.SetInt(PrefKeys.AutoNetLv, 41); });
+        var gm = GM.Instance;
+        var net = game.Find("World/Net");
+        game.Seconds(8f); // the net's interval is half run when the game opens
+        game.OpenSkewer();
+        game.Seconds(12f);
+        Assert.Equal(0, gm.FoodCount);
+        Assert.False(net.ActiveSelf);
+
+        game.PressBack();
+        Assert.False(gm.isGaming);
+        game.Seconds(4.8f);
+        Assert.Equal(0, gm.FoodCount);
+        game.Seconds(0.6f);
+        Assert.Equal(5, gm.FoodCount);
+        game.Seconds(4.2f);
+        Assert.False(net.ActiveSelf);
+        game.Seconds(0.5f);
+        Assert.True(net.ActiveSelf);
+        Assert.True(DataM.Instance.isAutoFood && DataM.Instance.isAutoNet);
+    }
+
+    [Fact]
     public void The_popup_covers_the_oil_closes_with_the_back_key_and_opens_on_the_machine_tab()
     {
         using var game = OpenMachines();
