@@ -12,6 +12,7 @@ public sealed class SceneLayers
 {
     private MenuBar? _menuBar;
     private GameObject? _coinCounter;
+    private GameObject? _titlePage;
 
     public SceneLayers(ScenePictures pictures, bool devMode)
     {
@@ -49,5 +50,12 @@ public sealed class SceneLayers
     {
         get => _coinCounter ?? throw new InvalidOperationException("The coin counter is read before the state module has built it.");
         set => _coinCounter = value;
+    }
+
+    /// <summary>The machine popup's title tab page, centred on its panel; the titles lay out their list in it.</summary>
+    public GameObject TitlePage
+    {
+        get => _titlePage ?? throw new InvalidOperationException("The title page is read before the menu module has built it.");
+        set => _titlePage = value;
     }
 }

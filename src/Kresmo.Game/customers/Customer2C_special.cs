@@ -1,3 +1,4 @@
+using Kresmo.Game.Rewards;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
 
@@ -29,7 +30,7 @@ public sealed class Customer2C_special : Customer2C
         using (Data.Transaction())
         {
             Data.SpecialHasSave(idx);
-            Data.t_CustomerSave();
+            TitleM.Instance.Title_Customer();
         }
         NewGuestPop.Open(idx);
     }

@@ -30,8 +30,9 @@ public static class MachineLayout
         var tabs = TabBar.Build(pop.Panel, "Tabs", theme, 0, 400, 200, 76, "기계", "칭호", "장식");
         tabs.Tapped = menu.BtnMachineTab;
         tabs.Attach(MenuM.MachineTab, BuildMachineGroup(menu, pop.Panel, layers));
-        tabs.Attach(MenuM.TitleTab, ComingGroup(pop.Panel, layers, "TitleGroup", layers.Pictures.MenuIcon(13),
-            "칭호", "튀김을 팔고 손님을 맞으며\n칭호를 모아 보세요.\n칭호를 얻을수록 손님이\n더 빨리 찾아옵니다.\n\n곧 열립니다!"));
+        // The titles fill their own page.
+        layers.TitlePage = Node(pop.Panel, "TitleGroup");
+        tabs.Attach(MenuM.TitleTab, layers.TitlePage);
         tabs.Attach(MenuM.DecoTab, ComingGroup(pop.Panel, layers, "DecoGroup", layers.Pictures.MenuIcon(4),
             "장식", "팁 통과 지붕, 진열대를\n하트로 꾸밀 수 있어요.\n\n곧 열립니다!"));
         menu.MachineTabs = tabs;

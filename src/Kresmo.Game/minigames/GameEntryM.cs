@@ -17,8 +17,8 @@ public sealed class GameEntryM : Manager<GameEntryM>
 
     /// <summary>Where both games report their best scores; the game services replace it with their leaderboards.</summary>
     public IScoreBoard ScoreBoard = null!;
-    /// <summary>Where both games count plays and best scores for the titles.</summary>
-    public IGameTitles Titles = new LoggingGameTitles();
+    /// <summary>Where both games count plays and best scores for the titles; the titles set it when they start.</summary>
+    public IGameTitles Titles = null!;
 
     protected override void Awake()
     {

@@ -41,7 +41,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     protected override void Start()
     {
         titleGroup = Enumerable.Range(0, TitleTable.Groups).Select(g => TitleBigGroup.Child(g)!).ToArray();
-        CheckList();
+        titleList = Checked(titleList);
         TitleN = 0;
         ShowCount();
         FirstTitleInit();
@@ -50,21 +50,23 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         GameEntryM.Instance.Titles = this;
     }
 
-    /// <summary>A list that is not the table's five groups still works with what it has; the log says what is off.</summary>
-    private void CheckList()
+    /// <summary>
+    /// A list that is not the table's five groups of 28 still works with what it has: missing groups are empty, extra
+    /// ones and titles filed under another group are left out, and the log says what was off.
+    /// </summary>
+    public static List<Title>[] Checked(List<Title>[] list)
     {
-        if (titleList.Length != TitleTable.Groups)
+        if (list.Length != TitleTable.Groups)
+            EngineLog.Warn($"title list has {list.Length} groups, {TitleTable.Groups} expected; using the first {Math.Min(list.Length, TitleTable.Groups)}");
+        var groups = Enumerable.Range(0, TitleTable.Groups).Select(g => g < list.Length ? list[g].ToList() : new List<Title>()).ToArray();
+        for (int g = 0; g < groups.Length; g++)
         {
-            EngineLog.Warn($"title list has {titleList.Length} groups, {TitleTable.Groups} expected; missing groups stay empty");
-            titleList = Enumerable.Range(0, TitleTable.Groups).Select(g => g < titleList.Length ? titleList[g] : new List<Title>()).ToArray();
-        }
-        int count = titleList.Sum(g => g.Count);
-        if (count != TitleTable.Count) EngineLog.Warn($"title list has {count} titles, {TitleTable.Count} expected");
-        for (int g = 0; g < titleList.Length; g++)
-        {
-            int strays = titleList[g].RemoveAll(t => t.groupidx != g);
+            int strays = groups[g].RemoveAll(t => t.groupidx != g);
             if (strays > 0) EngineLog.Warn($"title group {g} held {strays} titles of another group; left out");
         }
+        int count = groups.Sum(g => g.Count);
+        if (count != TitleTable.Count) EngineLog.Warn($"title list has {count} titles, {TitleTable.Count} expected");
+        return groups;
     }
 
     public void FirstTitleInit()

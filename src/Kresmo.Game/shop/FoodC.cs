@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kresmo.Game.Rewards;
 using Kresmo.Platform;
 using Kresmo.Game.State;
 
@@ -205,7 +206,7 @@ public sealed class FoodC : Component, ICollisionHandler
         GameObject.Tag = TagUntagged;
         AS.Loop = false;
         AS.Play(pick_clip);
-        DataM.Instance.t_FriedSave();
+        TitleM.Instance.Title_fried();
         StopRoutine("FriedC");
         StartRoutine("PickC", PickC());
     }

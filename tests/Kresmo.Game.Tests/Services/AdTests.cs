@@ -146,7 +146,6 @@ public class AdTests
     public void A_completed_view_pays_the_reward_of_its_code_and_a_code_without_one_pays_nothing(int code, string? analyticsEvent)
     {
         using var game = TestGame.Start();
-        using var log = new LogCapture();
         var menu = MenuM.Instance;
         var data = DataM.Instance;
         ADM.Instance.RewardKestaVorne(code);
@@ -156,9 +155,7 @@ public class AdTests
         Assert.Equal(code == 1, menu.IsPromotionRunning);
         Assert.Equal(code == 2, menu.IsHotOilRunning);
         Assert.Equal(code == 4 ? 30 : 0, data.HeartN);
-        var events = log.Lines.Where(l => l.Contains("analytics: ")).ToList();
-        if (analyticsEvent == null) Assert.Empty(events);
-        else Assert.Equal("analytics: " + analyticsEvent, Assert.Single(events)[^("analytics: " + analyticsEvent).Length..]);
+        Assert.Equal(analyticsEvent == null ? Array.Empty<string>() : new[] { analyticsEvent }, game.Analytics.Events);
         Assert.Equal(code, ADM.Instance.adtype);
     }
 

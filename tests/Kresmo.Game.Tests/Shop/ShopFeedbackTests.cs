@@ -10,23 +10,6 @@ namespace Kresmo.Game.Tests.Shop;
 /// <summary>What the player sees and hears around the frying loop, driven by taps and sweeps on the oil.</summary>
 public class ShopFeedbackTests
 {
-    private static readonly Vector2 OnTheOil = new(0, -0.8f);
-
-    private static void TapOil(HeadlessGame game, int taps)
-    {
-        for (int i = 0; i < taps; i++) game.TapWorld(OnTheOil);
-    }
-
-    /// <summary>Fries what is in the oil, then sweeps the whole surface band.</summary>
-    private static void FryAndSweep(HeadlessGame game)
-    {
-        game.Seconds(6f);
-        var sweep = new List<Vector2>();
-        for (float y = ShopLayout.ShelfTop; y <= ShopLayout.SurfaceTop + 0.5f; y += 0.3f)
-            for (float x = -3.6f; x <= 3.6f; x += 0.2f) sweep.Add(new Vector2(x, y));
-        game.DragWorld(sweep, framesPerPoint: 1);
-    }
-
     [Fact]
     public void The_display_table_is_empty_until_pieces_are_scooped_and_then_shows_foods_that_were_fried()
     {
@@ -37,9 +20,9 @@ public class ShopFeedbackTests
         var fried = new HashSet<Sprite?>();
         for (int round = 0; round < 2; round++)
         {
-            TapOil(game, 20);
+            game.TapOil(20);
             foreach (var piece in gm.FoodGroup.GetComponentsInChildren<FoodC>()) fried.Add(DataM.Instance.FriedSprite[piece.idx]);
-            FryAndSweep(game);
+            game.FryAndSweep();
         }
 
         // Two rounds of 20 fill four slots, before the first customer has come to eat.
@@ -66,12 +49,12 @@ public class ShopFeedbackTests
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
-        TapOil(game, 20);
+        game.TapOil(20);
         Assert.Equal(20, gm.FoodCount);
         Assert.DoesNotContain("tic", game.Audio.Played);
         var calm = gm.FoodCountBack.Color;
 
-        game.TapWorld(OnTheOil);
+        game.TapWorld(ShopScene.OnTheOil);
 
         Assert.Equal(20, gm.FoodCount);
         Assert.Equal(20, gm.FoodGroup.Children.Count(c => c.ActiveSelf));
@@ -88,7 +71,7 @@ public class ShopFeedbackTests
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
-        TapOil(game, 1);
+        game.TapOil(1);
         game.Seconds(6f);
         var flights = gm.CoinFlightPoolT.thisPool;
         var icon = game.Find("MainCanvas/TopBar/CoinIcon");
@@ -132,9 +115,9 @@ public class ShopFeedbackTests
     {
         using var game = TestGame.Start();
         Assert.True(game.IsShown("MainCanvas/OilCanvas/OilHint"));
-        TapOil(game, 1);
+        game.TapOil(1);
         Assert.False(game.IsShown("MainCanvas/OilCanvas/OilHint"));
-        FryAndSweep(game);
+        game.FryAndSweep();
         game.Seconds(1.2f);
         Assert.Equal(0, GM.Instance.FoodCount);
         Assert.True(DataM.Instance.CoinN > 0);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
@@ -7,6 +8,23 @@ namespace Kresmo.Game.Tests.Support;
 /// <summary>Steps of shop scenes that several tests take.</summary>
 public static class ShopScene
 {
+    public static readonly Vector2 OnTheOil = new(0, -0.8f);
+
+    public static void TapOil(this HeadlessGame game, int taps)
+    {
+        for (int i = 0; i < taps; i++) game.TapWorld(OnTheOil);
+    }
+
+    /// <summary>Fries what is in the oil, then sweeps the whole surface band.</summary>
+    public static void FryAndSweep(this HeadlessGame game)
+    {
+        game.Seconds(6f);
+        var sweep = new List<Vector2>();
+        for (float y = ShopLayout.ShelfTop; y <= ShopLayout.SurfaceTop + 0.5f; y += 0.3f)
+            for (float x = -3.6f; x <= 3.6f; x += 0.2f) sweep.Add(new Vector2(x, y));
+        game.DragWorld(sweep, framesPerPoint: 1);
+    }
+
     /// <summary>Puts pieces on the display table the way scooping does: one per ten scooped.</summary>
     public static void FillTable(int pieces)
     {
