@@ -40,6 +40,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private Fonts? _fonts;
     private IAudioBackend? _audio;
     private WebHttpClient? _http;
+    private readonly EmbeddedService? _service;
+    private readonly string? _serviceUrl;
     private Letterbox _view;
     private readonly KeyboardFeed _keyboard = new();
     private readonly PointerFeed _pointer = new();
@@ -56,6 +58,13 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _boot = boot ?? GameBoot.Start;
+        // Started first, so it warms up while the window and the assets load.
+        _serviceUrl = EmbeddedService.ConfiguredAddress(options.ServiceUrl);
+        if (_serviceUrl == null)
+        {
+            _service = EmbeddedService.Start(DataDirectory.Resolve(options.DataDir));
+            _serviceUrl = _service.BaseUrl;
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -101,7 +110,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
-        _http = new WebHttpClient(() => _engine);
+        _http = new WebHttpClient(() => _engine, _service?.Ready);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _engine = _boot(new EngineOptions
         {
@@ -113,7 +122,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
-            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
+            Settings = new GameSettings { ServiceBaseUrl = _serviceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 
@@ -287,6 +296,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _engine = null;
         (_audio as IDisposable)?.Dispose();
         _http?.Dispose();
+        _service?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         _renderer?.Dispose();
         _atlases?.Dispose();
         _fonts?.Dispose();

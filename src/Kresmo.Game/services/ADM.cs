@@ -22,6 +22,7 @@ public sealed class ADM : Manager<ADM>
         switch (adtype)
         {
             case 0: GM.Instance.TipAD_reward(); break;
+            case Rewards.DayCheckM.ExtraAdType: Rewards.DayCheckM.Instance.MoreADDone(); break;
             default: EngineLog.Warn($"no reward for advert type {adtype}"); break;
         }
     }
