@@ -148,7 +148,8 @@ public sealed class DayCheckM : Manager<DayCheckM>
         for (int i = 0; i < 3; i++) yield return Wait.EndOfFrame;
         pop.TouchText.SetActive(true);
         var at = pop.daycheckButton[today].GameObject.LocalPosition;
-        pop.TouchText.LocalPosition = at + new System.Numerics.Vector3(0, 40, 0);
+        // Beside the button's lower corner, so the finger points at it without hiding its day or hearts.
+        pop.TouchText.LocalPosition = at + new System.Numerics.Vector3(55, -45, 0);
     }
 
     public void DayDone(int v)
