@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
@@ -24,6 +25,7 @@ public static class GameSceneBuilder
         new MenuModule(),
         new CustomersModule(),
         new TrainingModule(),
+        new MinigamesModule(),
         new ServicesModule(),
         new RewardsModule(),
     };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -35,6 +36,8 @@ public sealed class GPGSM : Manager<GPGSM>, IScoreBoard
     {
         _client.Activate();
         Login();
+        // Start-up runs after every manager exists, so the minigames' board is replaced before a game can report.
+        if (GameEntryM.TryInstance is { } entry) entry.ScoreBoard = this;
     }
 
     public void Login() => Login(null);

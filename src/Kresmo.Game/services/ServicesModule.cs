@@ -1,4 +1,6 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
@@ -8,12 +10,14 @@ public sealed class ServicesModule : IGameModule
     private SettingM _setting = null!;
     private ShareM _share = null!;
     private GPGSM _gpgs = null!;
+    private ADM _adm = null!;
 
     public void AddManagers(GameObject managers)
     {
         managers.AddComponent<MyDatabese>();
         managers.AddComponent<MyTessavelEvent>();
-        managers.AddComponent<ADM>();
+        _adm = managers.AddComponent<ADM>();
+        managers.AddComponent<RewardVorneM>();
         managers.AddComponent<BackButtonM>();
         var sound = managers.AddComponent(new SoundM());
         sound.Click = managers.AddComponent<AudioSource>();
@@ -29,5 +33,6 @@ public sealed class ServicesModule : IGameModule
     {
         SettingLayout.Build(_setting, _gpgs, _share, layers);
         _gpgs.RankPop = LeaderboardPop.Build(layers);
+        AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
     }
 }

@@ -44,6 +44,8 @@ public class DayCheckTests
         game.Seconds(0.25f);
 
         game.Click(Panel + "/DayCheckOneHeart/BtnMoreAD");
+        game.Seconds(3);
+        Assert.Equal(new[] { "rewarded" }, game.Ads.Kesta.Shown);
         Assert.Equal(hearts + 60, DataM.Instance.HeartN);
         Assert.True(game.Store.GetBool(PrefKeys.DayCheckOneHeart, false));
         Assert.False(game.IsShown(Panel + "/DayCheckOneHeart"));

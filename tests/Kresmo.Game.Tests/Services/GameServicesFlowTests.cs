@@ -1,3 +1,4 @@
+using Kresmo.Game.Minigames;
 using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
@@ -103,7 +104,8 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
     public void A_reported_best_appears_in_the_leaderboard_view_marked_as_the_players()
     {
         using var game = Start(new MemoryPreferenceStore());
-        IScoreBoard board = GPGSM.Instance;
+        var board = GameEntryM.Instance.ScoreBoard;
+        Assert.Same(GPGSM.Instance, board);
         board.RankUpdate_twobutton(4321);
         game.Frames(1);
         Thread.Sleep(200);

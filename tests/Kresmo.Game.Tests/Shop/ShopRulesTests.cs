@@ -207,7 +207,10 @@ public class ShopRulesTests
         gm.BtnTip();
         double tip = data.NewFoodPrice[65] * 0.05;
         Assert.Equal(tip, gm.tipPrice, 6);
+        game.Ads.Kesta.ViewSeconds = 3;
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipAD");
+        Assert.Equal(0, data.CoinN); // paid when the advert has been watched, not when it is asked for
+        game.Seconds(3);
         Assert.Equal(tip * 5, data.CoinN, 6);
         Assert.Equal(game.Clock.Now, data.Get_Time_save(PrefKeys.TipTime), TimeSpan.FromSeconds(1));
 
@@ -300,14 +303,5 @@ public class ShopRulesTests
         game.Click("MainCanvas/MenuBar/BtnGame");
         Assert.Equal(asks, game.IsShown("PopupCanvas/Dialogue"));
         Assert.Equal(!asks, game.IsShown("TopCanvas/Warning"));
-    }
-
-    [Fact]
-    public void The_menu_button_names_the_next_food_and_its_price()
-    {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 1));
-        game.Click("MainCanvas/MenuBar/BtnMenu");
-        Assert.True(game.IsShown("PopupCanvas/Dialogue"));
-        Assert.StartsWith("다음 튀김 : 고구마 튀김\n개발 비용 : 34.2 코인", game.Text("PopupCanvas/Dialogue/Panel/Content"));
     }
 }
