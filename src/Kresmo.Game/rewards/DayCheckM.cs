@@ -36,7 +36,7 @@ public sealed class DayCheckM : Manager<DayCheckM>
 
     public void CheckFirstOpen()
     {
-        if (Data.FirstGame == 0) return;
+        if (Data.FirstGame == 0 || dayTemp != null) return;
         // Without a service there is no date to claim by; the button still says so when pressed.
         if (Engine.Options.Settings.ServiceBaseUrl == null)
         {
