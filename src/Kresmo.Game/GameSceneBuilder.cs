@@ -13,8 +13,8 @@ namespace Kresmo.Game;
 /// <summary>
 /// The scene "game": every subsystem's module, in the order start-up relies on. The data store comes first, so it
 /// has loaded before anyone reads it; the shop starts the frying scene before the menu and the customers; the
-/// services follow, adding to the menu bar; the rewards come last, since their titles count what all the others
-/// keep.
+/// services follow, adding to the menu bar; the rewards come last, as the check-in may open at start and needs the back
+/// key and game services, and the titles count what all the others keep.
 /// </summary>
 public static class GameSceneBuilder
 {
