@@ -125,7 +125,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Http = _http,
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
-            Analytics = new AnalyticsFile(dataDir, clock),
+            Analytics = Analytics(dataDir, clock, settings),
             Art = art,
             Settings = settings,
             KestaAds = kesta,
@@ -138,6 +138,13 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         Window.KeyDown += (_, e) => { if (_engine != null) _keyboard.KeyDown(_engine, e.Key); };
         Window.KeyUp += (_, e) => { if (_engine != null) _keyboard.KeyUp(_engine, e.Key); };
         PressLatch.Install();
+    }
+
+    /// <summary>Events go to a file in the data folder and, with a game web service, to its intake as well.</summary>
+    private IAnalytics Analytics(string dataDir, IClock clock, GameSettings settings)
+    {
+        var file = new AnalyticsFile(dataDir, clock);
+        return settings.ServiceBaseUrl is { } service ? new AnalyticsFanOut(file, new AnalyticsUpload(_http!, service)) : file;
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
