@@ -64,4 +64,16 @@ public class AnalyticsTests
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipOK");
         Assert.Equal(new[] { "new_food_5", "tip_normal" }, game.Analytics.Events);
     }
+
+    [Theory]
+    [InlineData(100, "Retry_game1")]
+    [InlineData(300, "MoreAD")]
+    public void A_watched_advert_logs_the_event_of_its_reward(int adType, string eventName)
+    {
+        using var game = MinigameSteps.WithTenFoods();
+        if (adType == 100) game.OpenSkewer();
+        ADM.Instance.RewardKestaVorne(adType);
+        game.Frames(2);
+        Assert.Contains(eventName, game.Analytics.Events);
+    }
 }
