@@ -5,23 +5,26 @@ using static Kresmo.Platform.Layout;
 namespace Kresmo.Game.Rewards;
 
 /// <summary>
-/// Daily rewards: the check-in calendar and the coupon popup, with their two round buttons on the shop screen; the
-/// achievement titles on the machine popup's title tab, with their announcement.
+/// Daily rewards: the check-in calendar, the coupon popup and the event gifts, with their round buttons on the shop
+/// screen (the gifts with a notice icon); the achievement titles on the machine popup's title tab, with their
+/// announcement.
 /// </summary>
 public sealed class RewardsModule : IGameModule
 {
-    /// <summary>Menu icons of the two buttons.</summary>
-    private const int CheckInIcon = 12, CouponIcon = 14;
+    /// <summary>Menu icons of the side buttons.</summary>
+    private const int CheckInIcon = 12, CouponIcon = 14, EventIcon = 15;
 
     private DayCheckM _dayCheck = null!;
     private CouponM _coupon = null!;
     private TitleM _title = null!;
+    private EventM _event = null!;
 
     public void AddManagers(GameObject managers)
     {
         _dayCheck = managers.AddComponent<DayCheckM>();
         _coupon = managers.AddComponent<CouponM>();
         _title = managers.AddComponent<TitleM>();
+        _event = managers.AddComponent<EventM>();
     }
 
     public void Build(SceneLayers layers)
@@ -36,15 +39,28 @@ public sealed class RewardsModule : IGameModule
         // The menu bar is full: the two sit under the top bar on the left, clear of the coin-gain line.
         SideButton(layers, "BtnDayCheck", "출석", CheckInIcon, 430, _dayCheck.BtnDayCheckOn);
         SideButton(layers, "BtnCoupon", "쿠폰", CouponIcon, 320, _coupon.BtnCouponOn);
+        var eventButton = SideButton(layers, "BtnEvent", "이벤트", EventIcon, 210, _event.BtnEventOn);
+        _event.EventPop_P = EventPop.Template(layers);
+        _event.Heart_P = parent => ShopLayout.NewBurstPiece(parent, pics.HeartIcon);
+        _event.CheckIcon = NoticeDot(eventButton, layers.Theme);
 
         TitleLayout.Build(_title, layers);
     }
 
-    private static void SideButton(SceneLayers layers, string name, string label, int icon, float y, Action onClick)
+    private static GameObject SideButton(SceneLayers layers, string name, string label, int icon, float y, Action onClick)
     {
         var theme = layers.Theme;
         var button = Button(layers.MainCanvas, name, theme.Buttons.Yellow, -300, y, 96, 96, onClick);
         Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(icon), 0, 10, 60, 60);
         Text(button.GameObject, "Text", label, 0, -32, 90, 30, 22, theme.Ink);
+        return button.GameObject;
+    }
+
+    /// <summary>A red dot with "!" on the button's top right corner.</summary>
+    private static GameObject NoticeDot(GameObject button, Theme theme)
+    {
+        var dot = Image(button, "CheckIcon", theme.Buttons.Red, 38, 38, 36, 36);
+        Text(dot.GameObject, "Text", "!", 0, 2, 30, 30, 26, Color.White);
+        return dot.GameObject;
     }
 }
