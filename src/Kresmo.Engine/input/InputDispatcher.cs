@@ -27,6 +27,8 @@ public sealed class InputDispatcher
     /// <summary>Whoever holds the current press, front first.</summary>
     public IReadOnlyList<IPointerTarget> Pressed => _pressed;
     public TextInput? Focused { get; private set; }
+    /// <summary>When set, only presses on its let-through objects reach the scene (a guided step of a tutorial).</summary>
+    public InputLock? Lock { get; set; }
     /// <summary>Whether typing goes into a text field (and so is not a key for the scene).</summary>
     public bool TextFieldFocused => Focused is { IsActive: true };
 
@@ -68,6 +70,7 @@ public sealed class InputDispatcher
     private void Press(Vector2 p)
     {
         _pressed.Clear();
+        if (Lock != null && !Lock.Lets(p)) return;
         CollectTargets(p, _pressed);
         _downAt = p;
         _dragged = false;
