@@ -26,6 +26,8 @@ public sealed class Customer2M : Manager<Customer2M>
 
     /// <summary>The rising heart shown when a customer gives a heart.</summary>
     public GameObject Heart = null!;
+    /// <summary>Where a customer stands at the counter, as large as one.</summary>
+    public GameObject CustomerSpot = null!;
     /// <summary>Parent of the customers' bubbles, drawn in front of the counter.</summary>
     public GameObject HeartGroup = null!;
     public GameObject WaterGroup = null!;

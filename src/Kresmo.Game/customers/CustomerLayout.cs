@@ -26,6 +26,7 @@ public static class CustomerLayout
         var pics = layers.Pictures;
         var root = Node(layers.World, "Customers", 0, 2.4f, 0);
         spawner.HeartGroup = Node(root, "HeartGroup", 0, 0, 0, 0, 80);
+        spawner.CustomerSpot = Node(root, "CustomerSpot", 0, 1.6f + BodyDrop, 0, BodyWidth, BodyHeight);
         spawner.CusNormalPool = Node(root, "CusNormalPool");
         spawner.CusSpecialPool = Node(root, "CusSpecialPool");
         spawner.CusNormalObj = parent => NewNormal(parent, spawner, pics);

@@ -52,7 +52,7 @@ public static class FoodLayout
         Text(panel, "NextFoodLabel", "다음 튀김 개발 비용", 0, -260, 560, 44, theme.SmallSize, theme.InkSoft);
         Image(panel, "CoinIcon", layers.Pictures.CoinIcon, -120, -318, 56, 56);
         menu.NextFoodPriceText = Text(panel, "NextFoodPriceText", "", 40, -318, 260, 60, 44, theme.Ink, TextAlign.Left);
-        Button(panel, "BtnNewCreate", theme.Buttons.Yellow, 0, -440, 380, 120, menu.BtnNewCreate, "개발하기", theme.ButtonSize + 6, theme.Ink);
+        menu.NewCreateButton = Button(panel, "BtnNewCreate", theme.Buttons.Yellow, 0, -440, 380, 120, menu.BtnNewCreate, "개발하기", theme.ButtonSize + 6, theme.Ink);
         menu.NewFoodPop = frame;
     }
 

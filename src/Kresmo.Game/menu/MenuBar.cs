@@ -18,6 +18,7 @@ public sealed class MenuBar
     private const float ButtonY = 16;
 
     private readonly SceneLayers _layers;
+    private readonly Dictionary<Slot, Button> _buttons = new();
 
     public MenuBar(GameObject bar, SceneLayers layers)
     {
@@ -33,6 +34,11 @@ public sealed class MenuBar
         var button = Button(Root, name, frame, x, ButtonY, SlotWidth - 8, ButtonHeight, onClick);
         Image(button.GameObject, "Icon", _layers.Pictures.MenuIcon(Icons[(int)slot]), 0, 16, 66, 66);
         Text(button.GameObject, "Text", label, 0, -40, SlotWidth - 12, 34, 26, _layers.Theme.Ink);
+        _buttons[slot] = button;
         return button;
     }
+
+    /// <summary>The button a subsystem put in the slot.</summary>
+    public Button ButtonAt(Slot slot) =>
+        _buttons.TryGetValue(slot, out var button) ? button : throw new InvalidOperationException($"The {slot} slot is read before its button is added.");
 }

@@ -21,6 +21,7 @@ public sealed partial class MenuM
     /// <summary>The page selector; it moves in whole pages.</summary>
     public Slider FoodListSlider = null!;
     public Button FoodRightButton = null!, FoodLeftButton = null!;
+    public Button NewCreateButton = null!;
     public Text NextFoodPriceText = null!;
     public double nextPrice;
     public Sprite? FoodButtonSpriteYellow, FoodButtonSpriteGray;

@@ -4,13 +4,14 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, game services, the settings and sharing.</summary>
+/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, game services, the settings, sharing and the tutorial.</summary>
 public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
     private ShareM _share = null!;
     private GPGSM _gpgs = null!;
     private ADM _adm = null!;
+    private TutorialM _tutorial = null!;
 
     public void AddManagers(GameObject managers)
     {
@@ -27,6 +28,7 @@ public sealed class ServicesModule : IGameModule
         _gpgs = managers.AddComponent<GPGSM>();
         _setting = managers.AddComponent<SettingM>();
         _share = managers.AddComponent<ShareM>();
+        _tutorial = managers.AddComponent<TutorialM>();
     }
 
     public void Build(SceneLayers layers)
@@ -34,5 +36,6 @@ public sealed class ServicesModule : IGameModule
         SettingLayout.Build(_setting, _gpgs, _share, layers);
         _gpgs.RankPop = LeaderboardPop.Build(layers);
         AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
+        TutorialLayout.Build(_tutorial, layers);
     }
 }

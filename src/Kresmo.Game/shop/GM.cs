@@ -22,6 +22,8 @@ public sealed partial class GM : Manager<GM>
     public GameObject MainFried = null!;
     public Text verText = null!;
     public GameObject MainCanvas = null!, OilCanvas = null!;
+    /// <summary>The tap area over the vat, on the touch layer.</summary>
+    public Button OilButton = null!;
     public GameObject FoodGroup = null!, PickFoodGroup = null!, CoinTextGroup = null!;
     public GameObject Oil_left = null!, Oil_right = null!;
     public Text FoodCountText = null!;

@@ -108,8 +108,8 @@ public static class ShopLayout
         // oil goes on to the touch point beneath, since the finger that taps the oil also sweeps it.
         gm.OilCanvas = Node(layers.MainCanvas, "OilCanvas");
         var oilCenter = ToCanvas(new Vector2(0, (SurfaceTop + VatFloor) / 2 + 0.4f));
-        Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick)
-            .BlocksBeneath = false;
+        gm.OilButton = Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
+        gm.OilButton.BlocksBeneath = false;
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;

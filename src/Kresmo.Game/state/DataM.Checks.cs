@@ -76,6 +76,8 @@ public sealed partial class DataM
     /// <summary>Brings every loaded value into its range.</summary>
     private void CheckLoaded()
     {
+        // 0: the tutorial is still to come, 1: done; anything else is damage, and the tutorial starts over or stays done.
+        FirstGame = InRange(PrefKeys.FirstGame, FirstGame, 0, 1);
         CoinN = Amount(PrefKeys.Coin, CoinN);
         TipN = Amount(PrefKeys.Tip, TipN);
         HeartN = InRange(PrefKeys.Heart, HeartN, 0, int.MaxValue);

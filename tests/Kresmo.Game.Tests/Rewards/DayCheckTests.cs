@@ -161,7 +161,7 @@ public class DayCheckTests
     public void Before_the_tutorial_is_done_nothing_opens_by_itself()
     {
         var service = new FakeGameService();
-        using var game = Start(service, seed: _ => { });
+        using var game = Start(service, seed: s => s.SetInt(PrefKeys.FirstGame, 0));
         Assert.False(game.IsShown(Pop));
         Assert.Empty(service.CallsTo("dateTime.php"));
     }

@@ -25,11 +25,15 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
         Directory.Delete(_dir, recursive: true);
     }
 
+    /// <summary>A player past the tutorial, who closes the check-in that opens at start.</summary>
     private HeadlessGame Start(IPreferenceStore store)
     {
+        if (!store.HasKey(PrefKeys.FirstGame)) store.SetInt(PrefKeys.FirstGame, 1);
         var game = new HeadlessGame(new WebHttpClient(() => Engine.Current), store,
             settings: new GameSettings { ServiceBaseUrl = _service.BaseAddress.ToString() }).PastSplash();
         Until(game, () => GPGSM.Instance.CheckLogin());
+        Until(game, () => game.IsShown("PopupCanvas/DayCheckPop"));
+        game.PastCheckIn();
         return game;
     }
 
@@ -70,6 +74,9 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
         Assert.Equal(0, DataM.Instance.CoinN);
         game.PastSplash();
         Until(game, () => GPGSM.Instance.CheckLogin());
+        // The reset brings the tutorial back; its first message is read and dismissed before the settings.
+        game.Seconds(TutorialM.LockSeconds + 0.1f);
+        game.Click("TutorialCanvas/TutoDialog/BtnNext");
 
         game.Click("MainCanvas/MenuBar/BtnSetting");
         // The cool-down outlives the reset's new scene: it is stamped in the store.

@@ -278,7 +278,8 @@ public class DataMTests
     {
         var c = SaveCases[operation];
         var store = new MemoryPreferenceStore();
-        using (var game = TestGame.Start(store, seed: SaveSeed))
+        // From a first start, so that "FG" is still to be written.
+        using (var game = TestGame.Start(store, seed: SaveSeed, tutorial: true))
         {
             var before = store.Snapshot().ToDictionary();
             c.Save(DataM.Instance);
@@ -305,7 +306,7 @@ public class DataMTests
         using var log = new LogCapture();
         using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });
         DataM.Instance.MaxFoodSave();
-        var (url, fields) = Assert.Single(http.Requests, r => r.Url.EndsWith(".php"));
+        var (url, fields) = Assert.Single(http.Requests, r => r.Url.Contains("update"));
         Assert.Equal("http://127.0.0.1:1/game/updateFoodLv.php", url);
         Assert.Equal("1", fields!["input_idx"]);
         Assert.Contains("=== ok", log.Lines);

@@ -38,6 +38,16 @@ public static class ShopScene
         return game;
     }
 
+    /// <summary>
+    /// With a game web service, a player past the tutorial finds the check-in open at every start; tests that are not
+    /// about it close it with the back key, as such a player does.
+    /// </summary>
+    public static HeadlessGame PastCheckIn(this HeadlessGame game)
+    {
+        if (game.IsShown("PopupCanvas/DayCheckPop")) game.PressBack();
+        return game;
+    }
+
     /// <summary>Runs frames until the condition holds; returns the game seconds it took.</summary>
     public static float RunUntil(this HeadlessGame game, Func<bool> condition, float maxSeconds)
     {

@@ -1,3 +1,4 @@
+using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
 
@@ -7,21 +8,26 @@ namespace Kresmo.Game.Tests.Support;
 public static class TestGame
 {
     public static HeadlessGame Start(IPreferenceStore? store = null, Action<IPreferenceStore>? seed = null, GameSettings? settings = null,
-        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false)
+        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false, bool tutorial = false)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
+        // Most tests start as a player past the first-start tutorial; a seed that sets "FG" itself keeps its value.
+        bool pastTutorial = !tutorial && !store.HasKey(PrefKeys.FirstGame);
+        if (pastTutorial) store.SetInt(PrefKeys.FirstGame, 1);
         var game = new HeadlessGame(http ?? new ScriptedHttp(), store, settings: settings, screenWidth: width, screenHeight: height, art: Art.Value,
             simulatedAds: simulatedAds);
         // The splash covers the shop for its first seconds: a player can tap nothing before it is gone.
-        return pastSplash ? game.PastSplash() : game;
+        if (!pastSplash) return game;
+        game.PastSplash();
+        return pastTutorial ? game.PastCheckIn() : game;
     }
 
-    /// <summary>Closes the game and starts it again on the same store and clock, as a player reopening the app.</summary>
+    /// <summary>Closes the game and starts it again on the same store and clock, as a player reopening the app (who closes the check-in that opens).</summary>
     public static void Restart(HeadlessGame game)
     {
         game.Restart();
-        game.PastSplash();
+        game.PastSplash().PastCheckIn();
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>
