@@ -182,6 +182,8 @@ public sealed class HeadlessGame : IDisposable
         var centre = graphic.CanvasRect().Center;
         if (Math.Abs(centre.X) > Screen.CanvasWidth / 2 || Math.Abs(centre.Y) > Screen.CanvasHeight / 2)
             throw new InvalidOperationException($"'{go.Path}' is off the screen at {centre}.");
+        if (Engine.Dispatcher.Lock is { } locked && !locked.Lets(centre))
+            throw new InvalidOperationException($"'{go.Path}' is locked out at {centre}: only {string.Join(", ", locked.Through.Select(t => t.Path))} may be pressed.");
         if (!Engine.Dispatcher.TargetsAt(centre).Contains(target))
         {
             var cover = Engine.Ui.GraphicAt(centre);

@@ -51,7 +51,7 @@ public sealed class InputDispatcher
     public IReadOnlyList<IPointerTarget> TargetsAt(Vector2 canvasPoint)
     {
         var targets = new List<IPointerTarget>();
-        CollectTargets(canvasPoint, targets);
+        if (Lock == null || Lock.Lets(canvasPoint)) CollectTargets(canvasPoint, targets);
         return targets;
     }
 

@@ -55,13 +55,6 @@ public sealed class TutorialM : Manager<TutorialM>
         TutoDialog.Button.OnClick(() => _next?.Invoke());
         menuNO.SetActive(true);
         Data.Set_Time_save(Engine.Clock.Now, PrefKeys.BuffTime);
-        StartRoutine("StartC", StartC());
-    }
-
-    // The first message waits for the splash, which covers the shop at start.
-    private IEnumerator<object?> StartC()
-    {
-        while (Shop.IsSplashShowing) yield return Wait.FixedStep;
         tutoOil();
     }
 
@@ -78,6 +71,13 @@ public sealed class TutorialM : Manager<TutorialM>
         }
         Step = 1;
         Menu.MouseOff();
+        StartRoutine("OilC", OilC());
+    }
+
+    // The first message waits for the splash, which covers the shop at start.
+    private IEnumerator<object?> OilC()
+    {
+        while (Shop.IsSplashShowing) yield return Wait.FixedStep;
         Message(TutorialTexts.Oil, oilBox, tutoOilWait);
     }
 
