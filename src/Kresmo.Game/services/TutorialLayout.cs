@@ -31,7 +31,7 @@ public static class TutorialLayout
         var text = Text(panel, "Text", "", 0, 40, DialogWidth - 60, 190, theme.BodySize - 4, theme.Ink);
         text.WrapWidth = DialogWidth - 60;
         var button = Button(panel, "BtnNext", theme.Buttons.Yellow, 200, -100, 200, 76, label: "확인", labelSize: theme.ButtonSize - 4, labelColor: theme.Ink);
-        tutorial.TutoDialog = panel.AddComponent(new TutoDialog { Text = text, Button = button, UpperY = 300, LowerY = -300 });
+        tutorial.TutoDialog = panel.AddComponent(new TutoDialog { Text = text, Button = button, UpperY = 350, LowerY = -300 });
         panel.SetActive(false);
 
         tutorial.Lock = Backdrop(canvas, "Lock", Color.Clear).GameObject;
