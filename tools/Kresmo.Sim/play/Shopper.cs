@@ -1,0 +1,54 @@
+using Kresmo.Game.Menu;
+using Kresmo.Game.State;
+using Kresmo.Game.Testing;
+
+namespace Kresmo.Sim;
+
+/// <summary>
+/// Spends greedily: while the cheapest step the game offers is affordable, opens its popup by its menu-bar button
+/// and presses its buy button; each look tells the timeline whether anything was affordable.
+/// </summary>
+public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
+{
+    /// <summary>How long a popup's opening tween runs before its buttons are where a player sees them.</summary>
+    private const float PopupOpening = 0.3f;
+    private readonly IReadOnlyList<ShopStep> _steps = ShopStep.All();
+
+    private static MenuM Menu => MenuM.Instance;
+    private static DataM Data => DataM.Instance;
+
+    public void BuyWhatIsAffordable()
+    {
+        while (true)
+        {
+            var offer = _steps.Select(s => (Step: s, Price: s.Price())).Where(o => o.Price != null).MinBy(o => o.Price);
+            bool affordable = offer.Step != null && Data.CoinN >= offer.Price!.Value;
+            timeline.Affordability.Add(new Look(now().At, now().Session, affordable));
+            if (!affordable || !Buy(offer.Step!, offer.Price!.Value)) break;
+        }
+        CloseMenu();
+    }
+
+    private bool Buy(ShopStep step, double price)
+    {
+        if (Menu.openMenu != step.Popup())
+        {
+            CloseMenu();
+            game.Click(step.Opener);
+            game.Seconds(PopupOpening);
+        }
+        int level = step.Level();
+        game.Click(step.Button);
+        if (step.Level() == level) return false;
+        timeline.Pay(step.Category, price);
+        bought(step);
+        // A development's reveal opens over the list; the player taps it away.
+        if (step.Category == ShopStep.FoodCategory) game.PressBack();
+        return true;
+    }
+
+    public void CloseMenu()
+    {
+        while (Menu.openMenu != null) game.PressBack();
+    }
+}
