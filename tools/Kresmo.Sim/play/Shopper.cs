@@ -21,10 +21,11 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
     {
         while (true)
         {
-            var offer = _steps.Select(s => (Step: s, Price: s.Price())).Where(o => o.Price != null).MinBy(o => o.Price);
-            bool affordable = offer.Step != null && Data.CoinN >= offer.Price!.Value;
+            var offers = _steps.Select(s => (Step: s, Price: s.Price() ?? double.NaN)).Where(o => !double.IsNaN(o.Price)).ToList();
+            var (step, price) = offers.Count > 0 ? offers.MinBy(o => o.Price) : default;
+            bool affordable = step != null && Data.CoinN >= price;
             timeline.Affordability.Add(new Look(now().At, now().Session, affordable));
-            if (!affordable || !Buy(offer.Step!, offer.Price!.Value)) break;
+            if (!affordable || !Buy(step!, price)) break;
         }
         CloseMenu();
     }

@@ -15,7 +15,9 @@ public static class StallDetector
 {
     public static readonly TimeSpan MinPlayed = TimeSpan.FromHours(1);
 
-    public static List<Stall> Find(IEnumerable<Look> looks)
+    public static List<Stall> Find(IEnumerable<Look> looks) => Find(looks, MinPlayed);
+
+    public static List<Stall> Find(IEnumerable<Look> looks, TimeSpan minPlayed)
     {
         var stalls = new List<Stall>();
         Look? since = null, previous = null;
@@ -29,10 +31,10 @@ public static class StallDetector
                 if (since == null) (since, played) = (look, TimeSpan.Zero);
                 continue;
             }
-            if (since is { } from && played >= MinPlayed) stalls.Add(new Stall(from.At, look.At, played));
+            if (since is { } from && played >= minPlayed) stalls.Add(new Stall(from.At, look.At, played));
             since = null;
         }
-        if (since is { } open && played >= MinPlayed) stalls.Add(new Stall(open.At, null, played));
+        if (since is { } open && played >= minPlayed) stalls.Add(new Stall(open.At, null, played));
         return stalls;
     }
 }

@@ -8,30 +8,34 @@ public static class Plots
 {
     private const int Width = 900, Height = 500;
 
-    public static IReadOnlyList<(string Name, byte[] Bytes)> Draw(SimResult result) => new[]
+    public static IReadOnlyList<(string Name, byte[] Bytes)> Draw(SimResult result)
     {
-        ("coins-hearts.png", Balances(result.Timeline)),
-        ("income.png", Income(result.Timeline)),
-        ("foods.png", Foods(result.Timeline)),
-        ("spending.png", Spending(result.Timeline)),
-    };
+        double hours = result.Options.Hours;
+        return new[]
+        {
+            ("coins-hearts.png", Balances(result.Timeline, hours)),
+            ("income.png", Income(result.Timeline, hours)),
+            ("foods.png", Foods(result.Timeline, hours)),
+            ("spending.png", Spending(result.Timeline)),
+        };
+    }
 
-    private static byte[] Balances(Timeline timeline)
+    private static byte[] Balances(Timeline timeline, double hours)
     {
-        var plot = NewPlot("Coins and hearts held", "amount held (log scale)");
-        var hours = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
+        var plot = NewPlot("Coins and hearts held", "amount held (log scale)", hours);
+        var at = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
         var coins = timeline.Samples.Select(s => Log(s.Coins)).ToArray();
         var hearts = timeline.Samples.Select(s => Log(s.Hearts)).ToArray();
-        AddLine(plot, hours, coins, "coins");
-        AddLine(plot, hours, hearts, "hearts");
+        AddLine(plot, at, coins, "coins");
+        AddLine(plot, at, hearts, "hearts");
         LogAxis(plot, coins.Concat(hearts));
         plot.ShowLegend(Alignment.UpperLeft);
         return Png(plot);
     }
 
-    private static byte[] Income(Timeline timeline)
+    private static byte[] Income(Timeline timeline, double hours)
     {
-        var plot = NewPlot("Income while playing", "coins earned per played minute (log scale)");
+        var plot = NewPlot("Income while playing", "coins earned per played minute (log scale)", hours);
         var rows = Figures.IncomeByHour(timeline);
         var perMinute = rows.Select(r => Log(r.Earned / r.PlayedMinutes)).ToArray();
         var scatter = plot.Add.Scatter(rows.Select(r => r.Hour + 0.5).ToArray(), perMinute);
@@ -41,9 +45,9 @@ public static class Plots
         return Png(plot);
     }
 
-    private static byte[] Foods(Timeline timeline)
+    private static byte[] Foods(Timeline timeline, double hours)
     {
-        var plot = NewPlot("Foods developed", "foods developed");
+        var plot = NewPlot("Foods developed", "foods developed", hours);
         var xs = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
         var line = AddLine(plot, xs, timeline.Samples.Select(s => (double)s.Developed).ToArray(), "developed");
         line.ConnectStyle = ConnectStyle.StepHorizontal;
@@ -66,9 +70,10 @@ public static class Plots
         return Png(plot);
     }
 
-    private static Plot NewPlot(string title, string yLabel)
+    private static Plot NewPlot(string title, string yLabel, double hours)
     {
         var plot = new Plot();
+        plot.Axes.SetLimitsX(0, hours);
         plot.Title(title);
         plot.XLabel("game time (hours since the first opening)");
         plot.YLabel(yLabel);
