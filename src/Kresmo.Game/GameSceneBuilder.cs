@@ -3,6 +3,7 @@ using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
 
@@ -22,6 +23,7 @@ public static class GameSceneBuilder
         new MenuModule(),
         new CustomersModule(),
         new TrainingModule(),
+        new SidejobsModule(),
         new ServicesModule(),
     };
 

@@ -1,5 +1,6 @@
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 
 namespace Kresmo.Game.Services;
 
@@ -22,6 +23,7 @@ public sealed class ADM : Manager<ADM>
         switch (adtype)
         {
             case 0: GM.Instance.TipAD_reward(); break;
+            case PartTimeM.AdType: PartTimeM.Instance.BringRetry(); break;
             default: EngineLog.Warn($"no reward for advert type {adtype}"); break;
         }
     }

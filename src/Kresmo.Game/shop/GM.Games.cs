@@ -2,6 +2,7 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -43,6 +44,7 @@ public sealed partial class GM
         FoodCountChanged();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
+        DeliveryM.Instance.DeliveryOff();
     }
 
     public void GameOn()
@@ -52,6 +54,7 @@ public sealed partial class GM
             piece.GameObject.SetParent(FoodGroup);
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
+        DeliveryM.Instance.DeliveryButtonInit();
     }
 
     public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());

@@ -131,12 +131,8 @@ public class MenuPopupTests
 
         game.Click(SubMenu + "/TrainingButton");
         Assert.Equal(new[] { MenuM.SubMenu.Training }, opened);
-        foreach (var button in new[] { "PartTimeButton", "StudentButton" })
-        {
-            game.Click($"{SubMenu}/{button}");
-            Assert.StartsWith("준비 중입니다.", game.Text(Dialogue));
-            game.PressBack();
-        }
+        game.Click(SubMenu + "/StudentButton");
+        Assert.StartsWith("준비 중입니다.", game.Text(Dialogue));
     }
 
     [Fact]
