@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -24,6 +25,7 @@ public static class GameSceneBuilder
         new CustomersModule(),
         new TrainingModule(),
         new SidejobsModule(),
+        new MinigamesModule(),
         new ServicesModule(),
     };
 

@@ -15,5 +15,6 @@ public sealed class MenuModule : IGameModule
         MenuLayout.Build(_menu, layers);
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
+        BuffLayout.Build(_menu, layers);
     }
 }
