@@ -137,12 +137,15 @@ public sealed class PartTimeM : Manager<PartTimeM>
         }
     }
 
-    /// <summary>Back from the background: the wait of the effect is reckoned again from the wall clock.</summary>
+    /// <summary>
+    /// The moment the game leaves is seen, so a clock set back meanwhile is noticed; back from the background, the
+    /// wait of the effect is reckoned again from the wall clock.
+    /// </summary>
     protected override void OnApplicationPause(bool paused)
     {
         isPaused = paused;
-        if (paused || !IsHired || IsDrawing) return;
         ObserveClock();
+        if (paused || !IsHired || IsDrawing) return;
         StartRoutine("PartCheckTimeC", PartCheckTimeC());
     }
 
