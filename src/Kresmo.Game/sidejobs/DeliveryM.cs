@@ -131,7 +131,7 @@ public sealed class DeliveryM : Manager<DeliveryM>
         var order = DeliveryOrder.Draw(Engine.Random, Data.MaxFood, Data.PlaceHas);
         if (order == null)
         {
-            EngineLog.Warn($"no delivery order: foods 0..{Data.MaxFood - DeliveryOrder.NewestLeftOut - 1} hold fewer than two");
+            EngineLog.Warn($"no delivery order: foods 0..{Data.MaxFood - DeliveryOrder.NewestLeftOut} hold fewer than two");
             return false;
         }
         for (int i = 0; i < 2; i++)

@@ -5,8 +5,8 @@ namespace Kresmo.Game.Sidejobs;
 /// <summary>One delivery order: where it goes and two different foods with their quantities.</summary>
 public sealed record DeliveryOrder(int Place, int[] Foods, int[] Quantities)
 {
-    /// <summary>The three newest foods are never ordered.</summary>
-    public const int NewestLeftOut = 3;
+    /// <summary>Orders name foods 0 to the newest − 4: the newest four are never ordered.</summary>
+    public const int NewestLeftOut = 4;
     public const int QuantityStep = 10, FewestSteps = 3, MostSteps = 5;
 
     /// <summary>
