@@ -1,5 +1,6 @@
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Training;
 
 namespace Kresmo.Game.Services;
 
@@ -22,6 +23,7 @@ public sealed class ADM : Manager<ADM>
         switch (adtype)
         {
             case 0: GM.Instance.TipAD_reward(); break;
+            case StudentWorkM.OfflineAdType: StudentWorkM.Instance.OfflineAD(); MyTessavelEvent.Instance.StudentOfflineAD(); break;
             default: EngineLog.Warn($"no reward for advert type {adtype}"); break;
         }
     }

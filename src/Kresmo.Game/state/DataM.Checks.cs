@@ -100,6 +100,12 @@ public sealed partial class DataM
         Now_DecoRoof = InRange(PrefKeys.NowDecoRoof, Now_DecoRoof, 0, Deco_Roof_Has.Length - 1);
         Now_DecoDisplayStand = InRange(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, 0, Deco_DisplayStand_Has.Length - 1);
         DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
+        OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
+        CheckStudentLevels();
+    }
+
+    private void CheckStudentLevels()
+    {
         for (int i = 0; i < StudentLv.Length; i++)
             StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
     }

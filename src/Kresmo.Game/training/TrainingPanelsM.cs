@@ -1,0 +1,38 @@
+using Kresmo.Game.Services;
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Training;
+
+/// <summary>
+/// Opens the training and students panels, each made afresh from its template and destroyed when it closes, and
+/// tells the shop when price training reaches the level that opens the students and the delivery button.
+/// </summary>
+public sealed class TrainingPanelsM : Manager<TrainingPanelsM>
+{
+    public Func<TrainingM> TrainingPop_P = null!;
+    public Func<StudentM> StudentPop_P = null!;
+
+    /// <summary>Price training reached level 30: the delivery button's owner shows it.</summary>
+    public event Action? DeliveryUnlocked;
+
+    public TrainingM BtnTraining()
+    {
+        SoundM.TryInstance?.ClickSound();
+        var panel = TrainingPop_P();
+        panel.Init();
+        return panel;
+    }
+
+    public StudentM BtnStudent()
+    {
+        SoundM.TryInstance?.ClickSound();
+        var panel = StudentPop_P();
+        panel.Init();
+        return panel;
+    }
+
+    public void PriceTrainingReached30()
+    {
+        DeliveryUnlocked?.Invoke();
+    }
+}
