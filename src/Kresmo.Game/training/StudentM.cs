@@ -61,8 +61,7 @@ public sealed class StudentM : Component
     public void Init()
     {
         NowPrice = new double[Student.Length];
-        Frame.Open(BtnClose);
-        MenuM.Instance.MouseOff();
+        MenuM.Instance.OpenBig(Frame);
         QuestionButton.OnClick(BtnQuestion);
         QuestionButton_Offline.OnClick(BtnQuestionOffline);
         for (int i = 0; i < Student.Length; i++)
@@ -102,11 +101,7 @@ public sealed class StudentM : Component
         BtnClose();
     }
 
-    public void BtnClose()
-    {
-        Frame.Close();
-        MenuM.Instance.MouseOn();
-    }
+    public void BtnClose() => MenuM.Instance.BtnCloseBlack();
 
     /// <summary>The price of the next level from level 1 on: the first price grown by its factor for every level.</summary>
     public static double LevelPrice(int stu, int level)

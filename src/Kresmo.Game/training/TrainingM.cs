@@ -69,8 +69,7 @@ public sealed class TrainingM : Component
     /// <summary>Set-up when the panel is made, then it opens over the shop.</summary>
     public void Init()
     {
-        Frame.Open(BtnClose);
-        MenuM.Instance.MouseOff();
+        MenuM.Instance.OpenBig(Frame);
         QuestionButton.OnClick(BtnQuestion);
         PriceButton.OnClick(BtnPrice);
         OilButton.OnClick(BtnOil);
@@ -88,11 +87,7 @@ public sealed class TrainingM : Component
         BtnClose();
     }
 
-    public void BtnClose()
-    {
-        Frame.Close();
-        MenuM.Instance.MouseOn();
-    }
+    public void BtnClose() => MenuM.Instance.BtnCloseBlack();
 
     private void BtnQuestion()
     {

@@ -1,3 +1,4 @@
+using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
 using Kresmo.Platform;
 
@@ -15,6 +16,12 @@ public sealed class TrainingPanelsM : Manager<TrainingPanelsM>
     /// <summary>Price training reached level 30: the delivery button's owner shows it.</summary>
     public event Action? DeliveryUnlocked;
 
+    protected override void Start()
+    {
+        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Training, () => BtnTraining());
+        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Student, () => BtnStudent());
+    }
+
     public TrainingM BtnTraining()
     {
         SoundM.TryInstance?.ClickSound();
@@ -31,8 +38,10 @@ public sealed class TrainingPanelsM : Manager<TrainingPanelsM>
         return panel;
     }
 
+    /// <summary>Reached once: a level only grows.</summary>
     public void PriceTrainingReached30()
     {
+        MenuM.Instance.StudentButtonUnlock();
         DeliveryUnlocked?.Invoke();
     }
 }
