@@ -132,6 +132,8 @@ public sealed class StudentM : Component
         {
             PriceAdd(_stu);
             StudentInit(_stu);
+            // The first student bought steps in as the model.
+            if (!Model.ActiveSelf) ModelInit();
         }
         catch (Exception e)
         {
