@@ -9,7 +9,7 @@ namespace Kresmo.Game.Training;
 /// </summary>
 public static class StudentLayout
 {
-    private const float Width = 660, Height = 1160, RowWidth = 610, RowHeight = 118, RowStep = 126, FirstRowY = 196;
+    private const float Width = 660, Height = 1120, RowWidth = 610, RowHeight = 118, RowStep = 126, FirstRowY = 188;
 
     private static readonly Color RowTint = new(1f, 0.9f, 0.72f);
     private static readonly Color PictureBack = new(0.98f, 0.96f, 0.9f);
@@ -21,7 +21,7 @@ public static class StudentLayout
         StudentM students = null!;
         var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("StudentPanel")
         {
-            Title = "제자", Width = Width, Height = Height, Y = 20, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
+            Title = "제자", Width = Width, Height = Height, Y = -60, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => students.BtnCloseClick(),
         });
         var panel = frame.Panel;
@@ -30,7 +30,7 @@ public static class StudentLayout
         students.QuestionButton = Button(panel, "QuestionButton", theme.Buttons.Gray, -Width / 2 + 50, Height / 2 - 55, 60, 60,
             label: "?", labelSize: 34, labelColor: Color.White);
         BuildModel(students, panel, layers);
-        students.StudentSecondText = Text(panel, "StudentSecondText", "", 0, 272, 600, 48, 32, theme.Ink);
+        students.StudentSecondText = Text(panel, "StudentSecondText", "", 0, 264, 600, 48, 32, theme.Ink);
 
         int count = pics.Lists.StudentSprite.Length;
         students.Student = new GameObject[count];
@@ -49,7 +49,7 @@ public static class StudentLayout
     private static void BuildModel(StudentM students, GameObject panel, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var model = Node(panel, "Model", 0, 390, 600, 180);
+        var model = Node(panel, "Model", 0, 378, 600, 180);
         students.Model = model;
         var student = Image(model, "Model_StudentImage", null, -190, 0, 170, 170);
         student.PreserveAspect = true;
@@ -59,7 +59,7 @@ public static class StudentLayout
         students.StudentDialogText = Text(bubble.GameObject, "StudentDialogText", "", 0, 6, 330, 100, 26, theme.Ink);
 
         // Outside the model, so the offline help stays reachable before any student has a level.
-        students.QuestionButton_Offline = Button(panel, "QuestionButton_Offline", theme.Buttons.Gray, 190, 318, 230, 50,
+        students.QuestionButton_Offline = Button(panel, "QuestionButton_Offline", theme.Buttons.Gray, 190, 306, 230, 50,
             label: "오프라인 수익 ?", labelSize: 22, labelColor: Color.White);
     }
 
@@ -81,8 +81,8 @@ public static class StudentLayout
         students.InfoText[i] = info;
 
         var buy = Button(row, "BuyButton", theme.Buttons.Yellow, RowWidth / 2 - 88, 0, 160, 84);
-        Image(buy.GameObject, "Coin", layers.Pictures.CoinIcon, -50, 0, 40, 40);
-        students.PriceText[i] = Text(buy.GameObject, "Price", "", 18, 2, 100, 60, 30, theme.Ink);
+        Image(buy.GameObject, "Coin", layers.Pictures.CoinIcon, -55, 0, 40, 40);
+        students.PriceText[i] = Text(buy.GameObject, "Price", "", 22, 2, 104, 60, 30, theme.Ink);
         students.StudentButton[i] = buy;
     }
 }

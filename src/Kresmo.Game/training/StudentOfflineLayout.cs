@@ -25,8 +25,8 @@ public static class StudentOfflineLayout
         var nightShift = Image(panel, "NightShift", pics.Lists.StudentSprite[0], 0, 140, 180, 180);
         nightShift.PreserveAspect = true;
         Text(panel, "Message", "가게를 비운 사이\n야간조 제자가 코인을 벌어왔어요!", 0, -5, 540, 100, 30, theme.Ink);
-        Image(panel, "Coin", pics.CoinIcon, -110, -95, 56, 56);
-        popup.PriceText = Text(panel, "PriceText", "", 30, -95, 260, 70, 48, theme.Accent, TextAlign.Left);
+        Image(panel, "Coin", pics.CoinIcon, -105, -95, 56, 56);
+        popup.PriceText = Text(panel, "PriceText", "", 70, -95, 260, 70, 48, theme.Accent, TextAlign.Left);
 
         popup.OkButton = Button(panel, "OkButton", theme.Buttons.Yellow, -135, -225, 230, 96, label: "받기", labelSize: 36, labelColor: theme.Ink);
         popup.AdButton = Button(panel, "AdButton", theme.Buttons.Green, 135, -225, 230, 96, label: "광고 보고 2배", labelSize: 32, labelColor: Color.White);

@@ -14,7 +14,8 @@ public static class TrainingLayout
     private const int MasterIcon = 6, PriceIcon = 0, OilIcon = 1;
 
     private static readonly Color CardTint = new(1f, 0.9f, 0.72f);
-    private static readonly Color ScreenTint = new(0.22f, 0.13f, 0.09f, 0.97f);
+    private static readonly Color ScreenTint = new(0.22f, 0.13f, 0.09f);
+    private static readonly Color ResultOutline = new(0.1f, 0.05f, 0.03f);
 
     public static TrainingM Build(SceneLayers layers)
     {
@@ -85,7 +86,7 @@ public static class TrainingLayout
         training.TrainingAnim = anim.GameObject.AddComponent(new Animator());
         training.TrainingAnim.AddState(new AnimatorState("Train") { Frames = tools, FramesPerSecond = 6, Loop = true });
 
-        training.ResultText = Text(screen, "ResultText", "", 0, 200, 600, 240, 64, Color.White, outline: theme.GoldOutline);
+        training.ResultText = Text(screen, "ResultText", "", 0, 200, 600, 240, 64, Color.White, outline: ResultOutline);
         training.TrainingText = Text(screen, "TrainingText", "", 0, 20, 560, 60, 36, Color.White);
         training.TrainingSlider = AttemptSlider(screen, theme);
 
