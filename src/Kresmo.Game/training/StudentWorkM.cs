@@ -149,6 +149,8 @@ public sealed class StudentWorkM : Manager<StudentWorkM>
             yield return Wait.FixedStep;
         }
         yield return Wait.FixedStep;
+        // In front of a menu panel left open when the app went to the background.
+        OfflineGroup.SetAsLastSibling();
         tempStudentOfflinePop = StudentOfflinePop_P(OfflineGroup);
         tempStudentOfflinePop.Init(PriceOff);
     }

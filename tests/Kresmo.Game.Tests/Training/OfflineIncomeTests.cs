@@ -104,6 +104,55 @@ public class OfflineIncomeTests
     }
 
     [Fact]
+    public void Students_bought_in_the_panel_earn_while_the_game_runs_and_the_night_shift_pays_for_six_hours_closed()
+    {
+        var store = new MemoryPreferenceStore();
+        var clock = new ManualClock();
+        var game = TestGame.Start(store, clock: clock, seed: s =>
+        {
+            Left(TimeSpan.Zero, nightShift: 0)(s);
+            s.SetInt(PrefKeys.PowderLv, 7);
+            s.SetInt(PrefKeys.TrainingPriceLv, 30);
+            s.SetDouble(PrefKeys.Coin, 5e12);
+        });
+        game.Click("MainCanvas/SubMenuGroup/StudentButton");
+        game.Seconds(0.3f);
+        game.Click("PopupCanvas/StudentPanel/Panel/Student0/BuyButton");
+        game.Click("PopupCanvas/StudentPanel/Panel/Student1/BuyButton");
+        double coins = DataM.Instance.CoinN;
+        game.Seconds(2.05f);
+        Assert.Equal(coins + 2 * 30e6, DataM.Instance.CoinN, 3);
+        Quit(game);
+
+        clock.Advance(TimeSpan.FromHours(6));
+        using var again = Reopen(store, clock);
+        float share = 2 * 1 * 0.01f;
+        double offered = (double)0.1f * DataM.Instance.NewFoodPrice[MaxFood + 1] * 0.5 * share;
+        Assert.Equal(offered, StudentWorkM.Instance.PriceOff, offered * 1e-3);
+        coins = DataM.Instance.CoinN;
+        again.Click(Pop + "/AdButton");
+        Assert.Equal(coins + 2 * StudentWorkM.Instance.PriceOff, DataM.Instance.CoinN, offered * 1e-9);
+    }
+
+    [Fact]
+    public void An_offer_made_while_a_menu_panel_is_open_shows_in_front_of_it()
+    {
+        using var game = TestGame.Start(seed: s =>
+        {
+            Left(TimeSpan.Zero)(s);
+            s.SetInt(PrefKeys.PowderLv, 7);
+            s.SetInt(PrefKeys.TrainingPriceLv, 30);
+        });
+        game.Click("MainCanvas/SubMenuGroup/StudentButton");
+        game.Engine.Pause();
+        game.Clock.Advance(TimeSpan.FromHours(2));
+        game.Engine.Resume();
+        game.Seconds(0.3f);
+        game.Click(Pop + "/OkButton");
+        Assert.False(game.IsShown(Group + "/StudentOfflinePop"));
+    }
+
+    [Fact]
     public void Going_to_the_background_twice_without_claiming_leaves_only_the_newer_popup()
     {
         using var game = TestGame.Start(seed: Left(TimeSpan.FromHours(6)));
