@@ -36,6 +36,7 @@ public sealed partial class GM
         FoodCountChanged();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
+        MenuM.Instance.BuffOff();
     }
 
     public void GameOn()
@@ -45,6 +46,7 @@ public sealed partial class GM
             piece.GameObject.SetParent(FoodGroup);
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
+        MenuM.Instance.BuffOn();
     }
 
     public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());

@@ -58,16 +58,24 @@ public class OfflineIncomeTests
     }
 
     [Theory]
-    [InlineData(false, 1)]
-    [InlineData(true, 2)]
-    public void A_claim_pays_once_or_twice_with_the_advert_and_the_popup_is_gone_for_good(bool advert, int times)
+    [InlineData(null, 1)]
+    [InlineData(ScriptedView.Finished, 2)]
+    [InlineData(ScriptedView.Skipped, 1)]
+    public void A_claim_pays_once_or_twice_with_a_watched_advert_and_the_popup_is_gone_for_good(ScriptedView? advert, int times)
     {
         var store = new MemoryPreferenceStore();
         var clock = new ManualClock();
         var game = TestGame.Start(store, Left(TimeSpan.FromHours(6)), clock: clock);
         double offered = StudentWorkM.Instance.PriceOff;
         double coins = DataM.Instance.CoinN;
-        game.Click(Pop + (advert ? "/AdButton" : "/OkButton"));
+        if (advert is { } view)
+        {
+            game.Ads.Kesta.View = view;
+            game.Click(Pop + "/AdButton");
+            game.Seconds(0.5f);
+        }
+        // An advert not watched to the end leaves the popup to be claimed with its OK.
+        if (game.IsShown(Pop)) game.Click(Pop + "/OkButton");
         Assert.Equal(coins + times * offered, DataM.Instance.CoinN, offered * 1e-9);
         game.Frames(1);
         Assert.False(game.IsShown(Group + "/StudentOfflinePop"));
@@ -131,6 +139,7 @@ public class OfflineIncomeTests
         Assert.Equal(offered, StudentWorkM.Instance.PriceOff, offered * 1e-3);
         coins = DataM.Instance.CoinN;
         again.Click(Pop + "/AdButton");
+        again.Seconds(0.5f);
         Assert.Equal(coins + 2 * StudentWorkM.Instance.PriceOff, DataM.Instance.CoinN, offered * 1e-9);
     }
 

@@ -16,6 +16,11 @@ public sealed class TabBar : Component
     public int Count => _tabs.Count;
     /// <summary>Runs when another tab is chosen, with its index.</summary>
     public event Action<int>? Changed;
+    /// <summary>
+    /// What a tap on a tab does, with its index; by default the tab is selected. A bar whose tabs may refuse (telling
+    /// the player why) routes the taps through its own handler, which selects the tab when it may open.
+    /// </summary>
+    public Action<int>? Tapped { get; set; }
 
     /// <summary>Tabs side by side, centred on (x, y).</summary>
     public static TabBar Build(GameObject parent, string name, Theme theme, float x, float y, float tabWidth, float tabHeight, params string[] labels)
@@ -26,7 +31,7 @@ public sealed class TabBar : Component
         {
             int index = i;
             float tx = (i - (labels.Length - 1) / 2f) * tabWidth;
-            var button = Button(root, "Tab" + i, theme.Buttons.Gray, tx, 0, tabWidth - 8, tabHeight, () => bar.Select(index));
+            var button = Button(root, "Tab" + i, theme.Buttons.Gray, tx, 0, tabWidth - 8, tabHeight, () => bar.Tap(index));
             var label = Text(button.GameObject, "Text", labels[i], 0, 2, tabWidth - 24, tabHeight - 8, theme.SmallSize, Color.White);
             bar._tabs.Add((button, button.TargetGraphic!, label));
         }
@@ -34,6 +39,12 @@ public sealed class TabBar : Component
     }
 
     public Button Tab(int index) => _tabs[index].Button;
+
+    private void Tap(int index)
+    {
+        if (Tapped != null) Tapped(index);
+        else Select(index);
+    }
 
     /// <summary>The object shown while tab <paramref name="index"/> is selected.</summary>
     public void Attach(int index, GameObject page)
