@@ -115,6 +115,17 @@ public class StudentTests
     }
 
     [Fact]
+    public void A_stored_level_past_the_top_reads_as_the_top_also_when_the_panel_reads_the_list_again()
+    {
+        using var log = new LogCapture();
+        using var game = Open(0, 0, 150);
+        Assert.Equal(100, DataM.Instance.StudentLv[1]);
+        Assert.Equal("Lv.MAX 문어 제자", game.Text(Row(1) + "/Name"));
+        Assert.Equal(30e6 * Math.Pow(1.25, 99), StudentWorkM.Instance.nowSecond_All, 30e6 * Math.Pow(1.25, 99) * 1e-12);
+        Assert.Contains(log.Warnings, w => w.Contains("STUDENTLEVEL[1]"));
+    }
+
+    [Fact]
     public void Short_of_coins_the_level_stays()
     {
         using var game = Open(2.9e9);
