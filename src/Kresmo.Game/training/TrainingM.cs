@@ -128,7 +128,7 @@ public sealed class TrainingM : Component
 
     public void OilInit()
     {
-        if (Data.OilLv < DataM.OilLvMax)
+        if (Data.OilLv < MenuM.Instance.oilMAX)
         {
             OilPercentText.Content = "ㅡ";
             OilButton.Interactable = false;

@@ -18,24 +18,20 @@ public sealed class TrainingPanelsM : Manager<TrainingPanelsM>
 
     protected override void Start()
     {
-        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Training, () => BtnTraining());
-        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Student, () => BtnStudent());
+        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Training, BtnTraining);
+        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Student, BtnStudent);
     }
 
-    public TrainingM BtnTraining()
+    public void BtnTraining()
     {
         SoundM.TryInstance?.ClickSound();
-        var panel = TrainingPop_P();
-        panel.Init();
-        return panel;
+        TrainingPop_P().Init();
     }
 
-    public StudentM BtnStudent()
+    public void BtnStudent()
     {
         SoundM.TryInstance?.ClickSound();
-        var panel = StudentPop_P();
-        panel.Init();
-        return panel;
+        StudentPop_P().Init();
     }
 
     /// <summary>Reached once: a level only grows.</summary>
