@@ -21,7 +21,7 @@ public class OfflineIncomeTests
         s.SetString(PrefKeys.OfflineTime, StoreCodec.EncodeTime(new ManualClock().Now - awayFor));
     };
 
-    /// <summary>Part 5.3's amount: a tenth (single precision) of the next food's price × the time share × the night shift's share.</summary>
+    /// <summary>The offered amount: a tenth (single precision) of the next food's price × the time share × the night shift's share.</summary>
     private static double Amount(double hours, int nightShift = 10)
     {
         float share = 2 * nightShift * 0.01f;
