@@ -84,7 +84,6 @@ public class ShopStepBenchmarks
 
     private sealed class NoHttp : IHttpClient
     {
-        public void Get(string url, Action<HttpResult> done) { }
-        public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done) { }
+        public void Send(HttpCall call, Action<HttpResult> done) { }
     }
 }

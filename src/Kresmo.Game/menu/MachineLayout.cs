@@ -27,7 +27,7 @@ public static class MachineLayout
         });
         menu.MachinePop = pop;
 
-        var tabs = TabBar.Build(pop.Panel, "Tabs", theme, 0, 400, 200, 76, "기계", "칭호", "장식");
+        var tabs = TabBar.Build(pop.Panel, "Tabs", theme, theme.Buttons.Red, 0, 400, 200, 76, "기계", "칭호", "장식");
         tabs.Tapped = menu.BtnMachineTab;
         tabs.Attach(MenuM.MachineTab, BuildMachineGroup(menu, pop.Panel, layers));
         tabs.Attach(MenuM.TitleTab, ComingGroup(pop.Panel, layers, "TitleGroup", layers.Pictures.MenuIcon(13),

@@ -305,7 +305,7 @@ public class DataMTests
         using var log = new LogCapture();
         using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });
         DataM.Instance.MaxFoodSave();
-        var (url, fields) = Assert.Single(http.Requests);
+        var (url, fields) = Assert.Single(http.Requests, r => r.Url.EndsWith(".php"));
         Assert.Equal("http://127.0.0.1:1/game/updateFoodLv.php", url);
         Assert.Equal("1", fields!["input_idx"]);
         Assert.Contains("=== ok", log.Lines);
@@ -330,8 +330,9 @@ public class DataMTests
         int sent = 0;
         var http = new ScriptedHttp
         {
-            Answer = (_, fields) => HttpResult.Success("food " + fields!["input_idx"]),
-            FramesToAnswer = _ => ++sent == 1 ? olderFrames : newerFrames,
+            // The game services' sign-in at start is answered at once and left out of the count.
+            Answer = (_, fields) => fields == null ? HttpResult.Failure("offline") : HttpResult.Success("food " + fields["input_idx"]),
+            FramesToAnswer = url => !url.EndsWith(".php") ? 0 : ++sent == 1 ? olderFrames : newerFrames,
         };
         using var log = new LogCapture();
         using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });

@@ -11,6 +11,7 @@ public sealed class TabBar : Component
     private readonly List<(Button Button, Image Frame, Text Label)> _tabs = new();
     private readonly Dictionary<int, GameObject> _pages = new();
     private Theme _theme = null!;
+    private Sprite? _selectedFrame;
 
     public int Selected { get; private set; } = -1;
     public int Count => _tabs.Count;
@@ -22,11 +23,16 @@ public sealed class TabBar : Component
     /// </summary>
     public Action<int>? Tapped { get; set; }
 
-    /// <summary>Tabs side by side, centred on (x, y).</summary>
-    public static TabBar Build(GameObject parent, string name, Theme theme, float x, float y, float tabWidth, float tabHeight, params string[] labels)
+    /// <summary>Tabs side by side, centred on (x, y); the selected one in the confirming (yellow) frame.</summary>
+    public static TabBar Build(GameObject parent, string name, Theme theme, float x, float y, float tabWidth, float tabHeight, params string[] labels) =>
+        Build(parent, name, theme, theme.Buttons.Yellow, x, y, tabWidth, tabHeight, labels);
+
+    /// <summary>Tabs side by side, centred on (x, y), the selected one in <paramref name="selectedFrame"/>.</summary>
+    public static TabBar Build(GameObject parent, string name, Theme theme, Sprite? selectedFrame, float x, float y, float tabWidth, float tabHeight,
+        params string[] labels)
     {
         var root = Node(parent, name, x, y, labels.Length * tabWidth, tabHeight);
-        var bar = root.AddComponent(new TabBar { _theme = theme });
+        var bar = root.AddComponent(new TabBar { _theme = theme, _selectedFrame = selectedFrame });
         for (int i = 0; i < labels.Length; i++)
         {
             int index = i;
@@ -62,8 +68,9 @@ public sealed class TabBar : Component
         for (int i = 0; i < _tabs.Count; i++)
         {
             bool on = i == index;
-            _tabs[i].Frame.Sprite = on ? _theme.Buttons.Yellow : _theme.Buttons.Gray;
-            _tabs[i].Label.Color = on ? _theme.Ink : Color.White;
+            _tabs[i].Frame.Sprite = on ? _selectedFrame : _theme.Buttons.Gray;
+            // Dark ink reads on the yellow frame; the red and green frames take white like the grey ones.
+            _tabs[i].Label.Color = on && _selectedFrame == _theme.Buttons.Yellow ? _theme.Ink : Color.White;
             if (_pages.TryGetValue(i, out var page)) page.SetActive(on);
         }
         Changed?.Invoke(index);
