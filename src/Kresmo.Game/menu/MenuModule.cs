@@ -16,5 +16,6 @@ public sealed class MenuModule : IGameModule
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
         BuffLayout.Build(_menu, layers);
+        MachineLayout.Build(_menu, layers);
     }
 }

@@ -49,6 +49,7 @@ public sealed partial class GM
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
         DeliveryM.Instance.DeliveryButtonInit();
+        MenuM.Instance.BuffOn();
     }
 
     public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());

@@ -3,6 +3,7 @@ using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
+using Kresmo.Game.Training;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Sidejobs;
@@ -65,7 +66,9 @@ public sealed class DeliveryM : Manager<DeliveryM>
     {
         DeliveryButtonInit();
         Init();
-        MenuM.Instance.DeliveryAnchor.SetActive(Data.MaxFood + 1 >= FoodsToShowButton || Data.TrainingPriceLv >= TrainingToShowButton);
+        var button = MenuM.Instance.DeliveryAnchor;
+        button.SetActive(Data.MaxFood + 1 >= FoodsToShowButton || Data.TrainingPriceLv >= TrainingToShowButton);
+        TrainingPanelsM.Instance.DeliveryUnlocked += () => button.SetActive(true);
     }
 
     /// <summary>Applies the stored on/off switch: on restarts the order clock from its first wait, off stops it.</summary>

@@ -24,7 +24,7 @@ public sealed partial class DataM
     private int LastFood => Pictures.FoodSprite.Length - 1;
 
     /// <summary>Powder stops ten levels short of the number of foods.</summary>
-    private int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
+    public int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
 
     private int StudentTop(int student) => student < StudentLvMax.Length ? StudentLvMax[student] : TrainingLvMax;
 
@@ -111,6 +111,12 @@ public sealed partial class DataM
         Now_DecoRoof = InRange(PrefKeys.NowDecoRoof, Now_DecoRoof, 0, Deco_Roof_Has.Length - 1);
         Now_DecoDisplayStand = InRange(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, 0, Deco_DisplayStand_Has.Length - 1);
         DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
+        OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
+        CheckStudentLevels();
+    }
+
+    private void CheckStudentLevels()
+    {
         for (int i = 0; i < StudentLv.Length; i++)
             StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
     }

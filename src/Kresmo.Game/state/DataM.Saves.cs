@@ -100,7 +100,10 @@ public sealed partial class DataM
     {
         StudentLv = new int[Pictures.StudentSprite.Length];
         Get_List_save(StudentLv, PrefKeys.StudentLevel);
+        CheckStudentLevels();
     }
+
+    public void OfflinePendingSave(double amount) => Save(PrefKeys.OfflinePending, OfflinePending = Amount(PrefKeys.OfflinePending, amount));
 
     public void SkinChange(int _boxidx, int _friedidx)
     {
