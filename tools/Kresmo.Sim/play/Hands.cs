@@ -17,6 +17,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
     private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
     private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(0.25), LongestWait = TimeSpan.FromSeconds(4);
     private const string TipJar = "MainCanvas/TipJar/BtnTip", TipPanel = "PopupCanvas/TipDialogue/Panel";
+    private const string OfflinePanel = "PopupCanvas/OfflineGroup/StudentOfflinePop/Panel";
 
     private static GM Shop => GM.Instance;
 
@@ -25,13 +26,25 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
 
     public bool ScreenClear => NothingOpen(game) && !Shop.IsSplashShowing;
 
+    /// <summary>Taps until the oil is full, or until a tap drops nothing (something the player cannot close covers it).</summary>
     public void FillOil()
     {
         while (ScreenClear && Shop.FoodCount < Shop.FoodCountMax)
         {
+            int before = Shop.FoodCount;
             game.TapWorld(OilMiddle);
             game.FastForward(TapPause);
+            if (Shop.FoodCount == before) return;
         }
+    }
+
+    /// <summary>Takes what the students earned while the game was closed: doubled by the advert for a player who watches.</summary>
+    public void CollectOfflineIncome()
+    {
+        if (!game.IsShown(OfflinePanel)) return;
+        game.Seconds(0.3f);
+        game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+        game.Frames(2);
     }
 
     /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>

@@ -64,6 +64,7 @@ public sealed class Simulation
 
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
+        hands.CollectOfflineIncome();
         hands.CloseWhatOpened();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
