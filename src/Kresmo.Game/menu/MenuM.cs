@@ -20,6 +20,12 @@ public sealed partial class MenuM : Manager<MenuM>
 
     public bool IsPromotionRunning => promoText.ActiveSelf;
 
+    protected override void Start()
+    {
+        PlaceInit();
+        SpecialInit();
+    }
+
     /// <summary>Until the food list opens here, the menu button tells the player what the next food costs.</summary>
     public void BtnMenu()
     {
