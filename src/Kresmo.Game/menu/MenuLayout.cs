@@ -30,8 +30,6 @@ public static class MenuLayout
         menu.TotalPowderText = Text(layers.MainCanvas, "TotalPowderText", "", 0, -470, 600, 40, 26, Color.White, outline: new Color(0.3f, 0.15f, 0.05f));
         menu.TotalPowderText.GameObject.SetActive(false);
 
-        PlaceLayout.Build(menu, layers);
-
         if (layers.DevMode)
             Button(layers.MainCanvas, "BtnCoin", buttons.Red, -290, 520, 120, 60, () => DataM.Instance.BtnCoin(), "BtnCoin", 24, Color.White);
     }

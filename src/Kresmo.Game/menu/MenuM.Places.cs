@@ -42,23 +42,14 @@ public sealed partial class MenuM
     public void BtnPlace()
     {
         SoundM.TryInstance?.ClickSound();
-        if (PlacePop.IsOpen) return;
-        PlacePop.Open();
-        MouseOff();
-    }
-
-    public void BtnPlaceClose()
-    {
-        SoundM.TryInstance?.ClickSound();
-        PlacePop.Close();
-        MouseOn();
+        OpenBig(PlacePop);
     }
 
     public void BtnPlace_place() => PlaceTabs.Select(PlaceTab);
     public void BtnPlace_special() => PlaceTabs.Select(SpecialTab);
 
     /// <summary>Builds the place list on the place tab and marks the current place.</summary>
-    public void PlaceInit()
+    partial void PlaceInit()
     {
         BtnPlace_place();
         PlaceList.SetCount(DataM.Instance.Pictures.PlaceSprite.Length);
@@ -66,7 +57,7 @@ public sealed partial class MenuM
     }
 
     /// <summary>Builds the guest collection, three guests to a row.</summary>
-    public void SpecialInit()
+    partial void SpecialInit()
     {
         int guests = DataM.Instance.Pictures.SpecialSprite_normal.Length;
         SpecialList.SetCount((guests + SpecialRowLength - 1) / SpecialRowLength);
@@ -107,13 +98,7 @@ public sealed partial class MenuM
             specialText.Content = SpecialUnknown;
             specialDetail.Content = string.Format(SpecialHint, data.PlaceHas[place] != 0 ? data.PlaceName[place] : PlaceUnknown);
         }
-        SpecialPop.Open(BtnCloseSmall);
-    }
-
-    public void BtnCloseSmall()
-    {
-        SoundM.TryInstance?.ClickSound();
-        SpecialPop.Close();
+        OpenSmall(SpecialPop);
     }
 
     /// <summary>Guest k belongs to place k / 3 + 1: place p has the guests 3p − 3 to 3p − 1.</summary>

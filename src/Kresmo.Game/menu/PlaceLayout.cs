@@ -15,7 +15,7 @@ public static class PlaceLayout
         var theme = layers.Theme;
         var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("PlacePop")
         {
-            Title = "장소", Width = PopWidth, Height = PopHeight, CloseButton = true, PopInFrom = 0.7f, OnClose = menu.BtnPlaceClose,
+            Title = "장소", Width = PopWidth, Height = PopHeight, CloseButton = true, PopInFrom = 0.7f, BackdropCloses = true, OnClose = menu.BtnCloseBlack,
         });
         menu.PlacePop = frame;
         var panel = frame.Panel;
@@ -88,7 +88,7 @@ public static class PlaceLayout
         var theme = layers.Theme;
         var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("SpecialPop")
         {
-            Width = 560, Height = 660, CloseButton = true, PopInFrom = 0.1f, OnClose = menu.BtnCloseSmall,
+            Width = 560, Height = 660, CloseButton = true, BackdropCloses = true, PopInFrom = 0.1f, OnClose = menu.BtnCloseSmall,
         });
         menu.SpecialPop = frame;
         var pop = frame.Panel;

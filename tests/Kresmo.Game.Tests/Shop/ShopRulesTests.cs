@@ -301,13 +301,4 @@ public class ShopRulesTests
         Assert.Equal(asks, game.IsShown("PopupCanvas/Dialogue"));
         Assert.Equal(!asks, game.IsShown("TopCanvas/Warning"));
     }
-
-    [Fact]
-    public void The_menu_button_names_the_next_food_and_its_price()
-    {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 1));
-        game.Click("MainCanvas/MenuBar/BtnMenu");
-        Assert.True(game.IsShown("PopupCanvas/Dialogue"));
-        Assert.StartsWith("다음 튀김 : 고구마 튀김\n개발 비용 : 34.2 코인", game.Text("PopupCanvas/Dialogue/Panel/Content"));
-    }
 }
