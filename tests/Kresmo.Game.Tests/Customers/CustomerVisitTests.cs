@@ -152,7 +152,7 @@ public class CustomerVisitTests
     [Fact]
     public void A_special_guest_met_for_the_first_time_is_recorded_and_introduced_once()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, 1));
+        using var game = TestGame.Start(seed: s => TestGame.AtPlace(s, 1));
         var pool = Spawner.CusSpecialPoolT;
         int Popups() => MenuMPopups(game).Count(p => p.GetComponent<GetNewSpecialPop>() != null);
 
