@@ -1,4 +1,5 @@
 using Kresmo.Platform;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Menu;
 
@@ -6,8 +7,13 @@ namespace Kresmo.Game.Menu;
 public sealed class MenuModule : IGameModule
 {
     private MenuM _menu = null!;
+    private MenuDecoM _deco = null!;
 
-    public void AddManagers(GameObject managers) => _menu = managers.AddComponent<MenuM>();
+    public void AddManagers(GameObject managers)
+    {
+        _menu = managers.AddComponent<MenuM>();
+        _deco = managers.AddComponent<MenuDecoM>();
+    }
 
     public void Build(SceneLayers layers)
     {
@@ -16,5 +22,7 @@ public sealed class MenuModule : IGameModule
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
         PlaceLayout.Build(_menu, layers);
+        DecoLayout.BuildStall(_deco, layers);
+        DecoLayout.BuildGroup(_deco, Node(layers.PopupCanvas, "DecoHolder"), layers).Parent!.SetActive(false);
     }
 }

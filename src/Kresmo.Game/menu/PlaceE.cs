@@ -84,7 +84,7 @@ public sealed class PlaceE : Component
         Data.NowPlaceSave(idx);
         Now();
         SoundM.TryInstance?.BGM_main();
-        //DECO
+        MenuDecoM.TryInstance?.Pre_BackImage();
         SoundM.TryInstance?.ClickSound();
     }
 }
