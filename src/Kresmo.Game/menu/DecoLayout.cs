@@ -12,7 +12,7 @@ public static class DecoLayout
 {
     /// <summary>Where each decoration stands on the shop floor, in world units: centre and size.</summary>
     private static readonly (Vector2 At, Vector2 Size) Awning = (new(0, 6.6f), new(9.6f, 3.2f));
-    private static readonly (Vector2 At, Vector2 Size) RoofTiles = (new(0, 7.25f), new(9.8f, 1.4f));
+    private static readonly (Vector2 At, Vector2 Size) RoofTiles = (new(0, 7.0f), new(9.8f, 1.4f));
     private static readonly (Vector2 At, Vector2 Size) Signboard = (new(0, 5.8f), new(2.6f, 1.14f));
     private static readonly (Vector2 At, Vector2 Size) Stand = (new(0, 2.2f), new(9.4f, 1.7f));
     /// <summary>The tip jar sits on the shop's canvas; its place in world units, for the miniature.</summary>
