@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -22,6 +23,7 @@ public static class GameSceneBuilder
         new MenuModule(),
         new CustomersModule(),
         new TrainingModule(),
+        new MinigamesModule(),
         new ServicesModule(),
     };
 

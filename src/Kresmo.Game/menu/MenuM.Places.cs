@@ -23,8 +23,8 @@ public sealed partial class MenuM
     public ScrollingList SpecialList = null!;
     /// <summary>The guest entries in guest order (three to a row of the list).</summary>
     public readonly List<SpecialE> SpecialEntries = new();
-    /// <summary>The minigames' background, when a minigame has laid one out; it follows the current place.</summary>
-    public ISpriteHolder? gameBack;
+    /// <summary>The minigames' backgrounds; they follow the current place.</summary>
+    public readonly List<ISpriteHolder> gameBack = new();
 
     public PopupFrame SpecialPop = null!;
     public Image specialImage = null!;
@@ -109,6 +109,13 @@ public sealed partial class MenuM
     {
         var picture = PlaceBackground;
         back.GetComponent<SpriteRenderer>()!.Sprite = picture;
-        if (gameBack != null) gameBack.Sprite = picture;
+        foreach (var game in gameBack) game.Sprite = picture;
+    }
+
+    /// <summary>A background that shows the current place from now on (a minigame's screen).</summary>
+    public void FollowPlace(ISpriteHolder picture)
+    {
+        gameBack.Add(picture);
+        if (DataM.Instance.Pictures != null) picture.Sprite = PlaceBackground;
     }
 }

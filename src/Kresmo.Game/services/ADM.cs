@@ -1,4 +1,5 @@
 using Kresmo.Platform;
+using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Services;
@@ -22,6 +23,7 @@ public sealed class ADM : Manager<ADM>
         switch (adtype)
         {
             case 0: GM.Instance.TipAD_reward(); break;
+            case 100: GameM_skewer.Instance.GameRetry(); MyTessavelEvent.Instance.Retry_game1(); break;
             default: EngineLog.Warn($"no reward for advert type {adtype}"); break;
         }
     }

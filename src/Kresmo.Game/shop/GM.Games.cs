@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
@@ -12,10 +13,6 @@ public sealed partial class GM
     public bool isGaming;
     public bool isGameADTime;
     public int gameCount;
-    /// <summary>Opens the minigame chooser on the popup layer.</summary>
-    public Action? OpenGameChooser;
-    /// <summary>Opens the free-heart offer on the popup layer.</summary>
-    public Action? OpenGameHeartPop;
 
     public void BtnGame()
     {
@@ -25,11 +22,7 @@ public sealed partial class GM
             Warning("10번째 튀김을 개발한 후에\n할 수 있습니다.");
             return;
         }
-        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", () =>
-        {
-            if (OpenGameChooser != null) OpenGameChooser();
-            else dialogue.OpenOneButton("미니게임은 준비 중입니다.\n조금만 기다려 주세요!", "확인");
-        });
+        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", GameEntryM.Instance.OpenChooser);
     }
 
     public void GameOff()
@@ -69,7 +62,7 @@ public sealed partial class GM
     {
         gameCount += 1;
         if (gameCount <= 7 || !isGameADTime) return;
-        OpenGameHeartPop?.Invoke();
+        GameEntryM.Instance.OpenGameHeartPop();
         isGameADTime = false;
         gameCount = 0;
         MyTessavelEvent.Instance.gameAD();

@@ -15,6 +15,9 @@ public sealed partial class DataM
 
     public const int FriedVolumeMax = 4;
 
+    /// <summary>No minigame is played past this score (the bars then last their shortest), so a higher stored best is damage.</summary>
+    public const int BestScoreMax = 99_999;
+
     /// <summary>Top level of each student, by student number.</summary>
     public static readonly int[] StudentLvMax = [50, 100, 100, 100, 100, 80];
 
@@ -103,8 +106,8 @@ public sealed partial class DataM
         AutoFoodLv = InRange(PrefKeys.AutoFoodLv, AutoFoodLv, 0, AutoFoodLvMax);
         AutoNetLv = InRange(PrefKeys.AutoNetLv, AutoNetLv, 0, AutoNetLvMax);
         NowPlace = OwnedOrFirst(PrefKeys.NowPlace, NowPlace, i => PlaceHas[i] == 1, PlaceHas.Length);
-        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, int.MaxValue);
-        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, int.MaxValue);
+        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, BestScoreMax);
+        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, BestScoreMax);
         BgmVolume = InRange(PrefKeys.BgmVolume, BgmVolume, 0, 1, whenNaN: 0.8f);
         SoundOnOff = InRange(PrefKeys.SoundOnOff, SoundOnOff, 0, 1);
         FriedVolume = InRange(PrefKeys.FriedVolume, FriedVolume, 0, FriedVolumeMax);

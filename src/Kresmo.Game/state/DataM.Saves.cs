@@ -35,8 +35,8 @@ public sealed partial class DataM
     public void FriedVolumeSave(int value) => Save(PrefKeys.FriedVolume, FriedVolume = InRange(PrefKeys.FriedVolume, value, 0, FriedVolumeMax));
     public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, isLatestFood = _is);
 
-    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, int.MaxValue));
-    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, int.MaxValue));
+    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, BestScoreMax));
+    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, BestScoreMax));
     public void GameNumberSave(int _num) => Save(PrefKeys.GameNumber, GameNumber = InRange(PrefKeys.GameNumber, _num, 0, int.MaxValue));
     public void GameNumberDateSave(string _str) => Save(PrefKeys.GameNumberDate, GameNumberDate = _str);
 
