@@ -8,11 +8,13 @@ public sealed class MenuModule : IGameModule
 {
     private MenuM _menu = null!;
     private MenuDecoM _deco = null!;
+    private FairyM _fairy = null!;
 
     public void AddManagers(GameObject managers)
     {
         _menu = managers.AddComponent<MenuM>();
         _deco = managers.AddComponent<MenuDecoM>();
+        _fairy = managers.AddComponent<FairyM>();
     }
 
     public void Build(SceneLayers layers)
@@ -23,6 +25,7 @@ public sealed class MenuModule : IGameModule
         SubMenuLayout.Build(_menu, layers);
         PlaceLayout.Build(_menu, layers);
         DecoLayout.BuildStall(_deco, layers);
+        FairyLayout.Build(_fairy, _menu, layers);
         DecoLayout.BuildGroup(_deco, Node(layers.PopupCanvas, "DecoHolder"), layers).Parent!.SetActive(false);
     }
 }

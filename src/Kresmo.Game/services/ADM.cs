@@ -23,6 +23,7 @@ public sealed class ADM : Manager<ADM>
         switch (adtype)
         {
             case 0: GM.Instance.TipAD_reward(); break;
+            case 500: Menu.FairyM.Instance.FairyAD(); break;
             case 100: GameM_skewer.Instance.GameRetry(); MyTessavelEvent.Instance.Retry_game1(); break;
             default: EngineLog.Warn($"no reward for advert type {adtype}"); break;
         }
