@@ -4,6 +4,7 @@ using Kresmo.Desktop.Input;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
 using Kresmo.Game;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -102,6 +103,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
         _http = new WebHttpClient(() => _engine);
+        var settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
+        var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _engine = _boot(new EngineOptions
         {
@@ -113,7 +116,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
-            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
+            Settings = settings,
+            KestaAds = kesta,
+            VorneAds = vorne,
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 

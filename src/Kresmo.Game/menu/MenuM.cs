@@ -16,13 +16,9 @@ public sealed partial class MenuM : Manager<MenuM>
     public GameObject PopupCanvas = null!;
     /// <summary>The big popup that is open, and the small popup open on top of it.</summary>
     public PopupFrame? openMenu, openMenuSmall;
-    /// <summary>The promotion buff's count-down; the promotion runs exactly while it is shown.</summary>
-    public GameObject promoText = null!;
     public Text TotalPowderText = null!;
     /// <summary>The menu button's badge telling that the next food is affordable; <c>DataM</c> keeps it up to date.</summary>
     public GameObject FoodMark = null!;
-
-    public bool IsPromotionRunning => promoText.ActiveSelf;
 
     protected override void Start()
     {

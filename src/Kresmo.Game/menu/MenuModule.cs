@@ -23,6 +23,7 @@ public sealed class MenuModule : IGameModule
         MenuLayout.Build(_menu, layers);
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
+        BuffLayout.Build(_menu, layers);
         PlaceLayout.Build(_menu, layers);
         DecoLayout.BuildStall(_deco, layers);
         FairyLayout.Build(_fairy, _menu, layers);

@@ -1,4 +1,6 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
@@ -7,12 +9,14 @@ public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
     private ShareM _share = null!;
+    private ADM _adm = null!;
 
     public void AddManagers(GameObject managers)
     {
         managers.AddComponent<MyDatabese>();
         managers.AddComponent<MyTessavelEvent>();
-        managers.AddComponent<ADM>();
+        _adm = managers.AddComponent<ADM>();
+        managers.AddComponent<RewardVorneM>();
         managers.AddComponent<BackButtonM>();
         var sound = managers.AddComponent(new SoundM());
         sound.Click = managers.AddComponent<AudioSource>();
@@ -23,5 +27,9 @@ public sealed class ServicesModule : IGameModule
         _share = managers.AddComponent<ShareM>();
     }
 
-    public void Build(SceneLayers layers) => SettingLayout.Build(_setting, _share, layers);
+    public void Build(SceneLayers layers)
+    {
+        SettingLayout.Build(_setting, _share, layers);
+        AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
+    }
 }

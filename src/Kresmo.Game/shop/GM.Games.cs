@@ -36,6 +36,7 @@ public sealed partial class GM
         FoodCountChanged();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
+        MenuM.Instance.BuffOff();
     }
 
     public void GameOn()

@@ -38,6 +38,7 @@ public sealed partial class GM : Manager<GM>
     public Image tadaWhite = null!;
     public GameObject coineffectGroup = null!;
     public Func<GameObject, GoalHeartC> Coin_P = null!;
+    public Func<GameObject, GoalHeartC> HeartEffect_P = null!;
 
     public PoolTM<FoodC> FoodPoolT = null!;
     public PoolTM<CoinTextC> CoinTextPoolT = null!;

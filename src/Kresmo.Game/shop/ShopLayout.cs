@@ -218,6 +218,7 @@ public static class ShopLayout
         gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
+        gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);
 
         var splash = Backdrop(topCanvas, "MainFried", theme.Splash);
         Image(splash.GameObject, "Logo", pics.Splash, 0, 60, 620, 620);

@@ -188,6 +188,8 @@ public class SkewerGameTests
         Assert.InRange(skewer.GS_timeImage.FillAmount, 0.4f, 0.6f);
 
         game.Click("Game1/RetryGroup/Panel/BtnRetry");
+        // The continue is an advert: the game goes on once its view has completed.
+        game.RunUntil(() => skewer.isRetry, 8f);
         Assert.True(skewer.isRetry);
         Assert.False(skewer.RetryGroup.IsOpen);
         Assert.Equal(20, skewer.SkewerN);
