@@ -23,8 +23,6 @@ public sealed partial class MenuM
     public ScrollingList SpecialList = null!;
     /// <summary>The guest entries in guest order (three to a row of the list).</summary>
     public readonly List<SpecialE> SpecialEntries = new();
-    /// <summary>The minigames' backgrounds; they follow the current place.</summary>
-    public readonly List<ISpriteHolder> gameBack = new();
 
     public PopupFrame SpecialPop = null!;
     public Image specialImage = null!;
@@ -104,18 +102,6 @@ public sealed partial class MenuM
     /// <summary>Guest k belongs to place k / 3 + 1: place p has the guests 3p − 3 to 3p − 1.</summary>
     public static int PlaceOfSpecial(int k) => k / 3 + 1;
 
-    /// <summary>Shows the current place behind the stall and behind the minigames.</summary>
-    public void ShowPlaceBackground()
-    {
-        var picture = PlaceBackground;
-        back.GetComponent<SpriteRenderer>()!.Sprite = picture;
-        foreach (var game in gameBack) game.Sprite = picture;
-    }
-
-    /// <summary>A background that shows the current place from now on (a minigame's screen).</summary>
-    public void FollowPlace(ISpriteHolder picture)
-    {
-        gameBack.Add(picture);
-        if (DataM.Instance.Pictures != null) picture.Sprite = PlaceBackground;
-    }
+    /// <summary>Shows the current place behind the stall; the minigames' screens read it when they open.</summary>
+    public void ShowPlaceBackground() => back.GetComponent<SpriteRenderer>()!.Sprite = PlaceBackground;
 }

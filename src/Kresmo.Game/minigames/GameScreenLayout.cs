@@ -21,8 +21,8 @@ public static class GameScreenLayout
         var root = Canvas(name, SortOrder);
         // The backdrop takes every press, so nothing of the shop underneath can be reached.
         Backdrop(root, "Back", new Color(1f, 0.93f, 0.8f));
-        var place = Image(root, "Place", null, 0, 0, Platform.Screen.CanvasWidth, Platform.Screen.CanvasHeight, new Color(1, 1, 1, 0.55f));
-        MenuM.Instance.FollowPlace(place);
+        // Made when a game opens, so it shows the place the stall stands at.
+        Image(root, "Place", MenuM.Instance.PlaceBackground, 0, 0, Platform.Screen.CanvasWidth, Platform.Screen.CanvasHeight, new Color(1, 1, 1, 0.55f));
         return root;
     }
 
