@@ -2,6 +2,7 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Platform;
+using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -12,7 +13,8 @@ namespace Kresmo.Game;
 /// <summary>
 /// The scene "game": every subsystem's module, in the order start-up relies on. The data store comes first, so it
 /// has loaded before anyone reads it; the shop starts the frying scene before the menu and the customers; the
-/// services come last, since they add to the menu bar.
+/// services follow, adding to the menu bar;
+/// the daily rewards come last, as the check-in may open at start and needs the back key and game services.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -25,6 +27,7 @@ public static class GameSceneBuilder
         new TrainingModule(),
         new MinigamesModule(),
         new ServicesModule(),
+        new RewardsModule(),
     };
 
     public static void Build(Engine engine)

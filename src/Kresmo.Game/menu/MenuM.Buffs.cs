@@ -306,7 +306,8 @@ public sealed partial class MenuM
         }
     }
 
-    // Minigames: buffs end when one takes the screen and do not come back after it; the cool-downs keep running.
+    // Minigames: buffs end when one takes the screen and do not come back after it; the cool-downs keep running. The
+    // automatic modes pause for the game and start again after it.
 
     public void BuffOff()
     {
@@ -315,5 +316,13 @@ public sealed partial class MenuM
         EndPromotion();
         StopRoutine("HotOilC");
         EndHotOil();
+        PauseAutoModes();
+    }
+
+    /// <summary>Back from a minigame: the switched-on automatic modes start a fresh interval.</summary>
+    public void BuffOn()
+    {
+        NetObj.SetActive(false);
+        ResumeAutoModes();
     }
 }

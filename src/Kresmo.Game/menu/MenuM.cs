@@ -32,9 +32,7 @@ public sealed partial class MenuM : Manager<MenuM>
         SubButton_s_Init();
     }
 
-    // Set-up steps of the machine, buff and place menus; each runs here, in this order, once its part implements it.
-    partial void PowderInit();
-    partial void MachineInit();
+    // Set-up steps of the buff and place menus; each runs here, in this order, once its part implements it.
     partial void BuffInit();
     partial void PlaceInit();
     partial void SpecialInit();

@@ -1,5 +1,4 @@
 using Kresmo.Platform;
-using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Menu;
 
@@ -24,9 +23,9 @@ public sealed class MenuModule : IGameModule
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
         BuffLayout.Build(_menu, layers);
+        MachineLayout.Build(_menu, _deco, layers);
         PlaceLayout.Build(_menu, layers);
         DecoLayout.BuildStall(_deco, layers);
         FairyLayout.Build(_fairy, _menu, layers);
-        DecoLayout.BuildGroup(_deco, Node(layers.PopupCanvas, "DecoHolder"), layers).Parent!.SetActive(false);
     }
 }

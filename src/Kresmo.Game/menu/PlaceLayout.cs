@@ -19,7 +19,7 @@ public static class PlaceLayout
         });
         menu.PlacePop = frame;
         var panel = frame.Panel;
-        menu.PlaceTabs = TabBar.Build(panel, "Tabs", theme, 0, 390, 300, 84, "장소", "특별 손님");
+        menu.PlaceTabs = TabBar.Build(panel, "Tabs", theme, theme.Buttons.Green, 0, 390, 300, 84, "장소", "특별 손님");
 
         menu.PlaceList = ScrollingList.Build(panel, "PlaceList", 0, ListY, ListWidth, ListHeight, PlaceRowHeight, 10,
             content => NewPlaceEntry(content, layers), (row, i) => row.GetComponent<PlaceE>()!.Init(i));

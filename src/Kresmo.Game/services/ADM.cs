@@ -122,6 +122,7 @@ public sealed class ADM : Manager<ADM>
             case 2: MenuM.Instance.Buff_ho_reward(); break;
             case 4: MenuM.Instance.RewardHeart(); break;
             case 100: GameM_skewer.Instance.GameRetry(); MyTessavelEvent.Instance.Retry_game1(); break;
+            case Rewards.DayCheckM.ExtraAdType: Rewards.DayCheckM.Instance.MoreADDone(); break;
             case 500: FairyM.Instance.FairyAD(); break;
             default: EngineLog.Warn($"no reward for ad type {adtype}"); break;
         }

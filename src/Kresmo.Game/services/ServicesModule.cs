@@ -4,11 +4,12 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, the settings and sharing.</summary>
+/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, game services, the settings and sharing.</summary>
 public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
     private ShareM _share = null!;
+    private GPGSM _gpgs = null!;
     private ADM _adm = null!;
 
     public void AddManagers(GameObject managers)
@@ -23,13 +24,15 @@ public sealed class ServicesModule : IGameModule
         sound.BGM = managers.AddComponent<AudioSource>();
         sound.bip = managers.AddComponent<AudioSource>();
         sound.tic = managers.AddComponent<AudioSource>();
+        _gpgs = managers.AddComponent<GPGSM>();
         _setting = managers.AddComponent<SettingM>();
         _share = managers.AddComponent<ShareM>();
     }
 
     public void Build(SceneLayers layers)
     {
-        SettingLayout.Build(_setting, _share, layers);
+        SettingLayout.Build(_setting, _gpgs, _share, layers);
+        _gpgs.RankPop = LeaderboardPop.Build(layers);
         AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
     }
 }

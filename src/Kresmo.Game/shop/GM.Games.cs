@@ -46,6 +46,7 @@ public sealed partial class GM
             piece.GameObject.SetParent(FoodGroup);
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
+        MenuM.Instance.BuffOn();
     }
 
     public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());

@@ -100,6 +100,7 @@ public static class ShopLayout
         Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
         net.AddComponent<NetC>();
         net.SetActive(false);
+        gm.NetObj = net;
 
         // The oil button covers the vat; the touch layer is switched off while a popup covers the shop. A press on the
         // oil goes on to the touch point beneath, since the finger that taps the oil also sweeps it.

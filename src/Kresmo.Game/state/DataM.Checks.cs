@@ -24,7 +24,7 @@ public sealed partial class DataM
     private int LastFood => Pictures.FoodSprite.Length - 1;
 
     /// <summary>Powder stops ten levels short of the number of foods.</summary>
-    private int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
+    public int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
 
     private int StudentTop(int student) => student < StudentLvMax.Length ? StudentLvMax[student] : TrainingLvMax;
 
