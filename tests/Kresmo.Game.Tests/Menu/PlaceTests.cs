@@ -21,6 +21,7 @@ public class PlaceTests
         // Ten foods, so the minigames open too.
         var game = MinigameSteps.WithTenFoods(s => s.SetInt(PrefKeys.Heart, hearts));
         game.Click("MainCanvas/MenuBar/BtnPlace");
+        game.Seconds(0.25f);   // the opening tween, as a finger lands on a panel at rest
         return game;
     }
 
