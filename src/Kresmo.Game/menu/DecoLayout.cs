@@ -18,8 +18,9 @@ public static class DecoLayout
     /// <summary>The tip jar sits on the shop's canvas; its place in world units, for the miniature.</summary>
     private static readonly (Vector2 At, Vector2 Size) TipJar = (new(3.375f, 3.225f), new(1.2f, 1.4f));
 
-    // The miniature shows the top of the shop, world y 0.7 to 8.2, at this many canvas units per world unit.
-    private const float PreviewScale = 40, PreviewCentreY = 4.45f;
+    // The miniature shows the stall as the shop shows it under its top bar, world y 0.6 to 7.1, at this many canvas
+    // units per world unit.
+    private const float PreviewScale = 40, PreviewCentreY = 3.85f, PreviewHeight = 260;
     private const string SlotLabels = "팁통,큰 지붕,간판,지붕,진열대";
     private const float EntryPitch = 122;
 
@@ -61,7 +62,7 @@ public static class DecoLayout
 
     private static void BuildPreview(MenuDecoM deco, GameObject group)
     {
-        var window = Node(group, "Preview", 0, 240, 360, 300);
+        var window = Node(group, "Preview", 0, 240, 360, PreviewHeight);
         window.AddComponent<Mask>();
         Image At((Vector2 At, Vector2 Size) where, string name) =>
             Image(window, name, null, where.At.X * PreviewScale, (where.At.Y - PreviewCentreY) * PreviewScale,
