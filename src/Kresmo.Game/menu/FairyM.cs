@@ -11,6 +11,8 @@ namespace Kresmo.Game.Menu;
 public sealed class FairyM : Manager<FairyM>
 {
     public const int UnlockFood = 39;
+    /// <summary>The fairy's advert type.</summary>
+    public const int AdType = 500;
     public const string SleepingText = "쿨쿨...";
     public static readonly TimeSpan LockedBack = TimeSpan.FromHours(255);
 

@@ -95,10 +95,7 @@ public sealed class FairyPop : Component
         Fairy.CheckTime();
     }
 
-    public void BtnSkinAD() => ADM.Instance.RewardKestaVorne(FairyAdvert);
-
-    /// <summary>The fairy's advert type.</summary>
-    public const int FairyAdvert = 500;
+    public void BtnSkinAD() => ADM.Instance.RewardKestaVorne(FairyM.AdType);
 
     /// <summary>The advert was watched: an hour of skins from now.</summary>
     public void SkinStart()

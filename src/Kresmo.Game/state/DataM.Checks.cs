@@ -71,6 +71,14 @@ public sealed partial class DataM
         return nearest;
     }
 
+    /// <summary>A part-timer index of no kind is not the nearest kind but none: no effect comes from a damaged entry.</summary>
+    private static int KnownPartTimer(int index)
+    {
+        if (index >= -1 && index < PartTimerKinds) return index;
+        EngineLog.Warn($"\"{PrefKeys.PartTimer}\" = {index} is no part-timer; none is hired");
+        return -1;
+    }
+
     private static bool IsIndex(string what, int index, int length)
     {
         if (index >= 0 && index < length) return true;
@@ -115,7 +123,7 @@ public sealed partial class DataM
         t_gameN = Amount(PrefKeys.TotalGames, t_gameN);
         t_placeN = InRange(PrefKeys.TotalPlaces, t_placeN, 0, Pictures.PlaceSprite.Length);
         DayCheckIndex = InRange(PrefKeys.DayCheckIndex, DayCheckIndex, 0, DayCheckIndexMax);
-        PartTimer = InRange(PrefKeys.PartTimer, PartTimer, -1, PartTimerKinds - 1);
+        PartTimer = KnownPartTimer(PartTimer);
         TrainingPriceLv = InRange(PrefKeys.TrainingPriceLv, TrainingPriceLv, 0, TrainingLvMax);
         TrainingOilLv = InRange(PrefKeys.TrainingOilLv, TrainingOilLv, 0, TrainingLvMax);
         Now_DecoTip = OwnedDesignOrFirst(PrefKeys.NowDecoTip, Now_DecoTip, Deco_Tip_Has);
@@ -124,6 +132,12 @@ public sealed partial class DataM
         Now_DecoRoof = OwnedDesignOrFirst(PrefKeys.NowDecoRoof, Now_DecoRoof, Deco_Roof_Has);
         Now_DecoDisplayStand = OwnedDesignOrFirst(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, Deco_DisplayStand_Has);
         DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
+        OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
+        CheckStudentLevels();
+    }
+
+    private void CheckStudentLevels()
+    {
         for (int i = 0; i < StudentLv.Length; i++)
             StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
     }

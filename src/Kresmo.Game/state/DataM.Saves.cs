@@ -44,7 +44,7 @@ public sealed partial class DataM
     public void IsReviewSave() => Save(PrefKeys.IsReview, isReview = 1);
     public void DayCheckTimeSave(string str) => Save(PrefKeys.DayCheckTime, DayCheckTime = str);
 
-    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = InRange(PrefKeys.PartTimer, n, -1, PartTimerKinds - 1));
+    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = KnownPartTimer(n));
 
     public void NowDecoTipSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoTip, ref Now_DecoTip, _idx, Deco_Tip_Has);
     public void NowDecoRoofBigSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofBig, ref Now_DecoRoofBig, _idx, Deco_RoofBig_Has);
@@ -109,7 +109,10 @@ public sealed partial class DataM
     {
         StudentLv = new int[Pictures.StudentSprite.Length];
         Get_List_save(StudentLv, PrefKeys.StudentLevel);
+        CheckStudentLevels();
     }
+
+    public void OfflinePendingSave(double amount) => Save(PrefKeys.OfflinePending, OfflinePending = Amount(PrefKeys.OfflinePending, amount));
 
     public void SkinChange(int _boxidx, int _friedidx)
     {

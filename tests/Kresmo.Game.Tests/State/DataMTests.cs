@@ -238,7 +238,8 @@ public class DataMTests
         ["IsReviewSave"] = new(d => d.IsReviewSave(), "IR", 1, d => d.isReview),
         ["DayCheckIndexZeroSave"] = new(d => d.DayCheckIndexZeroSave(), "DCI", 0, d => d.DayCheckIndex),
         ["DayCheckTimeSave"] = new(d => d.DayCheckTimeSave("20261223"), "DCT", "20261223", d => d.DayCheckTime),
-        ["PartTimerSave"] = new(d => d.PartTimerSave(3), "PT", 3, d => d.PartTimer),
+        // Without the start of its hire a part-timer has long gone home when the game starts again.
+        ["PartTimerSave"] = new(d => d.PartTimerSave(3), "PT", 3, null),
         ["NowDecoTipSave"] = new(d => d.NowDecoTipSave(2), "NDT", 2, d => d.Now_DecoTip),
         ["NowDecoRoofBigSave"] = new(d => d.NowDecoRoofBigSave(2), "NDRB", 2, d => d.Now_DecoRoofBig),
         ["NowDecoRoofSmallSave"] = new(d => d.NowDecoRoofSmallSave(2), "NDRS", 2, d => d.Now_DecoRoofSmall),

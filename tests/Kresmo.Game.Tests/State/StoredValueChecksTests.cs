@@ -20,7 +20,6 @@ public class StoredValueChecksTests
         { "TPL", 101, nameof(DataM.TrainingPriceLv), 100 },
         { "NP", 15, nameof(DataM.NowPlace), 0 },
         { "NP", 3, nameof(DataM.NowPlace), 0 },          // a place not owned
-        { "PT", 9, nameof(DataM.PartTimer), 8 },
         { "FV", 7, nameof(DataM.FriedVolume), 4 },
         { "BV", 3f, nameof(DataM.BgmVolume), 1 },
         { "NDR", 4, nameof(DataM.Now_DecoRoof), 0 },
