@@ -5,6 +5,7 @@ using Kresmo.Platform;
 using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
 
@@ -25,6 +26,7 @@ public static class GameSceneBuilder
         new MenuModule(),
         new CustomersModule(),
         new TrainingModule(),
+        new SidejobsModule(),
         new MinigamesModule(),
         new ServicesModule(),
         new RewardsModule(),

@@ -1,5 +1,6 @@
 using Kresmo.Game.Rewards;
 using Kresmo.Platform;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Customers;
@@ -27,12 +28,13 @@ public sealed class Customer2C_special : Customer2C
 
     private void Meet()
     {
+        var menu = MenuM.Instance;
         using (Data.Transaction())
         {
-            Data.SpecialHasSave(idx);
+            menu.NewSpecial(idx);
             TitleM.Instance.Title_Customer();
         }
-        NewGuestPop.Open(idx);
+        menu.ShowNewSpecial(idx);
     }
 
     private IEnumerator<object?> MoveC()

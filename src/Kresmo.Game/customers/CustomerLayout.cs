@@ -26,13 +26,12 @@ public static class CustomerLayout
         var pics = layers.Pictures;
         var root = Node(layers.World, "Customers", 0, 2.4f, 0);
         spawner.HeartGroup = Node(root, "HeartGroup", 0, 0, 0, 0, 80);
-        spawner.CustomerSpot = Node(root, "CustomerSpot", 0, 1.6f + BodyDrop, 0, BodyWidth, BodyHeight);
+        spawner.CustomerSpot = Node(root, "CustomerSpot", 0, 1.6f + BodyDrop, BodyWidth, BodyHeight);
         spawner.CusNormalPool = Node(root, "CusNormalPool");
         spawner.CusSpecialPool = Node(root, "CusSpecialPool");
         spawner.CusNormalObj = parent => NewNormal(parent, spawner, pics);
         spawner.CusSpecialObj = parent => NewSpecial(parent, spawner, pics);
         spawner.CusReviewer = NewReviewer(root, layers);
-        spawner.NewGuestPop_P = () => NewGuestPop.Build(layers);
 
         var front = Node(root, "Front", 0, 0, 0, 0, FrontDepth);
         var heart = Sprite(front, "Heart", pics.HeartIcon, 0, 3.2f, 0, 1.3f, 1.3f);

@@ -12,13 +12,13 @@ public static class MachineLayout
     private const float RowWidth = 620, RowHeight = 190;
     private static readonly Color RowTint = new(0.96f, 0.88f, 0.74f);
 
-    public static void Build(MenuM menu, SceneLayers layers)
+    public static void Build(MenuM menu, MenuDecoM deco, SceneLayers layers)
     {
-        BuildPopup(menu, layers);
+        BuildPopup(menu, deco, layers);
         BuildIndicators(menu, layers);
     }
 
-    private static void BuildPopup(MenuM menu, SceneLayers layers)
+    private static void BuildPopup(MenuM menu, MenuDecoM deco, SceneLayers layers)
     {
         var theme = layers.Theme;
         var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("MachinePop")
@@ -33,8 +33,7 @@ public static class MachineLayout
         // The titles fill their own page.
         layers.TitlePage = Node(pop.Panel, "TitleGroup");
         tabs.Attach(MenuM.TitleTab, layers.TitlePage);
-        tabs.Attach(MenuM.DecoTab, ComingGroup(pop.Panel, layers, "DecoGroup", layers.Pictures.MenuIcon(4),
-            "장식", "팁 통과 지붕, 진열대를\n하트로 꾸밀 수 있어요.\n\n곧 열립니다!"));
+        tabs.Attach(MenuM.DecoTab, DecoLayout.BuildGroup(deco, pop.Panel, layers));
         menu.MachineTabs = tabs;
     }
 
@@ -84,18 +83,6 @@ public static class MachineLayout
         button.TargetGraphic!.BorderScale = 0.5f;
         label = Text(button.GameObject, "Text", "", 0, 2, 140, 46, 28, Color.White);
         return button;
-    }
-
-    /// <summary>A tab whose content arrives later: a picture, its name and what it will offer.</summary>
-    private static GameObject ComingGroup(GameObject panel, SceneLayers layers, string name, Sprite? icon, string title, string body)
-    {
-        var theme = layers.Theme;
-        var group = Node(panel, name);
-        Image(group, "Icon", icon, 0, 200, 180, 180);
-        Text(group, "Title", title, 0, 60, 500, 60, theme.TitleSize, theme.Ink);
-        var text = Text(group, "Text", body, 0, -100, 560, 240, theme.BodySize, theme.InkSoft);
-        text.WrapWidth = 560;
-        return group;
     }
 
     /// <summary>Beside the piece count: a badge per automatic mode, its bar filling over the current interval.</summary>

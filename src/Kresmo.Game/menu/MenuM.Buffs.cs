@@ -2,6 +2,7 @@ using System.Globalization;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 
@@ -15,6 +16,8 @@ public sealed partial class MenuM
     public const string DoubleResets = "사용 중인 버프시간이 초기화 됩니다.";
     public const int BuffHeartPrice = 10, DoubleHeartPrice = 50, GiftHearts = 30, GiftHeartEffects = 20;
     public const float HotOilFrying = 0.05f;
+    /// <summary>Lengths of a single buff and of the double buff without a part-timer, in seconds.</summary>
+    public const int BuffSeconds = 60, DoubleBuffSeconds = 100;
     public static readonly Color OilNormal = new(1, 1, 1, 0.5f), OilHot = new(1, 0.7f, 0.7f, 0.5f);
 
     public readonly WaitSeconds WS1 = new(1f);
@@ -50,8 +53,8 @@ public sealed partial class MenuM
 
     partial void BuffInit()
     {
-        Bufftime = 60;
-        BufftimeDouble = 100;
+        Bufftime = BuffSeconds;
+        BufftimeDouble = DoubleBuffSeconds;
         var buffStamp = CoolDownStamp(PrefKeys.BuffTime);
         if (Now - buffStamp < BUFFTIME) StartRoutine("BuffTimeC", BuffTimeC(buffStamp));
         else ShowAdButtons(true);
@@ -164,7 +167,8 @@ public sealed partial class MenuM
     private void HeatOil(bool hot)
     {
         Oil_cover.Color = hot ? OilHot : OilNormal;
-        GM.Instance.WS_FoodC(hot ? HotOilFrying : 1);
+        // Cooled oil fries at the working part-timer's speed again.
+        GM.Instance.WS_FoodC(hot ? HotOilFrying : PartTimeM.Instance.FryingFactor);
         hotoilEffect.SetActive(hot);
     }
 

@@ -1,6 +1,8 @@
 using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
+using Kresmo.Game.Training;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Services;
@@ -122,7 +124,10 @@ public sealed class ADM : Manager<ADM>
             case 2: MenuM.Instance.Buff_ho_reward(); break;
             case 4: MenuM.Instance.RewardHeart(); break;
             case 100: GameM_skewer.Instance.GameRetry(); MyTessavelEvent.Instance.Retry_game1(); break;
+            case PartTimeM.AdType: PartTimeM.Instance.BringRetry(); break;
             case Rewards.DayCheckM.ExtraAdType: Rewards.DayCheckM.Instance.MoreADDone(); MyTessavelEvent.Instance.MoreAD(); break;
+            case StudentWorkM.OfflineAdType: StudentWorkM.Instance.OfflineAD(); MyTessavelEvent.Instance.StudentOfflineAD(); break;
+            case FairyM.AdType: FairyM.Instance.FairyAD(); MyTessavelEvent.Instance.FairyAD(); break;
             default: EngineLog.Warn($"no reward for ad type {adtype}"); break;
         }
     }

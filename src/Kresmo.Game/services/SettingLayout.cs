@@ -51,7 +51,7 @@ public static class SettingLayout
         setting.FriedVolumeButton = NewLevelBars(panel, theme, setting);
 
         RowLabel(panel, theme, "LatestLabel", "최신 튀김 50개만", 30);
-        setting.LatestFoodToggle = NewToggle(panel, layers.Pictures, 150, 30);
+        setting.LatestFoodToggle = Switch(panel, "LatestFoodToggle", layers.Pictures.SwitchOff, layers.Pictures.SwitchOn, 150, 30);
 
         var upload = Button(panel, "BtnCloudUpload", buttons.Green, -140, -90, 260, 90, setting.BtnCloudUpload, "클라우드 저장", 30, Color.White);
         // The cover takes the presses on the upload button while the cool-down runs.
@@ -96,14 +96,6 @@ public static class SettingLayout
             new Color(0.83f, 0.494f, 1f), ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 50, 50).GameObject;
         return back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
-    }
-
-    private static Toggle NewToggle(GameObject parent, ScenePictures pics, float x, float y)
-    {
-        var area = Image(parent, "LatestFoodToggle", null, x, y, 140, 70, Color.Clear, raycast: true).GameObject;
-        var off = Image(area, "Off", pics.SwitchOff, 0, 0, 120, 60).GameObject;
-        var on = Image(area, "On", pics.SwitchOn, 0, 0, 120, 60).GameObject;
-        return area.AddComponent(new Toggle { OnGraphic = on, OffGraphic = off });
     }
 
     private static void BuildUpdatePop(SettingM setting, SceneLayers layers)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kresmo.Game.Rewards;
 using Kresmo.Platform;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -25,7 +26,6 @@ public sealed class FoodC : Component, ICollisionHandler
     public AudioSource AS = null!;
     public string fry_clip = "fry", pick_clip = "pick";
     public int idx;
-    public int r;
     public int skinIdx;
     public bool isOil, isRise, isFried;
     private readonly WaitSeconds WS03 = new(0.3f);
@@ -52,13 +52,8 @@ public sealed class FoodC : Component, ICollisionHandler
     public void InitFood(int idx)
     {
         Begin(idx);
-        if (FairyIsRunning())
-        {
-            r = Engine.Random.Range(0, 6);
-            var box = DataM.Instance.SkinIdx[r];
-            skinIdx = box == -1 ? Engine.Random.Range(0, DataM.Instance.MaxFood) : box;
-        }
-        else skinIdx = idx;
+        // While the fairy works the piece wears another food's picture; it still sells as its own food.
+        skinIdx = Menu.FairyM.TryInstance?.SkinFor(idx) ?? idx;
         image.Sprite = DataM.Instance.FoodSprite[skinIdx];
     }
 
@@ -68,9 +63,6 @@ public sealed class FoodC : Component, ICollisionHandler
         skinIdx = idx;
         image.Sprite = DataM.Instance.FoodSprite[idx];
     }
-
-    /// <summary>Fairy skins run only once the fairy is in the scene.</summary>
-    private static bool FairyIsRunning() => false;
 
     private void Begin(int food)
     {
@@ -214,10 +206,22 @@ public sealed class FoodC : Component, ICollisionHandler
     private IEnumerator<object?> PickC()
     {
         var gm = GM.Instance;
-        gm.FoodPick(GameObject.Position, idx);
-        Engine.Tweens.Scale(GameObject, 2.7f, 0.2f).SetEase(Ease.OutBack);
-        GameObject.SetParent(gm.PickFoodGroup);
-        Engine.Tweens.LocalMove(GameObject, GameObject.LocalPosition + new Vector3(0, 0.5f, 0), 0.3f);
+        // A piece an open delivery order wants goes into the order instead of being sold.
+        if (DeliveryM.TryInstance?.TakePiece(idx) is int slot)
+        {
+            gm.FoodCountDown();
+            var to = DeliveryM.Instance.SlotWorldPosition(slot);
+            Engine.Tweens.Scale(GameObject, GameObject.LocalScale * 1.25f, 0.3f).SetEase(Ease.InBack);
+            GameObject.SetParent(gm.PickFoodGroup);
+            Engine.Tweens.Move(GameObject, new Vector3(to.X, to.Y, GameObject.Position.Z), 0.3f).SetEase(Ease.InBack);
+        }
+        else
+        {
+            gm.FoodPick(GameObject.Position, idx);
+            Engine.Tweens.Scale(GameObject, 2.7f, 0.2f).SetEase(Ease.OutBack);
+            GameObject.SetParent(gm.PickFoodGroup);
+            Engine.Tweens.LocalMove(GameObject, GameObject.LocalPosition + new Vector3(0, 0.5f, 0), 0.3f);
+        }
         co.IsTrigger = true;
         cf = Vector2.Zero;
         rg.Velocity = Vector2.Zero;

@@ -3,6 +3,7 @@ using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -37,6 +38,7 @@ public sealed partial class GM
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
         MenuM.Instance.BuffOff();
+        DeliveryM.Instance.DeliveryOff();
     }
 
     public void GameOn()
@@ -46,6 +48,7 @@ public sealed partial class GM
             piece.GameObject.SetParent(FoodGroup);
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
+        DeliveryM.Instance.DeliveryButtonInit();
         MenuM.Instance.BuffOn();
     }
 

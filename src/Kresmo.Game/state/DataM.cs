@@ -33,6 +33,8 @@ public sealed partial class DataM : Manager<DataM>
     public bool isDelivery, isDeliveryParty;
     public int DeliveryPartyN;
     public bool[] isDeliveryPartyDone = new bool[3];
+    /// <summary>Offline income offered and not yet claimed.</summary>
+    public double OfflinePending;
 
     public int[] PlaceHas = Array.Empty<int>(), SpecialHas = Array.Empty<int>(), StudentLv = Array.Empty<int>();
     public int[] SkinIdx = Array.Empty<int>();
@@ -140,6 +142,7 @@ public sealed partial class DataM : Manager<DataM>
         isDeliveryParty = s.GetBool(PrefKeys.IsDeliveryParty, false);
         DeliveryPartyN = s.GetInt(PrefKeys.DeliveryPartyN, 0);
         for (int i = 0; i < 3; i++) isDeliveryPartyDone[i] = s.GetBool(PrefKeys.DeliveryPartyDonePrefix + i, false);
+        OfflinePending = s.GetDouble(PrefKeys.OfflinePending, 0);
 
         CheckLoaded();
         SkinInit();
@@ -298,13 +301,22 @@ public sealed partial class DataM : Manager<DataM>
             Array.Fill(SkinIdx, -1);
             return;
         }
-        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = InRange($"{PrefKeys.SkinIdx}[{i}]", SkinIdx[i], -1, LastFood);
+        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = DevelopedOrEmpty(i);
         if (SkinIdx.Count(v => v == 0) > 1)
         {
             EngineLog.Info("처음 불러오는 스킨");
             Array.Fill(SkinIdx, -1);
             Set_List_save(SkinIdx, PrefKeys.SkinIdx);
         }
+    }
+
+    /// <summary>A box naming a food that does not exist or is not developed yet reads as empty.</summary>
+    private int DevelopedOrEmpty(int box)
+    {
+        int food = SkinIdx[box];
+        if (food >= -1 && food <= MaxFood) return food;
+        EngineLog.Warn($"\"{PrefKeys.SkinIdx}[{box}]\" = {food} is not a developed food (0..{MaxFood}); the box reads as empty");
+        return -1;
     }
 
     private IEnumerable<bool[]> DecoOwnershipLists() =>

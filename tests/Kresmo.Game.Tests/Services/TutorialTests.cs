@@ -113,6 +113,8 @@ public class TutorialTests
         ReadAndNext(game, 16, TutorialTexts.HeartUse);
         ReadAndNext(game, 17, TutorialTexts.Buff);
         ReadAndNext(game, 18, TutorialTexts.Place);
+        // The guests' hole is as large as a guest standing at the counter.
+        Assert.InRange(Tutorial.Spot.Hole!.Value.Size.X, 120f, 200f);
         ReadAndNext(game, 19, TutorialTexts.Special);
         ReadAndNext(game, 20, TutorialTexts.Game);
         ReadAndNext(game, 21, TutorialTexts.Game2);

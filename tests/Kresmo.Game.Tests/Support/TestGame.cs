@@ -1,6 +1,7 @@
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Tests.Support;
 
@@ -8,14 +9,15 @@ namespace Kresmo.Game.Tests.Support;
 public static class TestGame
 {
     public static HeadlessGame Start(IPreferenceStore? store = null, Action<IPreferenceStore>? seed = null, GameSettings? settings = null,
-        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false, bool tutorial = false)
+        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false,
+        ManualClock? clock = null, int randomSeed = 1234, bool devMode = false, bool tutorial = false)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
         // Most tests start as a player past the first-start tutorial; a seed that sets "FG" itself keeps its value.
         bool pastTutorial = !tutorial && !store.HasKey(PrefKeys.FirstGame);
         if (pastTutorial) store.SetInt(PrefKeys.FirstGame, 1);
-        var game = new HeadlessGame(http ?? new ScriptedHttp(), store, settings: settings, screenWidth: width, screenHeight: height, art: Art.Value,
+        var game = new HeadlessGame(http ?? new ScriptedHttp(), store, clock, randomSeed, settings, width, height, devMode, Art.Value,
             simulatedAds: simulatedAds);
         // The splash covers the shop for its first seconds: a player can tap nothing before it is gone.
         if (!pastSplash) return game;
@@ -28,6 +30,15 @@ public static class TestGame
     {
         game.Restart();
         game.PastSplash().PastCheckIn();
+    }
+
+    /// <summary>Seeds a game that stands at a bought place.</summary>
+    public static void AtPlace(IPreferenceStore store, int place)
+    {
+        var owned = new int[15];
+        owned[0] = owned[place] = 1;
+        store.SetString(PrefKeys.PlaceSave, StoreCodec.EncodeIntList(owned));
+        store.SetInt(PrefKeys.NowPlace, place);
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>
