@@ -12,6 +12,9 @@ public sealed class AnalyticsFile : IAnalytics
 {
     public const string FileName = "analytics.jsonl";
 
+    // A file for people to read too: the offset's "+" stays as it is.
+    private static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     private readonly IClock _clock;
     private bool _failing;
 
@@ -25,7 +28,7 @@ public sealed class AnalyticsFile : IAnalytics
 
     public void LogEvent(string name)
     {
-        var line = JsonSerializer.Serialize(new EventLine(Stamp(_clock.Now), name)) + "\n";
+        var line = JsonSerializer.Serialize(new EventLine(Stamp(_clock.Now), name), Json) + "\n";
         try
         {
             File.AppendAllText(FilePath, line);

@@ -53,8 +53,8 @@ public static class TitleLayout
         var entry = row.AddComponent(new TitleE
         {
             titleImage = badge,
-            TitleTextPro = Text(row, "TitleText", "", 40, 14, 500, 44, 32, theme.Ink, TextAlign.Left),
-            DetailText = Text(row, "DetailText", "", 40, -24, 500, 32, 24, theme.InkSoft, TextAlign.Left),
+            TitleTextPro = Text(row, "TitleText", "", 40, 15, 500, 40, 30, theme.Ink, TextAlign.Left),
+            DetailText = Text(row, "DetailText", "", 40, -19, 500, 28, 22, theme.InkSoft, TextAlign.Left),
         });
         return entry;
     }
@@ -62,7 +62,7 @@ public static class TitleLayout
     private static void BuildPopup(TitleM titles, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var pop = Image(layers.TopCanvas, "TitlePop", theme.Banner, 0, 300, 620, 190, new Color(1f, 0.97f, 0.88f, 0.97f)).GameObject;
+        var pop = Image(layers.TopCanvas, "TitlePop", theme.Panel, 0, 300, 620, 190, theme.Paper).GameObject;
         Image(pop, "Icon", layers.Pictures.MenuIcon(13), -240, 0, 100, 100);
         titles.TitleText = Text(pop, "TitleText", "", 50, 28, 480, 60, 36, theme.Ink, outline: null);
         titles.TitleDetailText = Text(pop, "TitleDetailText", "", 50, -36, 480, 44, 28, theme.InkSoft);

@@ -18,6 +18,7 @@ public class AnalyticsFileTests
 
         var lines = File.ReadAllLines(dir.File(AnalyticsFile.FileName));
         Assert.Equal(2, lines.Length);
+        Assert.DoesNotContain("\\u", lines[0]);
         var read = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(new[] { "game1", "tip_normal" }, read.Select(e => e.GetProperty("event").GetString()));
         var times = read.Select(e => DateTimeOffset.Parse(e.GetProperty("time").GetString()!)).ToArray();

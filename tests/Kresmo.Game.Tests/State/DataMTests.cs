@@ -284,8 +284,9 @@ public class DataMTests
     {
         var c = SaveCases[operation];
         var store = new MemoryPreferenceStore();
-        // From a first start, so that "FG" is still to be written.
-        using (var game = TestGame.Start(store, seed: SaveSeed, tutorial: true))
+        // A start with a developed food marks the tutorial done by itself, so "FG" has its own first start.
+        bool firstStart = c.Key == PrefKeys.FirstGame;
+        using (var game = TestGame.Start(store, seed: firstStart ? null : SaveSeed, tutorial: firstStart))
         {
             var before = store.Snapshot().ToDictionary();
             c.Save(DataM.Instance);

@@ -77,8 +77,8 @@ public class StoredValueChecksTests
     public void Saves_past_the_end_of_a_table_keep_the_nearest_valid_value()
     {
         var store = new MemoryPreferenceStore();
-        using var log = new LogCapture();
         using var game = TestGame.Start(store, seed: s => { s.SetInt("MF", 166); s.SetInt("OL", 41); s.SetInt("TPL", 100); });
+        using var log = new LogCapture();
         var d = DataM.Instance;
         d.MaxFoodSave();
         d.OilLvSave();
