@@ -13,7 +13,9 @@ static int Usage()
 {
     Console.Error.WriteLine(
         """
-        Usage: Kresmo.SaveTrial run --scenario purchase|play [--kills N] [--parallel P] [--dir DIR]
+        Usage: Kresmo.SaveTrial run --scenario commits|purchase|play [--kills N] [--parallel P] [--dir DIR]
+          commits   a child commits a count (as coins and hearts) and a date as fast as the store takes them;
+                    after each kill the last commit it saw must be there, and no commit cut in half
           purchase  a child pays 20 hearts for each place in turn (and is refunded when it owns all);
                     after each kill, hearts + 20 x places bought must be what it started with
           play      a child plays: taps the oil, sweeps the net, buys places; after each kill the store
