@@ -1,11 +1,14 @@
 using Kresmo.SaveTrial;
 
 // Kill trials of the save file. "run" starts children that play on a save file and kills them with
-// SIGKILL at random moments, then checks what each kill left; "child" is one such player.
+// SIGKILL at random moments, then checks what each kill left; "child" is one such player. "folder" plays on a save
+// folder that another process made read-only, full or a file (the folder trials in the tests).
 return args.FirstOrDefault() switch
 {
     "child" when args.Length == 3 => Child.Run(args[1], args[2]),
     "run" => KillTrial.Run(args[1..]),
+    "folder" when args.Length == 3 && args[1] == "seed" => FolderChild.Seed(args[2]),
+    "folder" when args.Length == 3 && args[1] is "play" or "play-full" => FolderChild.Play(args[2], fillDisk: args[1] == "play-full"),
     _ => Usage(),
 };
 
