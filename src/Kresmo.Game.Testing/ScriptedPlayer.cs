@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kresmo.Game.Customers;
+using Kresmo.Game.Shop;
+
+namespace Kresmo.Game.Testing;
+
+/// <summary>
+/// A player that keeps the shop busy through the screen, as a diligent person would: taps the oil to its limit,
+/// sweeps the net along the surface and taps every customer's heart. Used to play long stretches headless.
+/// </summary>
+public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
+{
+    private readonly Random _random = new(seed);
+    private readonly List<Vector2> _sweep = SurfaceSweep();
+
+    public int Taps { get; private set; }
+    public int Sweeps { get; private set; }
+    public int HeartsTapped { get; private set; }
+
+    /// <summary>One round of play: a few frames of taps, one sweep, the hearts on show.</summary>
+    public void Turn()
+    {
+        var gm = GM.Instance;
+        if (gm.IsSplashShowing) return;
+        if (Dialogue.TryInstance is { IsOpen: true }) game.PressBack();
+        // A press can be refused (a piece landing on the shelf, a popup): give up after a few that drop nothing.
+        for (int misses = 0; gm.FoodCount < gm.FoodCountMax && misses < 3;)
+        {
+            int before = gm.FoodCount;
+            game.TapWorld(new Vector2((float)(_random.NextDouble() * 4 - 2), -0.5f));
+            Taps++;
+            if (gm.FoodCount == before) misses++;
+        }
+        game.DragWorld(_sweep, framesPerPoint: 1);
+        Sweeps++;
+        foreach (var customer in Customers())
+        {
+            if (customer.HeartGroup.ActiveInHierarchy && customer.HeartGroup.Child(0) is { ActiveInHierarchy: true } heart)
+            {
+                game.Tap(heart);
+                HeartsTapped++;
+            }
+        }
+    }
+
+    private static IEnumerable<Customer2C> Customers()
+    {
+        var spawner = Customer2M.Instance;
+        return spawner.CusNormalPool.GetComponentsInChildren<Customer2C>()
+            .Concat(spawner.CusSpecialPool.GetComponentsInChildren<Customer2C>()).ToList();
+    }
+
+    /// <summary>Across the vat at the height where fried pieces float, and back a little lower.</summary>
+    private static List<Vector2> SurfaceSweep()
+    {
+        var path = new List<Vector2>();
+        for (float x = -3.4f; x <= 3.4f; x += 0.4f) path.Add(new Vector2(x, ShopLayout.ShelfTop + 0.4f));
+        for (float x = 3.4f; x >= -3.4f; x -= 0.4f) path.Add(new Vector2(x, ShopLayout.ShelfTop + 0.1f));
+        return path;
+    }
+}
