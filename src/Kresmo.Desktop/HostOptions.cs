@@ -13,6 +13,8 @@ public sealed record HostOptions
     public double ScreenshotAfter { get; init; } = 1.0;
     /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
+    /// <summary>A heavy scene to fill the shop with before measuring or taking the screenshot; null for the shop as it is.</summary>
+    public string? BenchScene { get; init; }
 
     /// <summary>The longest wait --after and --bench accept: an hour.</summary>
     public const double MaxSeconds = 3600;
@@ -30,6 +32,8 @@ public sealed record HostOptions
           --screenshot PATH       save the window as a PNG after --after seconds, then quit
           --after SECONDS         delay before the screenshot (default 1, at most 3600)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
+          --bench-scene full      with --bench or --screenshot: first fill the shop to a full load (60 pieces in the oil,
+                                  three customers, coin texts and bubbles in flight, a popup open)
           -h, --help              show this text
         """;
 
@@ -90,11 +94,17 @@ public sealed record HostOptions
                     }
                     o = o with { BenchSeconds = secs };
                     break;
+                case "--bench-scene":
+                    if (Value() is not { } scene || scene != Kresmo.Game.FullLoadScene.Name)
+                        return (null, $"--bench-scene takes {Kresmo.Game.FullLoadScene.Name}");
+                    o = o with { BenchScene = scene };
+                    break;
                 default:
                     return (null, $"unknown argument: {a}");
             }
         }
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
+        if (o.BenchScene != null && o.BenchSeconds == null && o.ScreenshotPath == null) return (null, "--bench-scene needs --bench or --screenshot");
         return (o, null);
     }
 

@@ -32,7 +32,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _pace = Stopwatch.StartNew();
     private TimeSpan _nextFrame;
-    private readonly Stopwatch _sinceFirstFrame = new();
     private readonly HashSet<string> _tickErrors = new();
     private Engine? _engine;
     private SceneRenderer? _renderer;
@@ -47,7 +46,11 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private bool _benchStarted;
     private bool _resizing;
-    private double _updateMs;
+    private double _updateMs, _drawMs;
+    private long _frameStart;
+    private TimeSpan? _frameCpuStart;
+    private FullLoadScene? _benchScene;
+    private readonly Stopwatch _sinceLoadReady = new();
 
     private readonly Func<EngineOptions, int, int, Engine> _boot;
 
@@ -117,6 +120,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 
+        if (_options.BenchScene == FullLoadScene.Name) _benchScene = FullLoadScene.Add();
+
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => { if (_engine != null) _keyboard.Typed(_engine, e.Key, e.Character); };
         Window.KeyDown += (_, e) => { if (_engine != null) _keyboard.KeyDown(_engine, e.Key); };
@@ -175,6 +180,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _frameStart = Stopwatch.GetTimestamp();
+        _frameCpuStart = ThreadCpu.Now();
         _frameClock.Restart();
         var engine = _engine!;
         _pointer.Read(engine, _view);
@@ -192,15 +199,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         if (Signals is { Received: true }) engine.Quit();
         if (engine.QuitRequested) Exit();
 
-        if (_firstFrameDrawn && _options.BenchSeconds is { } secs)
+        // The load is ready at the first frame, or once a bench scene has filled the shop.
+        if (_firstFrameDrawn && !_sinceLoadReady.IsRunning && _benchScene is null or { IsFull: true }) _sinceLoadReady.Start();
+        if (_sinceLoadReady.IsRunning && _options.BenchSeconds is { } secs)
         {
-            if (!_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5)
+            if (!_benchStarted && _sinceLoadReady.Elapsed.TotalSeconds >= 0.5)
             {
                 // The first half second is start-up and JIT warm-up; it is not part of the figure.
                 _benchStarted = true;
                 _stats.Start();
             }
-            else if (_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5 + secs)
+            else if (_benchStarted && _sinceLoadReady.Elapsed.TotalSeconds >= 0.5 + secs)
             {
                 Console.WriteLine(_stats.Report());
                 engine.Quit();
@@ -214,19 +223,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _frameClock.Restart();
-        bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _firstFrameDrawn
-            && _sinceFirstFrame.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
+        bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _sinceLoadReady.IsRunning
+            && _sinceLoadReady.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
         if (screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
 
         DrawFrame();
         base.Draw(gameTime);
-        double drawMs = _frameClock.Elapsed.TotalMilliseconds;
-        _stats.Add(_updateMs + drawMs, measuring: _benchStarted);
+        _drawMs = _frameClock.Elapsed.TotalMilliseconds;
 
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
-            _sinceFirstFrame.Start();
             if (_options.BenchSeconds != null || _options.Dev)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -272,6 +279,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        // The whole frame is the update, the draw and the present, without the wait for the next beat.
+        var cpu = ThreadCpu.Now() - _frameCpuStart;
+        _stats.Add(new FrameCost(_updateMs, _drawMs, Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, cpu?.TotalMilliseconds), measuring: _benchStarted);
         if (!Paced) return;
         // At most 60 frames a second, on a steady beat. Where vertical sync already waited there is nothing left
         // to sleep; a frame that fell far behind starts a new beat instead of rushing to catch up.

@@ -10,13 +10,13 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
-            "--screenshot", "shot.png", "--after", "2.5",
+            "--screenshot", "shot.png", "--after", "2.5", "--bench-scene", "full",
         });
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
-            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
+            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5, BenchScene = "full",
         }, o);
     }
 
@@ -47,6 +47,8 @@ public class HostOptionsTests
     [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]
     [InlineData(new[] { "--after", "2" }, "--after needs --screenshot")]
     [InlineData(new[] { "--bench", "0" }, "--bench")]
+    [InlineData(new[] { "--bench", "--bench-scene", "empty" }, "--bench-scene takes full")]
+    [InlineData(new[] { "--bench-scene", "full" }, "--bench-scene needs --bench or --screenshot")]
     [InlineData(new[] { "--fullscreen" }, "unknown argument: --fullscreen")]
     public void BadArgumentsAreNamed(string[] args, string expected)
     {
