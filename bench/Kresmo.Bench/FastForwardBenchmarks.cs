@@ -24,7 +24,7 @@ public class FastForwardBenchmarks
         _game.Seconds(2.5f);
         var gm = GM.Instance;
         for (int i = 0; i < 20; i++) gm.BtnOilClick();
-        for (int i = 0; i < 10 * gm.DisplayFried.Count; i++) gm.DisplayFriedShow2();
+        for (int i = 0; i < 10 * gm.DisplayFried.Count; i++) gm.DisplayFriedShow2(0);
         _game.Seconds(8f);
     }
 

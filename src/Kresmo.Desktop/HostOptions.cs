@@ -9,6 +9,7 @@ public sealed record HostOptions
     public int? Seed { get; init; }
     public bool Dev { get; init; }
     public string? ServiceUrl { get; init; }
+    public string? PrivacyUrl { get; init; }
     public string? ScreenshotPath { get; init; }
     public double ScreenshotAfter { get; init; } = 1.0;
     /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
@@ -29,6 +30,7 @@ public sealed record HostOptions
           --seed N                seed the game's random draws (whole number)
           --dev                   developer mode: FPS overlay and developer buttons
           --service-url URL       base address of the game web service (http or https)
+          --privacy-url URL       the privacy policy's page (default: the service's "privacy" page)
           --screenshot PATH       save the window as a PNG after --after seconds, then quit
           --after SECONDS         delay before the screenshot (default 1, at most 3600)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
@@ -70,9 +72,15 @@ public sealed record HostOptions
                     break;
                 case "--service-url":
                     var url = Value();
-                    if (url == null || !Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != "http" && uri.Scheme != "https"))
+                    if (url == null || !IsWebAddress(url))
                         return (null, "--service-url needs an absolute http or https address");
                     o = o with { ServiceUrl = url.EndsWith('/') ? url : url + "/" };
+                    break;
+                case "--privacy-url":
+                    var page = Value();
+                    if (page == null || !IsWebAddress(page))
+                        return (null, "--privacy-url needs an absolute http or https address");
+                    o = o with { PrivacyUrl = page };
                     break;
                 case "--screenshot":
                     if (Value() is not { Length: > 0 } path) return (null, "--screenshot needs a file path");
@@ -107,6 +115,9 @@ public sealed record HostOptions
         if (o.BenchScene != null && o.BenchSeconds == null && o.ScreenshotPath == null) return (null, "--bench-scene needs --bench or --screenshot");
         return (o, null);
     }
+
+    private static bool IsWebAddress(string s) =>
+        Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");
 
     private static bool TryPositive(string? s, out double v) =>
         double.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v >= 0 && double.IsFinite(v);

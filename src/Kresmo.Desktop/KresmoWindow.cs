@@ -116,7 +116,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
-            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl },
+            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 

@@ -18,8 +18,11 @@ public sealed class Screen
     public bool NeverSleep { get; set; }
     public string AppVersion { get; set; } = "1.0.0";
 
-    /// <summary>Aspect ratio of the game's view (width ÷ height) as the shop fits itself to it.</summary>
-    public float Aspect => Width / (float)Height;
+    /// <summary>
+    /// Aspect ratio of the game's view (width ÷ height) as the shop fits itself to it. A view within a pixel of the
+    /// canvas's shape is that shape: whole-pixel letterboxing must not tip it into a narrower screen's fit.
+    /// </summary>
+    public float Aspect => Math.Abs(Width - Height * CanvasWidth / CanvasHeight) < 1f ? CanvasWidth / CanvasHeight : Width / (float)Height;
 
     /// <summary>Centre of the world camera, in world units.</summary>
     public Vector2 CameraPosition { get; set; }

@@ -45,7 +45,7 @@ public sealed class FullLoadScene : Component
     {
         var spawner = Customer2M.Instance;
         if (gm.TableFriedList.Count < 4)
-            for (int i = 0; i < 10; i++) gm.DisplayFriedShow2();
+            for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0);
         while (spawner.CusNormalPoolT.FreeCount > 0)
         {
             spawner.c_Type = Customer2M.Ordinary;

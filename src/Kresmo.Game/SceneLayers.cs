@@ -11,6 +11,7 @@ namespace Kresmo.Game;
 public sealed class SceneLayers
 {
     private MenuBar? _menuBar;
+    private GameObject? _coinCounter;
 
     public SceneLayers(ScenePictures pictures, bool devMode)
     {
@@ -41,5 +42,12 @@ public sealed class SceneLayers
     {
         get => _menuBar ?? throw new InvalidOperationException("The menu bar is read before the menu module has built it.");
         set => _menuBar = value;
+    }
+
+    /// <summary>The coin counter's icon in the top bar; scooped coins fly to it and make it pulse.</summary>
+    public GameObject CoinCounter
+    {
+        get => _coinCounter ?? throw new InvalidOperationException("The coin counter is read before the state module has built it.");
+        set => _coinCounter = value;
     }
 }

@@ -27,6 +27,7 @@ public sealed class ScenePictures
         Splash = lists.One("SplashSprite");
         CustomerFace = lists.One("CustomerFace_normal");
         TipMask = lists.One("TipMaskSprite");
+        TapHint = lists.One("TapHintSprite");
         TipMoney = new[] { lists.One("TipMoneySprite", 0), lists.One("TipMoneySprite", 1), lists.One("TipMoneySprite", 2) };
         SwitchOff = lists.One("SwitchSprite", 0);
         SwitchOn = lists.One("SwitchSprite", 1);
@@ -70,6 +71,8 @@ public sealed class ScenePictures
     public Sprite? Splash { get; }
     public Sprite? CustomerFace { get; }
     public Sprite? TipMask { get; }
+    /// <summary>A finger pointing down: the hint to tap the oil.</summary>
+    public Sprite? TapHint { get; }
     /// <summary>The money inside the tip jar: empty, half, full.</summary>
     public Sprite?[] TipMoney { get; }
     public Sprite? SwitchOff { get; }

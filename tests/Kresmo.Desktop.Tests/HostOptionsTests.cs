@@ -10,13 +10,13 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
-            "--screenshot", "shot.png", "--after", "2.5", "--bench-scene", "full",
+            "--privacy-url", "https://kresmo.test/privacy", "--screenshot", "shot.png", "--after", "2.5", "--bench-scene", "full",
         });
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
-            ScreenshotPath = "shot.png", ScreenshotAfter = 2.5, BenchScene = "full",
+            PrivacyUrl = "https://kresmo.test/privacy", ScreenshotPath = "shot.png", ScreenshotAfter = 2.5, BenchScene = "full",
         }, o);
     }
 
@@ -42,6 +42,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir")]
     [InlineData(new[] { "--service-url", "ftp://host/" }, "--service-url")]
     [InlineData(new[] { "--service-url", "not a url" }, "--service-url")]
+    [InlineData(new[] { "--privacy-url", "file:///etc/passwd" }, "--privacy-url")]
     [InlineData(new[] { "--screenshot" }, "--screenshot")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "--after")]
     [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]

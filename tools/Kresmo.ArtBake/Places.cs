@@ -68,6 +68,18 @@ public static class Places
         foreach (var s in spots) e.Draw(c, s.N, s.X, s.Y, s.S, 0, null, rng.Next(2) == 0, alpha);
     }
 
+    /// <summary>The vat stands in front of the picture down to this line (at the narrower screen fit); the ground shows below it.</summary>
+    private const float VatFoot = 458;
+    /// <summary>The menu bar covers the picture from this line down.</summary>
+    private const float BarTop = 556;
+
+    /// <summary>
+    /// Props on the ground, kept in the strip between the vat's foot and the menu bar: one half hidden behind either
+    /// edge looks cut off.
+    /// </summary>
+    private static void Ground(SKCanvas c, Emoji e, string seed, string[] names, int n, SKRect area, float min, float max) =>
+        Scatter(c, e, seed, names, n, new SKRect(area.Left, Math.Max(area.Top, VatFoot + max / 2), area.Right, Math.Min(area.Bottom, BarTop - max / 2)), min, max);
+
     private static void Stars(SKCanvas c, string seed, int n, float maxY)
     {
         var rng = Rng(seed);
@@ -126,8 +138,8 @@ public static class Places
                     c.DrawRect(0, 318, W, 10, rail); c.DrawRect(0, 342, W, 10, rail);
                     for (int x = 8; x < W; x += 44) c.DrawRoundRect(new SKRect(x, 300, x + 14, 372), 4, 4, post);
                 }
-                Scatter(c, e, "lot", new[] { "herb", "seedling", "rock" }, 10, new SKRect(10, 380, 350, 620), 22, 40);
-                e.Draw(c, "wood", 300, 396, 60);
+                Ground(c, e, "lot", new[] { "herb", "seedling", "rock" }, 10, new SKRect(10, 380, 350, 620), 22, 40);
+                e.Draw(c, "wood", 300, 500, 56);
                 break;
             case 1: // red-roof village
                 Sky(c, "#7EC8F5", "#CFEFFF");
@@ -148,7 +160,7 @@ public static class Places
                 using (var post = Fill(C("#FFFFFF")))
                     for (int x = 6; x < 130; x += 22) c.DrawRoundRect(new SKRect(x, 392, x + 8, 420), 3, 3, post);
                 using (var rail = Fill(C("#FFFFFF"))) c.DrawRect(0, 400, 134, 5, rail);
-                Scatter(c, e, "village", new[] { "tulip", "blossom", "tulip", "hibiscus" }, 10, new SKRect(10, 440, 350, 620), 20, 34);
+                Ground(c, e, "village", new[] { "tulip", "blossom", "tulip", "hibiscus" }, 10, new SKRect(10, 440, 350, 620), 20, 34);
                 e.Draw(c, "deciduous-tree", 320, 470, 80); e.Draw(c, "house-with-garden", 40, 480, 60);
                 break;
             case 2: // ice queen land
@@ -179,7 +191,7 @@ public static class Places
                 Scatter(c, e, "forest-back", new[] { "evergreen-tree", "deciduous-tree" }, 16, new SKRect(-20, 160, 380, 300), 90, 130, 0.75f);
                 Band(c, 330, "#66BB6A", "#2E7D32");
                 Scatter(c, e, "forest", new[] { "evergreen-tree", "deciduous-tree", "evergreen-tree" }, 12, new SKRect(-10, 300, 370, 420), 80, 120);
-                Scatter(c, e, "forest-floor", new[] { "herb", "mushroom", "four-leaf-clover" }, 8, new SKRect(10, 460, 350, 620), 22, 36);
+                Ground(c, e, "forest-floor", new[] { "herb", "mushroom", "four-leaf-clover" }, 8, new SKRect(10, 460, 350, 620), 22, 36);
                 break;
             case 4: // mushroom hill
                 Sky(c, "#FFD1E8", "#FFF3E0");
@@ -187,7 +199,7 @@ public static class Places
                 e.Draw(c, "mushroom", 70, 230, 150); e.Draw(c, "mushroom", 290, 260, 120, 0, Filters.Hue(200));
                 e.Draw(c, "mushroom", 190, 180, 90, 0, Filters.Hue(90));
                 Band(c, 390, "#C5E1A5", "#9CCC65");
-                Scatter(c, e, "mush", new[] { "mushroom", "blossom", "sparkles" }, 10, new SKRect(10, 410, 350, 620), 22, 40);
+                Ground(c, e, "mush", new[] { "mushroom", "blossom", "sparkles" }, 10, new SKRect(10, 410, 350, 620), 22, 40);
                 break;
             case 5: // desert
                 Sky(c, "#FFB74D", "#FFE0B2");
@@ -197,7 +209,7 @@ public static class Places
                 e.Draw(c, "two-hump-camel", 250, 300, 70, 0, Filters.Brightness(0.35f), false, 0.6f);
                 Band(c, 400, "#F3CF8C", "#E0A95A");
                 e.Draw(c, "cactus", 40, 380, 90); e.Draw(c, "cactus", 320, 420, 70);
-                Scatter(c, e, "desert", new[] { "rock" }, 4, new SKRect(20, 470, 340, 620), 22, 34);
+                Ground(c, e, "desert", new[] { "rock" }, 4, new SKRect(20, 470, 340, 620), 22, 34);
                 break;
             case 6: // forest valley
                 Sky(c, "#9FD8F0", "#E0F7FA");
@@ -210,7 +222,7 @@ public static class Places
                 Band(c, 380, "#4FC3F7", "#0288D1");
                 Scatter(c, e, "valley", new[] { "evergreen-tree", "deciduous-tree" }, 8, new SKRect(0, 90, 110, 330), 60, 90);
                 Scatter(c, e, "valley2", new[] { "evergreen-tree", "deciduous-tree" }, 8, new SKRect(250, 80, 360, 330), 60, 90);
-                Scatter(c, e, "valley3", new[] { "rock", "fish" }, 6, new SKRect(30, 440, 330, 620), 26, 40);
+                Ground(c, e, "valley3", new[] { "rock", "fish" }, 6, new SKRect(30, 440, 330, 620), 26, 40);
                 break;
             case 7: // shining beach
                 Sky(c, "#4FC3F7", "#B3E5FC");
@@ -219,7 +231,7 @@ public static class Places
                 Scatter(c, e, "shine", new[] { "sparkles" }, 9, new SKRect(0, 260, 360, 380), 16, 26);
                 Band(c, 390, "#FFE0B2", "#FFCC80");
                 e.Draw(c, "palm-tree", 40, 330, 150); e.Draw(c, "beach-with-umbrella", 300, 420, 90);
-                Scatter(c, e, "beach", new[] { "spiral-shell", "crab", "tropical-fish" }, 5, new SKRect(20, 470, 340, 620), 24, 36);
+                Ground(c, e, "beach", new[] { "spiral-shell", "crab", "tropical-fish" }, 5, new SKRect(20, 470, 340, 620), 24, 36);
                 break;
             case 8: // sunset meadow
                 Sky(c, "#7E57C2", "#FF7043", "#FFB74D", "#FFE082");
@@ -230,7 +242,7 @@ public static class Places
                     var rng = Rng("meadow");
                     for (int i = 0; i < 80; i++) { float x = rng.F(0, W), y = rng.F(330, 640); c.DrawLine(x, y, x + rng.F(-6, 6), y - rng.F(10, 26), grass); }
                 }
-                Scatter(c, e, "meadow", new[] { "sunflower", "blossom", "tulip", "sheaf-of-rice" }, 10, new SKRect(10, 360, 350, 620), 24, 42);
+                Ground(c, e, "meadow", new[] { "sunflower", "blossom", "tulip", "sheaf-of-rice" }, 10, new SKRect(10, 360, 350, 620), 24, 42);
                 break;
             case 9: // magic shop street
                 Sky(c, "#311B92", "#7E57C2");
@@ -257,7 +269,7 @@ public static class Places
                     using (var glow = Radial(new SKPoint(x, 372), 40, A(C("#FFF59D"), 0.8f), A(C("#FFF59D"), 0))) c.DrawCircle(x, 372, 40, glow);
                     Circle(c, x, 372, 12, C("#FFF176"));
                 }
-                Scatter(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand", "crystal-ball" }, 8, new SKRect(40, 420, 320, 620), 20, 34);
+                Ground(c, e, "magic2", new[] { "sparkles", "candle", "magic-wand", "crystal-ball" }, 8, new SKRect(40, 420, 320, 620), 20, 34);
                 break;
             case 10: // old market street
                 Sky(c, "#FFE0B2", "#FFF8E1");
@@ -274,7 +286,7 @@ public static class Places
                     using var ap = Fill(C(col)); c.DrawPath(awn, ap);
                     e.Draw(c, x < 100 ? "roasted-sweet-potato" : "fish", x + 28, 344 + 30, 30); e.Draw(c, x < 100 ? "chestnut" : "dango", x + 62, 344 + 30, 30);
                 }
-                Scatter(c, e, "market", new[] { "red-paper-lantern", "basket", "sweet-potato", "roasted-sweet-potato", "carrot" }.Where(e.Has).ToArray(), 8, new SKRect(10, 420, 350, 620), 26, 40);
+                Ground(c, e, "market", new[] { "red-paper-lantern", "basket", "sweet-potato", "roasted-sweet-potato", "carrot" }.Where(e.Has).ToArray(), 8, new SKRect(10, 420, 350, 620), 26, 40);
                 break;
             case 11: // gem mine
                 Sky(c, "#4E342E", "#3E2723");
@@ -288,7 +300,7 @@ public static class Places
                 Scatter(c, e, "gems", new[] { "gem-stone" }, 12, new SKRect(10, 30, 350, 330), 20, 36);
                 Band(c, 360, "#6D4C41", "#4E342E");
                 e.Draw(c, "pick", 50, 420, 50, 0); e.Draw(c, "diya-lamp", 310, 420, 44);
-                Scatter(c, e, "gems2", new[] { "gem-stone", "rock" }, 6, new SKRect(20, 470, 340, 620), 24, 34);
+                Ground(c, e, "gems2", new[] { "gem-stone", "rock" }, 6, new SKRect(20, 470, 340, 620), 24, 34);
                 break;
             case 12: // sky temple
                 Sky(c, "#81D4FA", "#E1F5FE", "#FFF9C4");
@@ -299,7 +311,7 @@ public static class Places
                 e.Draw(c, "classical-building", 180, 190, 150);
                 Cloud(c, 80, 270, 1.6f); Cloud(c, 200, 280, 1.4f); Cloud(c, -10, 360, 1.2f); Cloud(c, 260, 380, 1.3f);
                 Band(c, 400, "#FFFFFF", "#E3F2FD");
-                Scatter(c, e, "temple", new[] { "sparkles", "dove", "white-flower" }, 8, new SKRect(10, 430, 350, 620), 22, 36);
+                Ground(c, e, "temple", new[] { "sparkles", "dove", "white-flower" }, 8, new SKRect(10, 430, 350, 620), 22, 36);
                 break;
             case 13: // slime village
                 Sky(c, "#C8F7C5", "#FCE4EC");
@@ -312,7 +324,7 @@ public static class Places
                 }
                 Band(c, 300, "#B9F6CA", "#69F0AE");
                 Blob(c, 60, 460, 26, "#4FC3F7"); Blob(c, 290, 500, 30, "#B388FF"); Blob(c, 170, 580, 22, "#7CD05C"); Blob(c, 330, 400, 16, "#FF8A80");
-                Scatter(c, e, "slimev", new[] { "blossom", "droplet" }, 6, new SKRect(10, 360, 350, 620), 18, 28);
+                Ground(c, e, "slimev", new[] { "blossom", "droplet" }, 6, new SKRect(10, 360, 350, 620), 18, 28);
                 break;
             default: // deep sea
                 Sky(c, "#0277BD", "#01579B", "#0D1B4A");
@@ -321,7 +333,7 @@ public static class Places
                 e.Draw(c, "jellyfish", 290, 140, 60, 0, null, false, 0.8f);
                 Scatter(c, e, "fish", new[] { "tropical-fish", "fish", "blowfish" }, 5, new SKRect(10, 120, 350, 360), 30, 46);
                 Band(c, 440, "#1A3A5E", "#0D2238");
-                Scatter(c, e, "reef", new[] { "coral", "spiral-shell", "coral", "octopus" }, 8, new SKRect(0, 440, 360, 630), 40, 80);
+                Ground(c, e, "reef", new[] { "coral", "spiral-shell", "coral", "octopus" }, 8, new SKRect(0, 440, 360, 630), 40, 80);
                 break;
         }
     }

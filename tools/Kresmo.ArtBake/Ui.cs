@@ -45,6 +45,7 @@ public static class Ui
             Circle(c, 28, 30, 24, C("#E65100")); Circle(c, 28, 27, 22, C("#FFFFFF")); Shine(c, 22, 20, 7, 4);
         }));
         bake.Add("MenuIconSprite", MenuIcons.Length, i => MenuIcon(e, i));
+        bake.Add("TapHintSprite", 1, _ => Paint(96, 96, c => e.Draw(c, "backhand-index-pointing-down", 48, 48, 88)));
         bake.Add("OilVatSprite", 1, _ => OilVat());
         bake.Add("OilSurfaceSprite", 1, _ => OilSurface());
         bake.Add("OilCoverSprite", 1, _ => OilCover());

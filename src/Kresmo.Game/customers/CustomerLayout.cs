@@ -7,12 +7,19 @@ namespace Kresmo.Game.Customers;
 /// <summary>
 /// Lays out the customers in the world: their node behind the counter, the pooled customer templates, the
 /// reviewer, the rising heart, the bubbles' layer in front of the counter and the water cup.
-/// Customers stand at local (0, 1.6, 90) of the node, which puts them just above the counter.
+/// Customers stand at local (0, 1.6, 90) of the node; their bodies are drawn behind the counter and low enough
+/// that the counter hides their feet, so they stand behind it rather than on it.
 /// </summary>
 public static class CustomerLayout
 {
-    // A customer picture is 160 × 200 pixels.
-    private const float BodyWidth = 1.8f, BodyHeight = 2.25f;
+    // A customer picture is 160 × 200 pixels: a little taller than the counter is high above the floor line.
+    private const float BodyWidth = 1.6f, BodyHeight = 2.0f;
+    /// <summary>The body's offset from the customer's spot: down, so the lower third is behind the counter.</summary>
+    private const float BodyDrop = -0.35f;
+    /// <summary>Customer depth is 90 in the node; the body sits at 40 in the world, between the backdrop (0) and the counter (50).</summary>
+    private const float BodyDepth = -50f;
+    /// <summary>The rising heart and the water reward label draw in front of the roof (60) and the vat (70).</summary>
+    private const float FrontDepth = 95f;
 
     public static void Build(Customer2M spawner, SceneLayers layers)
     {
@@ -26,17 +33,18 @@ public static class CustomerLayout
         spawner.CusReviewer = NewReviewer(root, layers);
         spawner.NewGuestPop_P = () => NewGuestPop.Build(layers);
 
-        var heart = Sprite(root, "Heart", pics.HeartIcon, 0, 3.2f, 0, 0.8f, 0.8f);
+        var front = Node(root, "Front", 0, 0, 0, 0, FrontDepth);
+        var heart = Sprite(front, "Heart", pics.HeartIcon, 0, 3.2f, 0, 1.3f, 1.3f);
         heart.GameObject.AddComponent(new HeartC { sr = heart });
         heart.GameObject.SetActive(false);
         spawner.Heart = heart.GameObject;
 
-        BuildWater(spawner, layers, root);
+        BuildWater(spawner, layers, root, front);
     }
 
     private static (GameObject Body, SpriteRenderer SR, WalkMotion Walk, ChewMotion Chew) NewBody(GameObject customer, string name)
     {
-        var sr = Sprite(customer, "Body", null, 0, 0, 0, BodyWidth, BodyHeight);
+        var sr = Sprite(customer, "Body", null, 0, BodyDrop, BodyDepth, BodyWidth, BodyHeight);
         var walk = customer.AddComponent(new WalkMotion { target = sr.GameObject });
         var chew = customer.AddComponent(new ChewMotion { target = sr.GameObject });
         customer.Name = name;
@@ -46,7 +54,7 @@ public static class CustomerLayout
     /// <summary>A heart bubble above the customer's head; its first child is the button.</summary>
     private static GameObject NewHeartBubble(GameObject parent, ScenePictures pics, Action onHeart)
     {
-        var bubble = Sprite(parent, "HeartBubble", pics.HeartBubble, 1.05f, 3.0f, 0, 1.3f, 1.3f).GameObject;
+        var bubble = Sprite(parent, "HeartBubble", pics.HeartBubble, 1.0f, 2.5f, 0, 1.3f, 1.3f).GameObject;
         var button = Sprite(bubble, "BtnHeart", null, 0, 0, 0, 1.3f, 1.3f, Color.Clear);
         button.RaycastTarget = true;
         button.GameObject.AddComponent(new Button()).OnClick(onHeart);
@@ -100,10 +108,10 @@ public static class CustomerLayout
         return reviewer;
     }
 
-    private static void BuildWater(Customer2M spawner, SceneLayers layers, GameObject root)
+    private static void BuildWater(Customer2M spawner, SceneLayers layers, GameObject root, GameObject front)
     {
         var pics = layers.Pictures;
-        var water = Node(root, "WaterGroup", -1.35f, 2.6f, 0, 0, 80);
+        var water = Node(root, "WaterGroup", -1.3f, 2.0f, 0, 0, 80);
         var cup = Sprite(water, "WaterImage", pics.Lists.WaterSprite[0], 0, 0, 0, 0.9f, 0.9f);
         cup.RaycastTarget = true;
         cup.GameObject.AddComponent(new Button()).OnClick(spawner.BtnWater);
@@ -112,7 +120,7 @@ public static class CustomerLayout
         spawner.WaterGroup = water;
         spawner.WaterImage = cup;
 
-        spawner.WaterCoinText = WorldText(root, "WaterCoinText", "", -1.35f, 3.3f, 2.6f, 0.6f, 0.42f, layers.Theme.Gold,
+        spawner.WaterCoinText = WorldText(front, "WaterCoinText", "", -1.3f, 2.8f, 2.6f, 0.6f, 0.42f, layers.Theme.Gold,
             outline: layers.Theme.GoldOutline);
         spawner.WaterCoinText.GameObject.SetActive(false);
     }

@@ -45,7 +45,7 @@ public sealed class Dialogue : Manager<Dialogue>
     public void OpenNoButton(string text)
     {
         BackButtonM.Instance.isBack = false;
-        contentText.Content = string.Format(text);
+        contentText.Content = Unescaped(text);
         action = null;
         YesButton.GameObject.SetActive(false);
         NoButton.GameObject.SetActive(false);
@@ -55,7 +55,7 @@ public sealed class Dialogue : Manager<Dialogue>
     private void Show(string text, string yesLabel, Action? callBack, bool withNo, Action backAction, ButtonLook look)
     {
         BackButtonM.Instance.isBack = true;
-        contentText.Content = string.Format(text);
+        contentText.Content = Unescaped(text);
         action = callBack;
         YesButton.GameObject.SetActive(true);
         NoButton.GameObject.SetActive(withNo);
@@ -81,4 +81,16 @@ public sealed class Dialogue : Manager<Dialogue>
     }
 
     public bool IsOpen => Frame.IsOpen;
+
+    // Texts go through the composite formatter with no arguments, so callers double their braces; a stray single
+    // brace (a name or path in a message) shows as written instead of failing the box.
+    private static string Unescaped(string text)
+    {
+        try { return string.Format(text); }
+        catch (FormatException)
+        {
+            EngineLog.Warn($"dialogue text is not a plain format string, shown as written: {text}");
+            return text;
+        }
+    }
 }

@@ -1,34 +1,85 @@
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
-using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
-/// <summary>The menu manager: the background of the shop, the popup layer, the promotion label and the touch layer.</summary>
+/// <summary>
+/// The menu manager behind the menu bar: the popup frame every menu popup shares (one big popup covering the shop,
+/// one small popup on top of it), food development, the sub-menu buttons, and the start-up order the other menu
+/// parts rely on.
+/// </summary>
 public sealed partial class MenuM : Manager<MenuM>
 {
     /// <summary>The place background behind the stall.</summary>
     public GameObject back = null!;
     /// <summary>The popup layer that run-time popups are created under.</summary>
     public GameObject PopupCanvas = null!;
+    /// <summary>The big popup that is open, and the small popup open on top of it.</summary>
+    public PopupFrame? openMenu, openMenuSmall;
     /// <summary>The promotion buff's count-down; the promotion runs exactly while it is shown.</summary>
     public GameObject promoText = null!;
     public Text TotalPowderText = null!;
-    /// <summary>The menu button's badge telling that the next food is affordable; <see cref="DataM"/> keeps it up to date.</summary>
+    /// <summary>The menu button's badge telling that the next food is affordable; <c>DataM</c> keeps it up to date.</summary>
     public GameObject FoodMark = null!;
 
     public bool IsPromotionRunning => promoText.ActiveSelf;
 
-    /// <summary>Until the food list opens here, the menu button tells the player what the next food costs.</summary>
-    public void BtnMenu()
+    protected override void Start()
     {
-        SoundM.TryInstance?.ClickSound();
-        var data = DataM.Instance;
-        string text = data.HasNextFood
-            ? $"다음 튀김 : {data.FoodName[data.MaxFood_plus1]}\n개발 비용 : {AlphabetN.ToCurrencyString(data.NewFoodPrice[data.MaxFood_plus1])} 코인\n\n튀김 개발 메뉴는 곧 열려요!"
-            : "모든 튀김을 개발했어요!";
-        GM.Instance.dialogue.OpenOneButton(text.Replace("{", "{{").Replace("}", "}}"), "확인");
+        NewFoodInit();
+        PowderInit();
+        MachineInit();
+        BuffInit();
+        PlaceInit();
+        SpecialInit();
+        SubButton_pt_Init();
+        SubButton_s_Init();
+    }
+
+    // Set-up steps of the machine, buff and place menus; each runs here, in this order, once its part implements it.
+    partial void PowderInit();
+    partial void MachineInit();
+    partial void BuffInit();
+    partial void PlaceInit();
+    partial void SpecialInit();
+
+    /// <summary>
+    /// Opens a big popup over the shop: the oil stops taking taps and the back key (or the backdrop, or the close
+    /// mark) closes it with <see cref="BtnCloseBlack"/>.
+    /// </summary>
+    public void OpenBig(PopupFrame popup)
+    {
+        if (openMenu != null) BtnCloseBlack();
+        openMenu = popup;
+        popup.Open(BtnCloseBlack);
+        MouseOff();
+    }
+
+    /// <summary>Opens a small popup on top of the big one; the back key closes it first.</summary>
+    public void OpenSmall(PopupFrame popup)
+    {
+        if (openMenuSmall != null) BtnCloseSmall();
+        openMenuSmall = popup;
+        popup.Open(BtnCloseSmall);
+    }
+
+    /// <summary>Closes the big popup, and the small one on top of it first.</summary>
+    public void BtnCloseBlack()
+    {
+        if (openMenuSmall != null) BtnCloseSmall();
+        if (openMenu == null) return;
+        var closing = openMenu;
+        openMenu = null;
+        closing.Close();
+        MouseOn();
+    }
+
+    public void BtnCloseSmall()
+    {
+        if (openMenuSmall == null) return;
+        var closing = openMenuSmall;
+        openMenuSmall = null;
+        closing.Close();
     }
 
     /// <summary>Switches the oil's touch layer off while a popup covers the shop.</summary>

@@ -2,7 +2,7 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.Menu;
 
-/// <summary>The menu manager, the place background and the menu bar that other subsystems add buttons to.</summary>
+/// <summary>The menu manager, the place background, the menu bar that other subsystems add buttons to, the food popups and the sub-menu.</summary>
 public sealed class MenuModule : IGameModule
 {
     private MenuM _menu = null!;
@@ -13,5 +13,7 @@ public sealed class MenuModule : IGameModule
     {
         _menu.PopupCanvas = layers.PopupCanvas;
         MenuLayout.Build(_menu, layers);
+        FoodLayout.Build(_menu, layers);
+        SubMenuLayout.Build(_menu, layers);
     }
 }

@@ -116,10 +116,14 @@ public sealed class SettingM : Manager<SettingM>
         GM.Instance.dialogue.OpenDestructive(ResetQuestion, Data.DataZero);
     }
 
+    public const string NoPrivacyPage = "개인정보처리방침 주소가\n아직 설정되지 않았습니다.";
+
+    /// <summary>Opens the privacy policy; without an address to open it says so instead of failing silently.</summary>
     public void BtnPrivacyPolicy()
     {
         SoundM.Instance.ClickSound();
-        Engine.Links.Open(Engine.Options.Settings.PrivacyPolicyLink);
+        if (Engine.Options.Settings.PrivacyPolicyAddress is { } address) Engine.Links.Open(address);
+        else GM.Instance.Warning(NoPrivacyPage);
     }
 
     public void BtnSettingUpdate()

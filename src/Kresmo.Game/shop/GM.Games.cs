@@ -38,8 +38,9 @@ public sealed partial class GM
         foreach (var piece in PickFoodGroup.GetComponentsInChildren<FoodC>().ToList()) piece.Off();
         foreach (var piece in FoodGroup.GetComponentsInChildren<FoodC>().ToList()) piece.Off();
         foreach (var text in CoinTextGroup.GetComponentsInChildren<CoinTextC>().ToList()) text.Off();
+        foreach (var coin in CoinFlightPoolT.thisPool.GetComponentsInChildren<CoinFlightC>().ToList()) coin.Off();
         FoodCount = 0;
-        ShowFoodCount();
+        FoodCountChanged();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
     }

@@ -14,7 +14,9 @@ namespace Kresmo.Game.Shop;
 /// </summary>
 public sealed partial class GM : Manager<GM>
 {
-    public const int FoodPoolSize = 128, CoinTextPoolSize = 64, BubblePoolSize = 50, SplashPoolSize = 12;
+    public const int FoodPoolSize = 128, CoinTextPoolSize = 64, BubblePoolSize = 50, SplashPoolSize = 12, CoinFlightPoolSize = 24;
+    /// <summary>How long the title splash takes to fade into the shop, within its 2 seconds.</summary>
+    public const float SplashFadeTime = 0.45f;
 
     // Scene references.
     public GameObject MainFried = null!;
@@ -23,6 +25,11 @@ public sealed partial class GM : Manager<GM>
     public GameObject FoodGroup = null!, PickFoodGroup = null!, CoinTextGroup = null!;
     public GameObject Oil_left = null!, Oil_right = null!;
     public Text FoodCountText = null!;
+    /// <summary>The backing of the piece count; it flashes and swells when a tap finds the oil full.</summary>
+    public Image FoodCountBack = null!;
+    public PulseC FoodCountPulse = null!;
+    public Color FoodCountBackColor, FoodCountFullColor;
+    public OilHintC oilHint = null!;
     public List<GameObject> DisplayFried = new();
     /// <summary>The shared message box.</summary>
     public Dialogue dialogue => Dialogue.Instance;
@@ -36,6 +43,8 @@ public sealed partial class GM : Manager<GM>
     public PoolTM<CoinTextC> CoinTextPoolT = null!;
     public PoolTM<BubbleC> BubblePoolT = null!;
     public PoolTM<OilSplashC> SplashPoolT = null!;
+    /// <summary>Coins flying from scooped pieces to the coin counter.</summary>
+    public PoolTM<CoinFlightC> CoinFlightPoolT = null!;
 
     // State.
     public float FRIEDSIZE = 2f;
@@ -57,7 +66,9 @@ public sealed partial class GM : Manager<GM>
     /// <summary>The part-timer's price factor; 1 while no part-timer helps.</summary>
     public float PriceBuffValue = 1f;
 
-    private readonly WaitSeconds _splashWait = new(2f);
+    private readonly WaitSeconds _splashWait = new(2f - SplashFadeTime);
+    private readonly WaitSeconds _splashFade = new(SplashFadeTime);
+    private readonly WaitSeconds _oilFullFlash = new(0.3f);
     private readonly WaitSeconds _warningWait = new(1f);
     private readonly WaitSeconds _flashWait = new(1.5f);
 
@@ -77,6 +88,7 @@ public sealed partial class GM : Manager<GM>
         CoinTextPoolT.InitPool();
         BubblePoolT.InitPool();
         SplashPoolT.InitPool();
+        CoinFlightPoolT.InitPool();
         Data.CoinSave(0);
         Data.HeartSave(0);
         FoodCount = 0;
@@ -97,6 +109,10 @@ public sealed partial class GM : Manager<GM>
     {
         MainFried.SetActive(true);
         yield return _splashWait;
+        // The splash fades out over the shop rather than cutting to it.
+        foreach (var graphic in MainFried.GetComponentsInChildren<Graphic>())
+            Engine.Tweens.Fade(graphic, 0f, SplashFadeTime).SetEase(Ease.InOutCubic);
+        yield return _splashFade;
         MainFried.Destroy();
     }
 
@@ -118,8 +134,27 @@ public sealed partial class GM : Manager<GM>
 
     public void BtnOilClick()
     {
-        if (!FoodCountUpdate(1)) return;
+        if (!FoodCountUpdate(1))
+        {
+            OilFull();
+            return;
+        }
         DropPiece(2.5f, ChooseFood()).InitFood(R_foodidx);
+    }
+
+    /// <summary>A tap on a full oil: the limit label flashes and swells with a short tick, so the tap is not lost silently.</summary>
+    private void OilFull()
+    {
+        SoundM.TryInstance?.Tic();
+        FoodCountPulse.Pulse();
+        StartRoutine("OilFullC", OilFullC());
+    }
+
+    private IEnumerator<object?> OilFullC()
+    {
+        FoodCountBack.Color = FoodCountFullColor;
+        yield return _oilFullFlash;
+        Engine.Tweens.Color(FoodCountBack, FoodCountBackColor, 0.25f);
     }
 
     /// <summary>The automatic feeder drops the newest food from higher up.</summary>
@@ -170,7 +205,7 @@ public sealed partial class GM : Manager<GM>
     {
         if (FoodCount + n > FoodCountMax) return false;
         FoodCount += n;
-        ShowFoodCount();
+        FoodCountChanged();
         return true;
     }
 
@@ -178,19 +213,24 @@ public sealed partial class GM : Manager<GM>
     {
         bool wasAny = FoodCount > 0;
         FoodCount = Math.Max(0, FoodCount - 1);
-        ShowFoodCount();
+        FoodCountChanged();
         return wasAny;
     }
 
-    private void ShowFoodCount() => FoodCountText.Content = $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+    private void FoodCountChanged()
+    {
+        FoodCountText.Content = $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+        oilHint.GameObject.SetActive(OilHintC.IsWanted(Data, this));
+    }
 
     public void FoodPick(Vector3 _pos, int _idx)
     {
         temp_CT = CoinTextPoolT.PopObject();
         temp_CT.Show(_pos, _idx);
+        CoinFlightPoolT.PopObject().Fly(Engine.Screen.WorldToCanvas(new Vector2(_pos.X, _pos.Y)));
         FoodCountDown();
         Data.CoinSavePick(Data.FoodPrice_powder![_idx]);
-        DisplayFriedShow2();
+        DisplayFriedShow2(_idx);
     }
 
     public void PowderCalc()
@@ -218,7 +258,8 @@ public sealed partial class GM : Manager<GM>
         WS_F = new WaitSeconds(FriedSpeed);
     }
 
-    public void DisplayFriedShow2()
+    /// <summary>Counts a scooped piece of food <paramref name="_idx"/>; every tenth goes on a free slot of the table, fried.</summary>
+    public void DisplayFriedShow2(int _idx)
     {
         DisplayN += 1;
         if (DisplayN < 10) return;
@@ -235,6 +276,7 @@ public sealed partial class GM : Manager<GM>
             }
             ran = (ran + 1) % DisplayFried.Count;
         }
+        DisplayFried[ran].GetComponent<SpriteRenderer>()!.Sprite = Data.FriedSprite[_idx];
         DisplayFried[ran].SetActive(true);
         TableFriedList.Add(DisplayFried[ran]);
     }

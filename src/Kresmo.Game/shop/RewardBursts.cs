@@ -15,6 +15,8 @@ public sealed class HeartC : Component
     {
         sr.Color = Color.White;
         GameObject.LocalPosition = new Vector3(0, 3.2f, 0);
+        // It pops to full size as it starts to rise, so the gift reads at a glance.
+        Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.5f, 0.5f, 1), Vector3.One, 0.25f).SetEase(Ease.OutBack);
         Engine.Tweens.LocalMove(GameObject, new Vector3(0, 3.8f, 0), 0.5f).SetEase(Ease.InCubic);
         Engine.Tweens.Fade(sr, 0f, 0.5f).SetEase(Ease.InCubic);
         yield return _life;

@@ -14,30 +14,37 @@ public static class ShopLayout
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
     public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
+    /// <summary>Where a piece on the counter top rests (its centre), in world units.</summary>
+    public const float CounterTop = 3.0f;
+    // The display row runs from the left end of the counter to just short of the tip jar; slots never overlap.
+    public const int DisplaySlots = 8;
+    public const float DisplayLeft = -3.75f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+
     public static void Build(GM gm, SceneLayers layers)
     {
         BuildStall(gm, layers);
         BuildOil(gm, layers);
         BuildCounters(gm, layers);
+        BuildOilHint(gm, layers);
         TipLayout.Build(gm, layers);
+        BuildCoinFlights(gm, layers);
         BuildOverlays(gm, layers);
     }
 
     private static void BuildStall(GM gm, SceneLayers layers)
     {
         var world = layers.World;
-        var pics = layers.Pictures.Lists;
         Sprite(world, "Roof", layers.Pictures.Roof, 0, 6.6f, 60, 9.6f, 3.2f);
         Sprite(world, "Counter", layers.Pictures.Counter, 0, 2.2f, 50, 9.4f, 1.7f);
 
-        // The display table: pieces shown on the counter in front of the customers.
-        var table = Node(world, "DisplayTable", 0, 2.75f, 0, 0, 52);
+        // The display table: one row of slots along the counter top, left of the tip jar, in front of the customers.
+        // A slot gets its picture when a scooped piece fills it.
+        var table = Node(world, "DisplayTable", 0, CounterTop, 0, 0, 52);
         gm.DisplayFried.Clear();
-        for (int i = 0; i < 8; i++)
+        float pitch = (DisplayRight - DisplayLeft) / (DisplaySlots - 1);
+        for (int i = 0; i < DisplaySlots; i++)
         {
-            float x = -2.9f + (i % 4) * 0.62f + (i / 4) * 0.31f;
-            float y = (i / 4) * 0.22f;
-            var slot = Sprite(table, "Slot" + i, pics.FriedSprite[(i * 7) % pics.FriedSprite.Length], x, y, -(i / 4) * 0.1f, 0.62f, 0.62f);
+            var slot = Sprite(table, "Slot" + i, null, DisplayLeft + i * pitch, 0, 0, DisplayPieceSize, DisplayPieceSize);
             slot.GameObject.SetActive(false);
             gm.DisplayFried.Add(slot.GameObject);
         }
@@ -165,10 +172,38 @@ public static class ShopLayout
     {
         var canvas = layers.MainCanvas;
         gm.MainCanvas = canvas;
-        var countBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f));
-        gm.FoodCountText = Text(countBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
+        gm.FoodCountBackColor = new Color(0.2f, 0.12f, 0.05f, 0.75f);
+        gm.FoodCountFullColor = layers.Theme.Alert with { A = 0.95f };
+        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, gm.FoodCountBackColor);
+        gm.FoodCountPulse = gm.FoodCountBack.GameObject.AddComponent(new PulseC { Swell = 1.2f });
+        gm.FoodCountText = Text(gm.FoodCountBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
 
         gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
+    }
+
+    /// <summary>The first-time hint over the oil; it lets taps through to the oil beneath.</summary>
+    private static void BuildOilHint(GM gm, SceneLayers layers)
+    {
+        var hint = Node(gm.OilCanvas, "OilHint", 0, ToCanvas(new Vector2(0, SurfaceTop)).Y + 40);
+        var finger = Image(hint, "Finger", layers.Pictures.TapHint, 0, 20, 110, 110);
+        var label = Text(hint, "Label", "기름을 톡! 눌러 보세요", 0, -150, 520, 56, 40, Color.White, outline: layers.Theme.Ink);
+        label.RaycastTarget = false;
+        gm.oilHint = hint.AddComponent(new OilHintC { finger = finger.GameObject, label = label });
+        hint.SetActive(false);
+    }
+
+    /// <summary>Scooped coins fly over the shop screen to the coin counter, which swells as each lands.</summary>
+    private static void BuildCoinFlights(GM gm, SceneLayers layers)
+    {
+        var pulse = layers.CoinCounter.AddComponent(new PulseC());
+        var flights = Node(layers.MainCanvas, "CoinFlights");
+        var coin = layers.Pictures.CoinIcon;
+        gm.CoinFlightPoolT = new PoolTM<CoinFlightC>(flights, parent =>
+        {
+            var go = Node(parent, "CoinFlight", 0, 0, 44, 44);
+            go.AddComponent(new Image { Sprite = coin, RaycastTarget = false });
+            return go.AddComponent(new CoinFlightC { target = layers.CoinCounter, targetPulse = pulse, pool = gm.CoinFlightPoolT });
+        }, GM.CoinFlightPoolSize);
     }
 
     private static void BuildOverlays(GM gm, SceneLayers layers)

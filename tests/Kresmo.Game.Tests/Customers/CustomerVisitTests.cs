@@ -182,4 +182,22 @@ public class CustomerVisitTests
     }
 
     private static IEnumerable<GameObject> MenuMPopups(HeadlessGame game) => game.Find("PopupCanvas").Children.Where(c => !c.IsDestroyed);
+
+    [Fact]
+    public void A_customer_at_the_counter_stands_behind_it_with_the_feet_hidden()
+    {
+        using var game = TestGame.Start();
+        ShopScene.FillTable(1);
+        game.RunUntil(() => OrdinaryOut() is { } c && !c.Ani_walk.IsOn && c.GameObject.LocalPosition.X == 0, 20);
+        var body = OrdinaryOut()!.SR;
+        var counter = game.Find("World/Counter").GetComponent<SpriteRenderer>()!;
+        var table = game.Find("World/DisplayTable");
+
+        Assert.True(body.GameObject.Position.Z < counter.GameObject.Position.Z, "drawn behind the counter");
+        var (bodyCenter, bodySize) = body.CanvasRect();
+        float feet = bodyCenter.Y - bodySize.Y / 2;
+        float counterTop = Engine.Current.Screen.WorldToCanvas(new System.Numerics.Vector2(0, table.Position.Y)).Y;
+        Assert.True(feet < counterTop - 10, "the counter hides the feet");
+        Assert.True(bodyCenter.Y > counterTop, "most of the body shows above the counter");
+    }
 }

@@ -47,6 +47,18 @@ public class DialogueTests
     }
 
     [Theory]
+    [InlineData("{{0}} 코인", "{0} 코인")]
+    [InlineData("저장 폴더 {kresmo}", "저장 폴더 {kresmo}")]
+    [InlineData("닫는 괄호 }", "닫는 괄호 }")]
+    public void Doubled_braces_show_single_and_a_stray_brace_shows_as_written(string text, string shown)
+    {
+        using var game = TestGame.Start();
+        GM.Instance.dialogue.OpenOneButton(text, "확인");
+        Assert.True(GM.Instance.dialogue.IsOpen);
+        Assert.Equal(shown, game.Text(Box + "/Panel/Content"));
+    }
+
+    [Theory]
     [MemberData(nameof(Forms))]
     public void The_back_key_closes_the_box_or_runs_the_callers_action(string form, bool _, bool backCloses)
     {

@@ -94,11 +94,11 @@ public class ShopRulesTests
     {
         using var game = TestGame.Start();
         var gm = GM.Instance;
-        for (int i = 0; i < 9; i++) gm.DisplayFriedShow2();
+        for (int i = 0; i < 9; i++) gm.DisplayFriedShow2(0);
         Assert.Empty(gm.TableFriedList);
-        gm.DisplayFriedShow2();
+        gm.DisplayFriedShow2(0);
         Assert.Single(gm.TableFriedList);
-        for (int i = 0; i < 10 * (gm.DisplayFried.Count + 2); i++) gm.DisplayFriedShow2();
+        for (int i = 0; i < 10 * (gm.DisplayFried.Count + 2); i++) gm.DisplayFriedShow2(0);
         Assert.Equal(gm.DisplayFried.Count, gm.TableFriedList.Count);
         Assert.Equal(gm.DisplayFried.Count, gm.TableFriedList.Distinct().Count());
     }
@@ -110,7 +110,7 @@ public class ShopRulesTests
         var gm = GM.Instance;
         foreach (var slot in gm.DisplayFried) slot.SetActive(true);
 
-        var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(); });
+        var filling = Task.Run(() => { for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0); });
         bool ended = await Task.WhenAny(filling, Task.Delay(TimeSpan.FromSeconds(5))) == filling;
         Assert.True(ended, "the display table searched for a free slot forever");
         Assert.Empty(gm.TableFriedList);
@@ -125,7 +125,7 @@ public class ShopRulesTests
         for (int round = 0; round < 300; round++)
         {
             while (gm.TableFriedList.Count < gm.DisplayFried.Count)
-                for (int i = 0; i < 10; i++) gm.DisplayFriedShow2();
+                for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0);
             var oldest = gm.TableFriedList[0];
             int before = gm.TableFriedList.Count;
             gm.DisplayEat();
@@ -300,14 +300,5 @@ public class ShopRulesTests
         game.Click("MainCanvas/MenuBar/BtnGame");
         Assert.Equal(asks, game.IsShown("PopupCanvas/Dialogue"));
         Assert.Equal(!asks, game.IsShown("TopCanvas/Warning"));
-    }
-
-    [Fact]
-    public void The_menu_button_names_the_next_food_and_its_price()
-    {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, 1));
-        game.Click("MainCanvas/MenuBar/BtnMenu");
-        Assert.True(game.IsShown("PopupCanvas/Dialogue"));
-        Assert.StartsWith("다음 튀김 : 고구마 튀김\n개발 비용 : 34.2 코인", game.Text("PopupCanvas/Dialogue/Panel/Content"));
     }
 }

@@ -10,7 +10,7 @@ public static class ShopScene
     /// <summary>Puts pieces on the display table the way scooping does: one per ten scooped.</summary>
     public static void FillTable(int pieces)
     {
-        for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2();
+        for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2(0);
     }
 
     /// <summary>Runs until the start splash is gone, as a player waits for the shop before pressing keys.</summary>

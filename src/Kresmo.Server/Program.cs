@@ -1,0 +1,35 @@
+using Kresmo.Server;
+using Kresmo.Server.Admin;
+
+const string usage = """
+    Kresmo game service
+      Kresmo.Server [--urls URLS] [--data-dir DIR] [--postgres CONNECTION] [--time-zone ZONE] [--path-base /PATH]
+        --urls        where to listen, ";" between several (default http://127.0.0.1:8080)
+        --data-dir    folder of the SQLite file (default: the per-user data folder, kresmo/service)
+        --postgres    a PostgreSQL connection string instead of SQLite; or set KRESMO_POSTGRES
+        --time-zone   zone of the server time the check-in dates come from (default: this machine's)
+        --path-base   serve under this path instead of the root
+    """;
+
+try
+{
+    if (AdminCommands.Handles(args)) return await AdminCommands.RunAsync(args, Console.Out);
+    var line = CommandLine.Parse(args, ServerOptions.OptionNames);
+    if (line.Help)
+    {
+        Console.WriteLine(usage);
+        Console.WriteLine(AdminCommands.Usage);
+        return 0;
+    }
+    if (line.Words.Count > 0) throw new UsageException("unexpected " + line.Words[0]);
+    await using var app = await GameService.BuildAsync(ServerOptions.From(line));
+    await app.RunAsync();
+    return 0;
+}
+catch (UsageException e)
+{
+    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine(usage);
+    Console.Error.WriteLine(AdminCommands.Usage);
+    return 2;
+}

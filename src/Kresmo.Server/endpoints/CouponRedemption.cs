@@ -1,0 +1,47 @@
+using System.Globalization;
+using Kresmo.Server.Stores;
+
+namespace Kresmo.Server.Endpoints;
+
+/// <summary>
+/// "couponOnly.php" and "selectCoupon.php": checks that "input_user" is the signed-in player, holds back players
+/// and addresses that guess too many codes, and redeems through the store.
+/// </summary>
+public sealed class CouponRedemption(PlayerAuth auth, CouponStore coupons, GuessLimiter limiter)
+{
+    public async Task<IResult> RedeemAsync(HttpContext context, CouponKind kind)
+    {
+        var form = await WebServiceEndpoints.ReadFormAsync(context.Request);
+        if (form == null || !form.ContainsKey("input_user") || !form.ContainsKey("input_coupon"))
+            return WebServiceEndpoints.Text(Texts.BadRequest, StatusCodes.Status400BadRequest);
+
+        var caller = await auth.IdentifyAsync(context.Request);
+        if (caller.State == TokenState.Missing) return WebServiceEndpoints.Text(Texts.SignInRequired);
+        if (caller.State == TokenState.Invalid) return WebServiceEndpoints.Text(Texts.SessionExpired);
+        var player = caller.PlayerId!;
+        if (form["input_user"].ToString() != player) return WebServiceEndpoints.Text(Texts.OtherPlayer);
+
+        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+        if (await limiter.IsBlockedAsync(player, address)) return WebServiceEndpoints.Text(Texts.TooManyGuesses);
+
+        var code = Names.CouponCode(form["input_coupon"].ToString());
+        if (code == null)
+        {
+            await limiter.RecordMissAsync(player, address);
+            return WebServiceEndpoints.Text(Texts.CouponBadCode);
+        }
+
+        var result = await coupons.RedeemAsync(code, kind, player);
+        if (result.Status == RedeemStatus.Unknown) await limiter.RecordMissAsync(player, address);
+        return WebServiceEndpoints.Text(result.Status switch
+        {
+            RedeemStatus.Redeemed => kind == CouponKind.Amounts
+                ? $"1/{result.Coins.ToString("R", CultureInfo.InvariantCulture)}/{result.Hearts.ToString(CultureInfo.InvariantCulture)}"
+                : "1",
+            RedeemStatus.Unknown => Texts.CouponUnknown,
+            RedeemStatus.OtherKind => Texts.CouponOtherKind,
+            RedeemStatus.AlreadyUsedByPlayer => Texts.CouponUsedByPlayer,
+            _ => Texts.CouponAllUsed,
+        });
+    }
+}
