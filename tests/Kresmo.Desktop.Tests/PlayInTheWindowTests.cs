@@ -30,7 +30,7 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>Where things are on the canvas, read from the same layout run headless.</summary>
     private sealed record Places(Vector2 Oil, List<Vector2> Sweep, (Vector2 C, Vector2 S) Coins, (Vector2 C, Vector2 S) Hearts,
-        Vector2 Settings, (Vector2 C, Vector2 S) SettingsPanel);
+        Vector2 Settings, (Vector2 C, Vector2 S) SettingsPanel, Vector2 Menu, Vector2 Develop);
 
     private static Places ReadPlaces()
     {
@@ -42,13 +42,14 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         return new Places(screen.WorldToCanvas(new Vector2(0, -0.5f)), sweep,
             Rect(game, "MainCanvas/TopBar/CoinText"), Rect(game, "MainCanvas/TopBar/HeartText"),
             Rect(game, "MainCanvas/MenuBar/BtnSetting").C,
-            SettingM.Instance.SettingPop.Panel.GetComponent<Graphic>()!.CanvasRect());
+            SettingM.Instance.SettingPop.Panel.GetComponent<Graphic>()!.CanvasRect(),
+            Rect(game, "MainCanvas/MenuBar/BtnMenu").C, Rect(game, "PopupCanvas/NewFoodPop/Panel/BtnNewCreate").C);
     }
 
     private static (Vector2 C, Vector2 S) Rect(HeadlessGame game, string path) => game.Find(path).GetComponent<Graphic>()!.CanvasRect();
 
     [WindowFact]
-    public void A_player_fries_scoops_earns_a_heart_uses_the_settings_resizes_the_window_and_comes_back_to_the_same_progress()
+    public void A_player_fries_scoops_earns_a_heart_develops_a_food_uses_the_settings_resizes_the_window_and_comes_back_to_the_same_progress()
     {
         if (!XWindow.ToolsPresent) return; // .ci/run installs xdotool and ImageMagick
         output.WriteLine($"screenshots: {_shots}");
@@ -74,6 +75,21 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         var hearted = Shot(window, "heart");
         Assert.True(Stored("HN") >= 1, "no heart within 45 s");
         Assert.True(XWindow.Difference(start, hearted, at.Hearts.C, at.Hearts.S) > 0.02, "the heart counter did not change on screen");
+
+        // Develop the next food through the menu with the coins earned: it is paid and kept in the save.
+        window.Tap(at.Menu);
+        Thread.Sleep(900);
+        Shot(window, "menu");
+        window.Tap(at.Develop);
+        Thread.Sleep(4000);
+        Shot(window, "developed");
+        Assert.Equal(1, Stored("MF"));
+        Assert.True(Stored("CN") < coins, "the development was not paid");
+        window.Key("Escape");
+        Thread.Sleep(700);
+        window.Key("Escape");
+        Thread.Sleep(700);
+        Shot(window, "menu-closed");
 
         // The settings open with a tap and close with Esc, in the first window and again after a resize to wide.
         foreach (var (width, height) in new[] { (540, 960), (1200, 700) })
