@@ -1,21 +1,31 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Testing;
 
 /// <summary>
 /// A player that keeps the shop busy through the screen, as a diligent person would: taps the oil to its limit,
-/// sweeps the net along the surface and taps every customer's heart. Used to play long stretches headless.
+/// sweeps the net along the surface, taps every customer's heart and, every so often, opens the menu and develops
+/// the foods it can afford. Used to play long stretches headless.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
 {
+    private const string FoodPop = "PopupCanvas/NewFoodPop/Panel", Reveal = "PopupCanvas/GetNewFoodPop/Panel/BtnClose";
+
+    /// <summary>Turns between two looks at the menu.</summary>
+    public const int TurnsPerMenuVisit = 20;
+
     private readonly Random _random = new(seed);
     private readonly List<Vector2> _sweep = SurfaceSweep();
 
     public int Taps { get; private set; }
     public int Sweeps { get; private set; }
     public int HeartsTapped { get; private set; }
+    public int FoodsDeveloped { get; private set; }
+    private int _turns;
 
     /// <summary>One round of play: a few frames of taps, one sweep, the hearts on show.</summary>
     public void Turn()
@@ -41,6 +51,26 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
                 HeartsTapped++;
             }
         }
+        if (++_turns % TurnsPerMenuVisit == 0) DevelopFoods();
+    }
+
+    /// <summary>Opens the menu, develops foods while the price shown can be paid, and closes it again.</summary>
+    private void DevelopFoods()
+    {
+        game.Click("MainCanvas/MenuBar/BtnMenu");
+        game.Seconds(0.3f);
+        while (DataM.Instance.CoinN >= AlphabetN.ToCurrencyDouble(game.Text(FoodPop + "/NextFoodPriceText")) && game.IsShown(FoodPop + "/BtnNewCreate"))
+        {
+            int before = DataM.Instance.MaxFood;
+            game.Click(FoodPop + "/BtnNewCreate");
+            if (DataM.Instance.MaxFood == before) break;
+            FoodsDeveloped++;
+            game.Seconds(GetNewFoodPopC.SpinSeconds + 0.1f);
+            game.Click(Reveal);
+            game.Frames(1);
+        }
+        game.PressBack();
+        game.Seconds(0.3f);
     }
 
     private static IEnumerable<Customer2C> Customers()
