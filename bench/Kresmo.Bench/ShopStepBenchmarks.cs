@@ -10,8 +10,11 @@ namespace Kresmo.Bench;
 /// <summary>
 /// One fixed step of the full shop (our components plus physics) with 128 pieces in play, 64 coin texts
 /// and their bubbles, beside a bare physics step of a copy of the same bodies. The shop step should cost at most 1.5 × the bare one.
+/// As in <see cref="FullLoadBenchmarks"/>, each bare call steps a fresh copy of the shop's bodies as they are now (a copy
+/// left to itself sinks and falls asleep, and would make the bare step look cheaper than it is).
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(PerCallLatencyConfig))]
 public class ShopStepBenchmarks
 {
     private HeadlessGame _game = null!;
@@ -37,11 +40,17 @@ public class ShopStepBenchmarks
             text.text.Content = "1.23A";
         }
 
-        // The same bodies, fixtures and zones as the shop's world, stepped without any of our code.
+    }
+
+    /// <summary>The same bodies, fixtures and zones as the shop's world, to be stepped without any of our code.</summary>
+    [IterationSetup(Target = nameof(BarePhysicsStep))]
+    public void CopyTheShopWorld()
+    {
+        _game.Engine.Tick(GameTime.FixedDeltaTime);
         _bare = new World(new AVec(0, -9.81f));
         foreach (var body in _game.Engine.Physics.World.BodyList)
             if (body.Enabled) body.DeepClone(_bare);
-        for (int i = 0; i < 200; i++) _bare.Step(0.02f);
+        _bare.Step(GameTime.FixedDeltaTime);
     }
 
     [Benchmark(Baseline = true)]
