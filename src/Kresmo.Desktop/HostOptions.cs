@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop;
 
@@ -16,6 +17,8 @@ public sealed record HostOptions
     public double? BenchSeconds { get; init; }
     /// <summary>A heavy scene to fill the shop with before measuring or taking the screenshot; null for the shop as it is.</summary>
     public string? BenchScene { get; init; }
+    /// <summary>How the simulated advert networks behave.</summary>
+    public AdSimulation Ads { get; init; } = AdSimulation.Preset(AdSimulation.DefaultPreset);
 
     /// <summary>The longest wait --after and --bench accept: an hour.</summary>
     public const double MaxSeconds = 3600;
@@ -33,6 +36,9 @@ public sealed record HostOptions
           --privacy-url URL       the privacy policy's page (default: the service's "privacy" page)
           --screenshot PATH       save the window as a PNG after --after seconds, then quit
           --after SECONDS         delay before the screenshot (default 1, at most 3600)
+          --ads MODE              how the simulated advert networks behave: sometimes (default: the first network is
+                                  often not ready and the second one steps in), always, never-ready, second-only, failing
+          --ad-length SECONDS     how long a rewarded video runs before its reward can be taken (default 15, 1 to 120)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
           --bench-scene full      with --bench or --screenshot: first fill the shop to a full load (60 pieces in the oil,
                                   three customers, coin texts and bubbles in flight, a popup open)
@@ -91,6 +97,17 @@ public sealed record HostOptions
                     if (after > MaxSeconds) return (null, $"--after takes at most {MaxSeconds} seconds");
                     o = o with { ScreenshotAfter = after };
                     afterGiven = true;
+                    break;
+                case "--ads":
+                    var mode = Value();
+                    if (mode == null || !AdSimulation.PresetNames.Contains(mode))
+                        return (null, "--ads needs one of: " + string.Join(", ", AdSimulation.PresetNames));
+                    o = o with { Ads = AdSimulation.Preset(mode) with { RewardedSeconds = o.Ads.RewardedSeconds } };
+                    break;
+                case "--ad-length":
+                    if (!TryPositive(Value(), out double length) || length < 1 || length > 120)
+                        return (null, "--ad-length needs a number of seconds from 1 to 120");
+                    o = o with { Ads = o.Ads with { RewardedSeconds = (float)length } };
                     break;
                 case "--bench":
                     // The duration is optional; a following option is not taken for it.

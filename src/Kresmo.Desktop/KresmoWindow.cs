@@ -4,6 +4,7 @@ using Kresmo.Desktop.Input;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
 using Kresmo.Game;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -39,6 +40,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private Fonts? _fonts;
     private IAudioBackend? _audio;
     private WebHttpClient? _http;
+    private readonly EmbeddedService? _service;
+    private readonly string? _serviceUrl;
     private Letterbox _view;
     private readonly KeyboardFeed _keyboard = new();
     private readonly PointerFeed _pointer = new();
@@ -59,6 +62,13 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         _options = options;
         _boot = boot ?? GameBoot.Start;
+        // Started first, so it warms up while the window and the assets load.
+        _serviceUrl = EmbeddedService.ConfiguredAddress(options.ServiceUrl);
+        if (_serviceUrl == null)
+        {
+            _service = EmbeddedService.Start(DataDirectory.Resolve(options.DataDir));
+            _serviceUrl = _service.BaseUrl;
+        }
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = DefaultWidth,
@@ -104,7 +114,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
-        _http = new WebHttpClient(() => _engine);
+        _http = new WebHttpClient(() => _engine, _service?.Ready);
+        var settings = new GameSettings { ServiceBaseUrl = _serviceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
+        var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _engine = _boot(new EngineOptions
         {
@@ -116,7 +128,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Share = new ClipboardShare(action => _engine?.Post(action)),
             Links = new DesktopLinkOpener(),
             Art = art,
-            Settings = new GameSettings { ServiceBaseUrl = _options.ServiceUrl, PrivacyPolicyLink = _options.PrivacyUrl },
+            Settings = settings,
+            KestaAds = kesta,
+            VorneAds = vorne,
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
 
@@ -297,6 +311,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _engine = null;
         (_audio as IDisposable)?.Dispose();
         _http?.Dispose();
+        _service?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));
         _renderer?.Dispose();
         _atlases?.Dispose();
         _fonts?.Dispose();

@@ -28,6 +28,8 @@ public sealed class Engine : IDisposable
         Http = options.Http;
         Share = options.Share;
         Links = options.Links;
+        KestaAds = options.KestaAds;
+        VorneAds = options.VorneAds;
         Art = options.Art;
         Scene = new Scene("");
         Physics = new PhysicsWorld(this);
@@ -47,6 +49,10 @@ public sealed class Engine : IDisposable
     public IHttpClient Http { get; }
     public IShare Share { get; }
     public ILinkOpener Links { get; }
+    /// <summary>The first advert network (banners, interstitials, rewarded videos).</summary>
+    public IKestaAds KestaAds { get; }
+    /// <summary>The second advert network (placements), the fallback for rewarded videos.</summary>
+    public IVorneAds VorneAds { get; }
     public ArtIndex? Art { get; }
     public Input Input { get; } = new();
     public Screen Screen { get; } = new();
@@ -199,6 +205,8 @@ public sealed class EngineOptions
     public required IHttpClient Http { get; init; }
     public IShare Share { get; init; } = new NoShare();
     public ILinkOpener Links { get; init; } = new NoLinks();
+    public IKestaAds KestaAds { get; init; } = new NoKestaAds();
+    public IVorneAds VorneAds { get; init; } = new NoVorneAds();
     public ArtIndex? Art { get; init; }
     public GameSettings Settings { get; init; } = new();
     public bool DevMode { get; init; }

@@ -1,6 +1,6 @@
 namespace Kresmo.Platform;
 
-/// <summary>Deployment settings: where the game web service lives and the links the shell opens.</summary>
+/// <summary>Deployment settings: where the game web service lives, the links the shell opens and the advert networks.</summary>
 public sealed class GameSettings
 {
     /// <summary>The page of the privacy policy under the game web service's address.</summary>
@@ -15,4 +15,13 @@ public sealed class GameSettings
     /// <summary>Where the privacy policy is read: the explicit link, else the game web service's page, else nowhere yet.</summary>
     public string? PrivacyPolicyAddress =>
         PrivacyPolicyLink ?? (ServiceBaseUrl is { } service ? (service.EndsWith('/') ? service : service + "/") + PrivacyPage : null);
+
+    // The first advert network's units and the second one's game.
+    public string BannerUnitId { get; set; } = "kresmo-banner";
+    public string InterstitialUnitId { get; set; } = "kresmo-interstitial";
+    public string RewardUnitId { get; set; } = "kresmo-reward";
+    public string SecondNetworkGameId { get; set; } = "kresmo";
+
+    /// <summary>How the in-game advert networks behave.</summary>
+    public AdSimulation Ads { get; set; } = AdSimulation.Preset(AdSimulation.DefaultPreset);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Testing;
@@ -18,11 +19,14 @@ public sealed class HeadlessGame : IDisposable
     private readonly int _screenWidth, _screenHeight;
     private readonly bool _devMode;
     private readonly ArtIndex? _art;
+    private readonly bool _simulatedAds;
     private Vector2 _pointer;
 
     public HeadlessGame(IHttpClient http, IPreferenceStore? store = null, ManualClock? clock = null, int seed = 1234,
-        GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null)
+        GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null,
+        bool simulatedAds = false)
     {
+        _simulatedAds = simulatedAds;
         _http = http;
         _seed = seed;
         _settings = settings ?? new GameSettings();
@@ -40,20 +44,30 @@ public sealed class HeadlessGame : IDisposable
     public RecordingAudio Audio { get; } = new();
     public RecordingShare Share { get; } = new();
     public RecordingLinks Links { get; } = new();
+    /// <summary>The scripted advert networks, unless the game plays the simulated ones of the window.</summary>
+    public ScriptedAds Ads { get; } = new();
 
-    private Engine Boot() => GameBoot.Start(new EngineOptions
+    private Engine Boot()
     {
-        Store = Store,
-        Clock = Clock,
-        Seed = _seed,
-        Audio = Audio,
-        Http = _http,
-        Settings = _settings,
-        DevMode = _devMode,
-        Art = _art,
-        Share = Share,
-        Links = Links,
-    }, _screenWidth, _screenHeight);
+        var (kesta, vorne) = _simulatedAds
+            ? SimulatedAds.Create(_settings.Ads, _seed)
+            : ((IKestaAds)Ads.Kesta, (IVorneAds)Ads.Vorne);
+        return GameBoot.Start(new EngineOptions
+        {
+            Store = Store,
+            Clock = Clock,
+            Seed = _seed,
+            Audio = Audio,
+            Http = _http,
+            Settings = _settings,
+            DevMode = _devMode,
+            Art = _art,
+            Share = Share,
+            Links = Links,
+            KestaAds = kesta,
+            VorneAds = vorne,
+        }, _screenWidth, _screenHeight);
+    }
 
     /// <summary>Runs frames of 1/60 s; the manual clock moves with them.</summary>
     public void Frames(int count = 1) => Run(count, FrameTime);
@@ -74,6 +88,7 @@ public sealed class HeadlessGame : IDisposable
         for (int i = 0; i < frames; i++)
         {
             (_http as ScriptedHttp)?.NextFrame();
+            Ads.NextFrame(frameTime);
             Clock.Advance(TimeSpan.FromSeconds(frameTime));
             Engine.Tick(frameTime);
         }

@@ -6,13 +6,19 @@ namespace Kresmo.Game.Testing;
 public sealed class RecordingAudio : SilentAudio
 {
     public List<string> Played { get; } = new();
+    /// <summary>The pitch of each play, in the order of <see cref="Played"/>.</summary>
+    public List<float> Pitches { get; } = new();
     public HashSet<string> Missing { get; } = new();
 
     public override bool HasClip(string clip) => !Missing.Contains(clip);
 
     public override void Play(AudioSource source)
     {
-        if (source.Clip != null) Played.Add(source.Clip);
+        if (source.Clip != null)
+        {
+            Played.Add(source.Clip);
+            Pitches.Add(source.Pitch);
+        }
         base.Play(source);
     }
 }

@@ -12,21 +12,22 @@ public sealed class ScriptedHttp : IHttpClient
     private readonly List<InFlight> _inFlight = new();
 
     public List<(string Url, IReadOnlyDictionary<string, string>? Fields)> Requests { get; } = new();
+    /// <summary>Every request whole: verb, JSON body and token included.</summary>
+    public List<HttpCall> Calls { get; } = new();
     public Func<string, IReadOnlyDictionary<string, string>?, HttpResult> Answer { get; set; } = (_, _) => HttpResult.Success("ok");
+    /// <summary>When set, answers every request in place of <see cref="Answer"/>.</summary>
+    public Func<HttpCall, HttpResult>? AnswerCall { get; set; }
     /// <summary>Frames until the answer to a request for this address arrives; 0 answers at once.</summary>
     public Func<string, int> FramesToAnswer { get; set; } = _ => 0;
     /// <summary>Requests sent whose answer has not arrived yet.</summary>
     public int InFlightCount => _inFlight.Count;
 
-    public void Get(string url, Action<HttpResult> done) => Send(url, null, done);
-
-    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done) => Send(url, fields, done);
-
-    private void Send(string url, IReadOnlyDictionary<string, string>? fields, Action<HttpResult> done)
+    public void Send(HttpCall call, Action<HttpResult> done)
     {
-        Requests.Add((url, fields));
-        var result = Answer(url, fields);
-        int frames = FramesToAnswer(url);
+        Requests.Add((call.Url, call.Form));
+        Calls.Add(call);
+        var result = AnswerCall != null ? AnswerCall(call) : Answer(call.Url, call.Form);
+        int frames = FramesToAnswer(call.Url);
         if (frames <= 0) done(result);
         else _inFlight.Add(new InFlight(frames, () => done(result)));
     }

@@ -1,8 +1,11 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
+using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
 
@@ -11,7 +14,8 @@ namespace Kresmo.Game;
 /// <summary>
 /// The scene "game": every subsystem's module, in the order start-up relies on. The data store comes first, so it
 /// has loaded before anyone reads it; the shop starts the frying scene before the menu and the customers; the
-/// services come last, since they add to the menu bar.
+/// services follow, adding to the menu bar;
+/// the daily rewards come last, as the check-in may open at start and needs the back key and game services.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -22,7 +26,10 @@ public static class GameSceneBuilder
         new MenuModule(),
         new CustomersModule(),
         new TrainingModule(),
+        new SidejobsModule(),
+        new MinigamesModule(),
         new ServicesModule(),
+        new RewardsModule(),
     };
 
     public static void Build(Engine engine)

@@ -25,6 +25,8 @@ public sealed class ScenePictures
         SpeechBubble = lists.One("SpeechBubbleSprite");
         Sparkle = lists.One("SparkleSprite");
         Splash = lists.One("SplashSprite");
+        Loading = lists.One("LoadingSprite");
+        OilCover = lists.One("OilCoverSprite");
         CustomerFace = lists.One("CustomerFace_normal");
         TipMask = lists.One("TipMaskSprite");
         TapHint = lists.One("TapHintSprite");
@@ -69,6 +71,8 @@ public sealed class ScenePictures
     public Sprite? SpeechBubble { get; }
     public Sprite? Sparkle { get; }
     public Sprite? Splash { get; }
+    public Sprite? Loading { get; }
+    public Sprite? OilCover { get; }
     public Sprite? CustomerFace { get; }
     public Sprite? TipMask { get; }
     /// <summary>A finger pointing down: the hint to tap the oil.</summary>

@@ -90,6 +90,7 @@ public sealed class GameService : IAsyncDisposable
         }
         WebServiceEndpoints.Map(app);
         GameServicesEndpoints.Map(app);
+        PrivacyPage.Map(app);
         app.Lifetime.ApplicationStarted.Register(() =>
             app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Kresmo.Server")
                 .LogInformation("Kresmo game service on {Urls}; data: {Storage}", string.Join(" ", app.Urls), database.Description));

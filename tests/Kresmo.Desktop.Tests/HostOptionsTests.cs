@@ -1,4 +1,5 @@
 using Kresmo.Desktop;
+using Kresmo.Platform;
 
 namespace Kresmo.Desktop.Tests;
 
@@ -32,6 +33,20 @@ public class HostOptionsTests
     }
 
     [Theory]
+    [InlineData(new[] { "--ads", "never-ready", "--ad-length", "4" }, "never-ready", 4f)]
+    [InlineData(new[] { "--ad-length", "4", "--ads", "never-ready" }, "never-ready", 4f)]
+    [InlineData(new string[0], "sometimes", 15f)]
+    public void TheAdvertBehaviourIsAPresetWithItsOwnLength(string[] args, string preset, float length)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(AdSimulation.Preset(preset) with { RewardedSeconds = length }, o!.Ads);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--ads" }, "--ads needs one of: sometimes, always, never-ready, second-only, failing")]
+    [InlineData(new[] { "--ads", "often" }, "--ads needs one of")]
+    [InlineData(new[] { "--ad-length", "0.5" }, "--ad-length needs a number of seconds from 1 to 120")]
     [InlineData(new[] { "--seed" }, "--seed")]
     [InlineData(new[] { "--seed", "x" }, "--seed")]
     [InlineData(new[] { "--seed", "2147483648" }, "--seed 2147483648 is out of range (-2147483648 to 2147483647)")]

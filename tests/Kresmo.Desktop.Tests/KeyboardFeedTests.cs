@@ -8,8 +8,7 @@ public class KeyboardFeedTests
 {
     private sealed class NoHttp : IHttpClient
     {
-        public void Get(string url, Action<HttpResult> done) { }
-        public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done) { }
+        public void Send(HttpCall call, Action<HttpResult> done) { }
     }
 
     private static Engine EmptyScene(Action<Engine>? build = null)

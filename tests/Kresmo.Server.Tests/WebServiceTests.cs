@@ -100,4 +100,19 @@ public class WebServiceTests
         Assert.Equal(HttpStatusCode.OK, (await http.GetAsync("dateTime.php")).StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, (await http.GetAsync("/dateTime.php")).StatusCode);
     }
+
+    [Theory, OnSqlite]
+    public async Task ThePrivacyPolicyIsServedAsAPageWithNothingOfItsTextTurnedIntoMarkup(Backend backend)
+    {
+        await using var service = await TestService.StartAsync(backend);
+
+        using var answer = await service.Client.GetAsync("/privacy");
+        var page = await answer.Content.ReadAsStringAsync();
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.Equal("text/html; charset=utf-8", answer.Content.Headers.ContentType?.ToString());
+        Assert.Contains("<h1>Kresmo 튀김가게 개인정보처리방침</h1>", page);
+        Assert.Contains("<th>기능</th>", page);
+        Assert.Equal("<p>\na &lt;b&gt; <code>c</code><br>\n</p>\n", Endpoints.PrivacyPage.ToHtml("a <b> `c`").Split("<body>\n")[1].Split("</body>")[0]);
+    }
 }

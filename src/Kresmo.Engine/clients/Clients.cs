@@ -1,17 +1,39 @@
 namespace Kresmo.Platform;
 
-/// <summary>HTTP: GET and form POST, answering on the main thread with a body or an error text.</summary>
-public interface IHttpClient
+public enum HttpVerb { Get, Post, Put }
+
+/// <summary>
+/// One request: a form or a JSON body, and the sign-in token sent as "Authorization: Bearer". The token is a
+/// credential: nothing that logs a request may write it.
+/// </summary>
+public sealed record HttpCall(HttpVerb Verb, string Url)
 {
-    void Get(string url, Action<HttpResult> done);
-    void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done);
+    public IReadOnlyDictionary<string, string>? Form { get; init; }
+    public string? Json { get; init; }
+    public string? BearerToken { get; init; }
 }
 
-public readonly record struct HttpResult(string? Body, string? Error)
+/// <summary>HTTP, answering on the main thread with a body or an error text.</summary>
+public interface IHttpClient
+{
+    void Send(HttpCall call, Action<HttpResult> done);
+
+    void Get(string url, Action<HttpResult> done) => Send(new HttpCall(HttpVerb.Get, url), done);
+
+    void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done) =>
+        Send(new HttpCall(HttpVerb.Post, url) { Form = fields }, done);
+}
+
+/// <summary>
+/// An answer. <see cref="Status"/> is the HTTP status, 0 when no answer came (no connection, a time-out); a status
+/// outside 2xx is an error whose body is still kept, since the game services explain refusals there.
+/// </summary>
+public readonly record struct HttpResult(string? Body, string? Error, int Status = 0)
 {
     public bool Ok => Error == null;
-    public static HttpResult Success(string body) => new(body, null);
+    public static HttpResult Success(string body, int status = 200) => new(body, null, status);
     public static HttpResult Failure(string error) => new(null, error);
+    public static HttpResult Refused(int status, string reason, string body) => new(body, $"HTTP {status} {reason}", status);
 }
 
 /// <summary>Hands a plain text to the platform's share facility.</summary>

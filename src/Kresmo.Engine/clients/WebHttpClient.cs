@@ -1,19 +1,25 @@
+using System.Net.Http.Headers;
+using System.Text;
+
 namespace Kresmo.Platform;
 
-/// <summary>Real HTTP. Answers arrive on the main thread through the engine's queue; failures become error texts.</summary>
+/// <summary>
+/// Real HTTP. Answers arrive on the main thread through the engine's queue; failures become error texts. Requests
+/// made before <paramref name="ready"/> completes wait for it (a service of the game's own still starting).
+/// </summary>
 public sealed class WebHttpClient : IHttpClient, IDisposable
 {
     private readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(10) };
     private readonly Func<Engine?> _engine;
+    private readonly Task _ready;
 
-    public WebHttpClient(Func<Engine?> engine) => _engine = engine;
+    public WebHttpClient(Func<Engine?> engine, Task? ready = null)
+    {
+        _engine = engine;
+        _ready = ready ?? Task.CompletedTask;
+    }
 
-    public void Get(string url, Action<HttpResult> done) => Run(() => _client.GetAsync(url), done);
-
-    public void PostForm(string url, IReadOnlyDictionary<string, string> fields, Action<HttpResult> done) =>
-        Run(() => _client.PostAsync(url, new FormUrlEncodedContent(fields)), done);
-
-    private void Run(Func<Task<HttpResponseMessage>> send, Action<HttpResult> done)
+    public void Send(HttpCall call, Action<HttpResult> done)
     {
         var engine = _engine();
         _ = Task.Run(async () =>
@@ -21,13 +27,17 @@ public sealed class WebHttpClient : IHttpClient, IDisposable
             HttpResult result;
             try
             {
-                using var response = await send().ConfigureAwait(false);
+                await _ready.ConfigureAwait(false);
+                using var request = Request(call);
+                using var response = await _client.SendAsync(request).ConfigureAwait(false);
                 var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+                int status = (int)response.StatusCode;
                 result = response.IsSuccessStatusCode
-                    ? HttpResult.Success(body)
-                    : HttpResult.Failure($"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+                    ? HttpResult.Success(body, status)
+                    : HttpResult.Refused(status, response.ReasonPhrase ?? "", body);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException or UriFormatException)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException
+                                          or UriFormatException or ServiceStartException)
             {
                 result = HttpResult.Failure(e.Message);
             }
@@ -36,5 +46,18 @@ public sealed class WebHttpClient : IHttpClient, IDisposable
         });
     }
 
+    private static HttpRequestMessage Request(HttpCall call)
+    {
+        var method = call.Verb switch { HttpVerb.Post => HttpMethod.Post, HttpVerb.Put => HttpMethod.Put, _ => HttpMethod.Get };
+        var request = new HttpRequestMessage(method, call.Url);
+        if (call.Form != null) request.Content = new FormUrlEncodedContent(call.Form);
+        else if (call.Json != null) request.Content = new StringContent(call.Json, Encoding.UTF8, "application/json");
+        if (call.BearerToken != null) request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", call.BearerToken);
+        return request;
+    }
+
     public void Dispose() => _client.Dispose();
 }
+
+/// <summary>The service the requests waited for could not start; its message is what the player's error line shows.</summary>
+public sealed class ServiceStartException(string message, Exception? inner = null) : Exception(message, inner);

@@ -72,6 +72,15 @@ public static class Layout
         return image.GameObject.AddComponent(new Button()).OnClick(onClick);
     }
 
+    /// <summary>An on/off switch: a pressable area showing the on or the off picture.</summary>
+    public static Toggle Switch(GameObject parent, string name, Sprite? off, Sprite? on, float x, float y, float w = 140, float h = 70)
+    {
+        var area = Image(parent, name, null, x, y, w, h, Color.Clear, raycast: true).GameObject;
+        var offPicture = Image(area, "Off", off, 0, 0, w - 20, h - 10).GameObject;
+        var onPicture = Image(area, "On", on, 0, 0, w - 20, h - 10).GameObject;
+        return area.AddComponent(new Toggle { OnGraphic = onPicture, OffGraphic = offPicture });
+    }
+
     public static SpriteRenderer Sprite(GameObject parent, string name, Sprite? sprite, float x, float y, float z, float w, float h,
         Color? color = null, int order = 0)
     {

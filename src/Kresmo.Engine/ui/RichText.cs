@@ -13,7 +13,7 @@ public static class RichText
         ["white"] = Color.White, ["black"] = Color.Black, ["red"] = new(1, 0.15f, 0.15f),
         ["green"] = new(0.1f, 0.75f, 0.2f), ["blue"] = new(0.2f, 0.4f, 1f), ["yellow"] = new(1, 0.92f, 0.16f),
         ["orange"] = new(1, 0.6f, 0), ["cyan"] = Color.Cyan, ["grey"] = Color.Gray, ["gray"] = Color.Gray,
-        ["brown"] = new(0.55f, 0.3f, 0.1f), ["purple"] = new(0.6f, 0.2f, 0.8f),
+        ["brown"] = new(0.55f, 0.3f, 0.1f), ["purple"] = new(0.6f, 0.2f, 0.8f), ["magenta"] = new(1, 0, 1),
     };
 
     public static List<TextRun> Parse(string text)

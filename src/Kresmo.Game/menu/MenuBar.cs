@@ -13,7 +13,9 @@ public sealed class MenuBar
 
     // Menu icon list indices, in slot order.
     private static readonly int[] Icons = { 0, 1, 2, 3, 10, 11 };
-    private const float SlotWidth = 118, ButtonHeight = 128;
+    private const float SlotWidth = 118, ButtonHeight = 124;
+    // The buttons sit in the bar's upper part, clear of the advert banner along the screen's bottom edge.
+    private const float ButtonY = 16;
 
     private readonly SceneLayers _layers;
 
@@ -28,7 +30,7 @@ public sealed class MenuBar
     public Button Add(Slot slot, string name, string label, Sprite? frame, Action onClick)
     {
         float x = ((int)slot - 2.5f) * SlotWidth;
-        var button = Button(Root, name, frame, x, 0, SlotWidth - 8, ButtonHeight, onClick);
+        var button = Button(Root, name, frame, x, ButtonY, SlotWidth - 8, ButtonHeight, onClick);
         Image(button.GameObject, "Icon", _layers.Pictures.MenuIcon(Icons[(int)slot]), 0, 16, 66, 66);
         Text(button.GameObject, "Text", label, 0, -40, SlotWidth - 12, 34, 26, _layers.Theme.Ink);
         return button;

@@ -25,8 +25,6 @@ public static class MenuLayout
         menuBar.Add(MenuBar.Slot.Place, "BtnPlace", "장소", buttons.Yellow, menu.BtnPlace);
         menuBar.Add(MenuBar.Slot.Game, "BtnGame", "미니게임", buttons.Green, () => GM.Instance.BtnGame());
 
-        menu.promoText = Text(layers.MainCanvas, "PromoText", "", 0, 470, 400, 50, 34, new Color(1f, 0.9f, 0.3f)).GameObject;
-        menu.promoText.SetActive(false);
         menu.TotalPowderText = Text(layers.MainCanvas, "TotalPowderText", "", 0, -470, 600, 40, 26, Color.White, outline: new Color(0.3f, 0.15f, 0.05f));
         menu.TotalPowderText.GameObject.SetActive(false);
 

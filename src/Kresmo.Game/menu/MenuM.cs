@@ -16,13 +16,9 @@ public sealed partial class MenuM : Manager<MenuM>
     public GameObject PopupCanvas = null!;
     /// <summary>The big popup that is open, and the small popup open on top of it.</summary>
     public PopupFrame? openMenu, openMenuSmall;
-    /// <summary>The promotion buff's count-down; the promotion runs exactly while it is shown.</summary>
-    public GameObject promoText = null!;
     public Text TotalPowderText = null!;
     /// <summary>The menu button's badge telling that the next food is affordable; <c>DataM</c> keeps it up to date.</summary>
     public GameObject FoodMark = null!;
-
-    public bool IsPromotionRunning => promoText.ActiveSelf;
 
     protected override void Start()
     {
@@ -36,9 +32,7 @@ public sealed partial class MenuM : Manager<MenuM>
         SubButton_s_Init();
     }
 
-    // Set-up steps of the machine, buff and place menus; each runs here, in this order, once its part implements it.
-    partial void PowderInit();
-    partial void MachineInit();
+    // Set-up steps of the buff and place menus; each runs here, in this order, once its part implements it.
     partial void BuffInit();
     partial void PlaceInit();
     partial void SpecialInit();

@@ -15,5 +15,7 @@ public sealed class MenuModule : IGameModule
         MenuLayout.Build(_menu, layers);
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
+        BuffLayout.Build(_menu, layers);
+        MachineLayout.Build(_menu, layers);
     }
 }

@@ -1,6 +1,7 @@
 using Kresmo.Game.Customers;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Services;
@@ -27,7 +28,7 @@ public sealed class BackButtonM : Manager<BackButtonM>
     {
         base.Awake();
         Engine.Back.SetBase(LastBack);
-        Engine.Back.BeforeBase = PassReviewerOffer;
+        Engine.Back.BeforeBase = PassOffers;
         // A question opened under the start splash could not be reached by taps.
         Engine.Back.Covered = () => GM.TryInstance?.IsSplashShowing == true;
     }
@@ -36,11 +37,16 @@ public sealed class BackButtonM : Manager<BackButtonM>
 
     public void RemoveAction() => Engine.Back.Pop();
 
-    // With nothing open, the back key first declines the reviewer's offer if it is showing.
-    private static bool PassReviewerOffer()
+    // With nothing open, the back key first declines the reviewer's offer, then an offered delivery order.
+    private static bool PassOffers()
     {
-        if (Customer2M.TryInstance?.CusReviewer is not { IsOfferShowing: true } reviewer) return false;
-        reviewer.ReviePass();
+        if (Customer2M.TryInstance?.CusReviewer is { IsOfferShowing: true } reviewer)
+        {
+            reviewer.ReviePass();
+            return true;
+        }
+        if (DeliveryM.TryInstance is not { IsOfferShowing: true } delivery) return false;
+        delivery.BtnClose();
         return true;
     }
 

@@ -33,7 +33,10 @@ public sealed class MyDatabese : Manager<MyDatabese>
             return;
         }
         var fields = new Dictionary<string, string> { ["input_idx"] = value.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        Engine.Http.PostForm(ServiceUrl.Combine(baseUrl, path), fields, result =>
+        // Signed in, the level is also counted for the player.
+        var call = new HttpCall(HttpVerb.Post, ServiceUrl.Combine(baseUrl, path)) { Form = fields };
+        if (GPGSM.TryInstance is { } games) call = games.Client.WithToken(call);
+        Engine.Http.Send(call, result =>
         {
             if (request != latest()) return;
             EngineLog.Info(result.Ok ? "=== " + result.Body : "www에러" + result.Error);

@@ -1,27 +1,38 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
+using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, the settings and sharing.</summary>
+/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, game services, the settings and sharing.</summary>
 public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
     private ShareM _share = null!;
+    private GPGSM _gpgs = null!;
+    private ADM _adm = null!;
 
     public void AddManagers(GameObject managers)
     {
         managers.AddComponent<MyDatabese>();
         managers.AddComponent<MyTessavelEvent>();
-        managers.AddComponent<ADM>();
+        _adm = managers.AddComponent<ADM>();
+        managers.AddComponent<RewardVorneM>();
         managers.AddComponent<BackButtonM>();
         var sound = managers.AddComponent(new SoundM());
         sound.Click = managers.AddComponent<AudioSource>();
         sound.BGM = managers.AddComponent<AudioSource>();
         sound.bip = managers.AddComponent<AudioSource>();
         sound.tic = managers.AddComponent<AudioSource>();
+        _gpgs = managers.AddComponent<GPGSM>();
         _setting = managers.AddComponent<SettingM>();
         _share = managers.AddComponent<ShareM>();
     }
 
-    public void Build(SceneLayers layers) => SettingLayout.Build(_setting, _share, layers);
+    public void Build(SceneLayers layers)
+    {
+        SettingLayout.Build(_setting, _gpgs, _share, layers);
+        _gpgs.RankPop = LeaderboardPop.Build(layers);
+        AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
+    }
 }

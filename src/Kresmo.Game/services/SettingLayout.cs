@@ -16,10 +16,10 @@ public static class SettingLayout
         "- 리뷰 동물에게 하트를 받을 수 있어요.\n" +
         "- 설정에서 소리와 튀김 소리 크기를\n  바꿀 수 있어요.";
 
-    public static void Build(SettingM setting, ShareM share, SceneLayers layers)
+    public static void Build(SettingM setting, GPGSM gpgs, ShareM share, SceneLayers layers)
     {
         BuildSettingsButton(setting, layers);
-        BuildSettingPop(setting, layers);
+        BuildSettingPop(setting, gpgs, layers);
         BuildUpdatePop(setting, layers);
         BuildToast(share, layers);
     }
@@ -29,7 +29,7 @@ public static class SettingLayout
         layers.MenuBar.Add(MenuBar.Slot.Setting, "BtnSetting", "설정", layers.Theme.Buttons.Gray, setting.BtnSetting);
     }
 
-    private static void BuildSettingPop(SettingM setting, SceneLayers layers)
+    private static void BuildSettingPop(SettingM setting, GPGSM gpgs, SceneLayers layers)
     {
         var theme = layers.Theme;
         var buttons = theme.Buttons;
@@ -51,14 +51,20 @@ public static class SettingLayout
         setting.FriedVolumeButton = NewLevelBars(panel, theme, setting);
 
         RowLabel(panel, theme, "LatestLabel", "최신 튀김 50개만", 30);
-        setting.LatestFoodToggle = NewToggle(panel, layers.Pictures, 150, 30);
+        setting.LatestFoodToggle = Switch(panel, "LatestFoodToggle", layers.Pictures.SwitchOff, layers.Pictures.SwitchOn, 150, 30);
 
-        Button(panel, "BtnCloudUpload", buttons.Green, -140, -90, 260, 90, setting.BtnCloudUpload, "클라우드 저장", 30, Color.White);
+        var upload = Button(panel, "BtnCloudUpload", buttons.Green, -140, -90, 260, 90, setting.BtnCloudUpload, "클라우드 저장", 30, Color.White);
+        // The cover takes the presses on the upload button while the cool-down runs.
+        var cool = Image(upload.GameObject, "CloudSaveCool", buttons.Gray, 0, 0, 260, 90, new Color(0.35f, 0.35f, 0.35f, 0.92f), raycast: true);
+        setting.CloudSaveCool = cool.GameObject;
+        setting.CloudSaveText = Text(cool.GameObject, "CloudSaveText", "120초", 0, 2, 240, 80, 34, Color.White);
+        cool.GameObject.SetActive(false);
         Button(panel, "BtnCloudDownload", buttons.Green, 140, -90, 260, 90, setting.BtnCloudDownload, "클라우드 불러오기", 28, Color.White);
         Button(panel, "BtnUpdate", buttons.Yellow, -140, -200, 260, 90, setting.BtnSettingUpdate, "업데이트 내역", 30);
         Button(panel, "BtnPrivacy", buttons.Gray, 140, -200, 260, 90, setting.BtnPrivacyPolicy, "개인정보처리방침", 28);
         Button(panel, "BtnDataReset", buttons.Red, 0, -330, 300, 90, setting.BtnDataReset, "데이터 초기화", 32, Color.White);
         Text(panel, "VerText", "Kresmo 튀김가게", 0, -430, 500, 36, 24, theme.InkSoft);
+        gpgs.txtID = Text(panel, "txtID", "로그인 중...", 0, -30, 560, 36, 24, theme.InkSoft);
 
         setting.SettingPop = pop;
     }
@@ -90,14 +96,6 @@ public static class SettingLayout
             new Color(0.83f, 0.494f, 1f), ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 50, 50).GameObject;
         return back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
-    }
-
-    private static Toggle NewToggle(GameObject parent, ScenePictures pics, float x, float y)
-    {
-        var area = Image(parent, "LatestFoodToggle", null, x, y, 140, 70, Color.Clear, raycast: true).GameObject;
-        var off = Image(area, "Off", pics.SwitchOff, 0, 0, 120, 60).GameObject;
-        var on = Image(area, "On", pics.SwitchOn, 0, 0, 120, 60).GameObject;
-        return area.AddComponent(new Toggle { OnGraphic = on, OffGraphic = off });
     }
 
     private static void BuildUpdatePop(SettingM setting, SceneLayers layers)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
@@ -14,7 +15,9 @@ public sealed class SettingM : Manager<SettingM>
     public const int FriedLevels = 5;
     public const float FriedVolumeStep = 0.125f;
     public const string ResetQuestion = "게임 데이터가 모두 삭제됩니다. 정말 삭제하시겠습니까?";
-    public const string SignInFirst = "로그인 후 이용할 수 있습니다.";
+    public const string CloudSaveQuestion = "데이터를 구글 클라우드에 저장합니다.";
+    public const string CloudLoadQuestion = "데이터를 내려받습니다.\n완료 후 게임을 재시작해주세요.";
+    public static readonly TimeSpan CloudCool = TimeSpan.FromMinutes(2);
 
     public PopupFrame SettingPop = null!;
     public Text SoundOnText = null!;
@@ -24,6 +27,11 @@ public sealed class SettingM : Manager<SettingM>
     public Color friedVolumeOffColor = new(0.7f, 0.7f, 0.7f);
     public Toggle LatestFoodToggle = null!;
     public PopupFrame UpdatePop = null!;
+    /// <summary>Covers the upload button during the cool-down after a save, with the seconds left.</summary>
+    public GameObject CloudSaveCool = null!;
+    public Text CloudSaveText = null!;
+
+    private readonly WaitRealtime _coolTick = new(1f);
 
     private static DataM Data => DataM.Instance;
 
@@ -63,6 +71,7 @@ public sealed class SettingM : Manager<SettingM>
         if (SettingPop.IsOpen) return;
         SoundM.Instance.ClickSound();
         SettingPop.Open();
+        CloudInit();
         MenuM.Instance.MouseOff();
     }
 
@@ -100,14 +109,46 @@ public sealed class SettingM : Manager<SettingM>
                 piece.SoundVolume(volume);
     }
 
-    public void BtnCloudUpload() => SignInRequired();
-
-    public void BtnCloudDownload() => SignInRequired();
-
-    private void SignInRequired()
+    public void BtnCloudUpload()
     {
         SoundM.Instance.ClickSound();
-        GM.Instance.dialogue.OpenOneButton(SignInFirst, "확인");
+        GM.Instance.dialogue.Open(CloudSaveQuestion, GPGSM.Instance.GPGSCloudSave);
+    }
+
+    public void BtnCloudDownload()
+    {
+        SoundM.Instance.ClickSound();
+        GM.Instance.dialogue.Open(CloudLoadQuestion, GPGSM.Instance.GPGSCloudLoad);
+    }
+
+    /// <summary>Stamps the start of the cool-down after every save text built, and counts it down.</summary>
+    public void CloudCoolStart()
+    {
+        var now = Engine.Clock.Now;
+        Data.Set_Time_save(now, PrefKeys.CloudTime);
+        StartRoutine("CloudTimeC", CloudTimeC(now));
+    }
+
+    /// <summary>On opening the settings: the cover stays only while a cool-down stamped earlier (even before a restart) still runs.</summary>
+    public void CloudInit()
+    {
+        var start = Data.Get_Time_save(PrefKeys.CloudTime);
+        if (Engine.Clock.Now - start >= CloudCool) CloudSaveCool.SetActive(false);
+        else StartRoutine("CloudTimeC", CloudTimeC(start));
+    }
+
+    private IEnumerator<object?> CloudTimeC(DateTime start)
+    {
+        CloudSaveCool.SetActive(true);
+        CloudSaveText.Content = "120초";
+        while (true)
+        {
+            var remaining = CloudCool - (Engine.Clock.Now - start);
+            CloudSaveText.Content = remaining.TotalSeconds.ToString("#", CultureInfo.InvariantCulture) + "초";
+            yield return _coolTick;
+            if (remaining <= TimeSpan.Zero) break;
+        }
+        CloudSaveCool.SetActive(false);
     }
 
     public void BtnDataReset()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kresmo.Platform;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -213,10 +214,22 @@ public sealed class FoodC : Component, ICollisionHandler
     private IEnumerator<object?> PickC()
     {
         var gm = GM.Instance;
-        gm.FoodPick(GameObject.Position, idx);
-        Engine.Tweens.Scale(GameObject, 2.7f, 0.2f).SetEase(Ease.OutBack);
-        GameObject.SetParent(gm.PickFoodGroup);
-        Engine.Tweens.LocalMove(GameObject, GameObject.LocalPosition + new Vector3(0, 0.5f, 0), 0.3f);
+        // A piece an open delivery order wants goes into the order instead of being sold.
+        if (DeliveryM.TryInstance?.TakePiece(idx) is int slot)
+        {
+            gm.FoodCountDown();
+            var to = DeliveryM.Instance.SlotWorldPosition(slot);
+            Engine.Tweens.Scale(GameObject, GameObject.LocalScale * 1.25f, 0.3f).SetEase(Ease.InBack);
+            GameObject.SetParent(gm.PickFoodGroup);
+            Engine.Tweens.Move(GameObject, new Vector3(to.X, to.Y, GameObject.Position.Z), 0.3f).SetEase(Ease.InBack);
+        }
+        else
+        {
+            gm.FoodPick(GameObject.Position, idx);
+            Engine.Tweens.Scale(GameObject, 2.7f, 0.2f).SetEase(Ease.OutBack);
+            GameObject.SetParent(gm.PickFoodGroup);
+            Engine.Tweens.LocalMove(GameObject, GameObject.LocalPosition + new Vector3(0, 0.5f, 0), 0.3f);
+        }
         co.IsTrigger = true;
         cf = Vector2.Zero;
         rg.Velocity = Vector2.Zero;

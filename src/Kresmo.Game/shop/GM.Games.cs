@@ -1,7 +1,9 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -12,10 +14,6 @@ public sealed partial class GM
     public bool isGaming;
     public bool isGameADTime;
     public int gameCount;
-    /// <summary>Opens the minigame chooser on the popup layer.</summary>
-    public Action? OpenGameChooser;
-    /// <summary>Opens the free-heart offer on the popup layer.</summary>
-    public Action? OpenGameHeartPop;
 
     public void BtnGame()
     {
@@ -25,11 +23,7 @@ public sealed partial class GM
             Warning("10번째 튀김을 개발한 후에\n할 수 있습니다.");
             return;
         }
-        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", () =>
-        {
-            if (OpenGameChooser != null) OpenGameChooser();
-            else dialogue.OpenOneButton("미니게임은 준비 중입니다.\n조금만 기다려 주세요!", "확인");
-        });
+        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", GameEntryM.Instance.OpenChooser);
     }
 
     public void GameOff()
@@ -43,6 +37,8 @@ public sealed partial class GM
         FoodCountChanged();
         Customer2M.Instance.CustomerComeOff();
         Customer2M.Instance.ReviewerOff();
+        MenuM.Instance.BuffOff();
+        DeliveryM.Instance.DeliveryOff();
     }
 
     public void GameOn()
@@ -52,6 +48,8 @@ public sealed partial class GM
             piece.GameObject.SetParent(FoodGroup);
         Customer2M.Instance.CustomerCome();
         Customer2M.Instance.ReviewerOn();
+        DeliveryM.Instance.DeliveryButtonInit();
+        MenuM.Instance.BuffOn();
     }
 
     public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());
@@ -69,7 +67,7 @@ public sealed partial class GM
     {
         gameCount += 1;
         if (gameCount <= 7 || !isGameADTime) return;
-        OpenGameHeartPop?.Invoke();
+        GameEntryM.Instance.OpenGameHeartPop();
         isGameADTime = false;
         gameCount = 0;
         MyTessavelEvent.Instance.gameAD();

@@ -37,7 +37,10 @@ public sealed partial class GM : Manager<GM>
     public Text WarningText = null!;
     public Image tadaWhite = null!;
     public GameObject coineffectGroup = null!;
+    /// <summary>The automatic net: each showing sweeps the oil once. The automatic net mode of the menu shows it.</summary>
+    public GameObject NetObj = null!;
     public Func<GameObject, GoalHeartC> Coin_P = null!;
+    public Func<GameObject, GoalHeartC> HeartEffect_P = null!;
 
     public PoolTM<FoodC> FoodPoolT = null!;
     public PoolTM<CoinTextC> CoinTextPoolT = null!;
@@ -49,10 +52,12 @@ public sealed partial class GM : Manager<GM>
     // State.
     public float FRIEDSIZE = 2f;
     public float BackgroundScale = 1f;
+    /// <summary>The price multiplier; the powder level sets it at start and on each change, through <see cref="PowderCalc"/>.</summary>
     public float Powder = 1f;
     public float FriedSpeed = 2.5f;
     public WaitSeconds WS_F = new(2.5f);
-    public int FoodCountMax = 99;
+    /// <summary>Set by the oil tank (and oil training) when the menu starts, through <see cref="FoodCountValue"/>.</summary>
+    public int FoodCountMax;
     public int FoodCount;
     public int DisplayN;
     public readonly List<GameObject> TableFriedList = new();
@@ -98,8 +103,6 @@ public sealed partial class GM : Manager<GM>
         tipInit();
         WS_FoodC(1);
         GameADTimeStart();
-        FoodCountValue();
-        PowderCalc();
     }
 
     /// <summary>The start splash covers everything, popups included, until it is destroyed.</summary>

@@ -102,6 +102,7 @@ public static class ShopLayout
         Collider2D.Box(netCollider, 7.4f, 0.8f, trigger: true, isStatic: false);
         net.AddComponent<NetC>();
         net.SetActive(false);
+        gm.NetObj = net;
 
         // The oil button covers the vat; the touch layer is switched off while a popup covers the shop. A press on the
         // oil goes on to the touch point beneath, since the finger that taps the oil also sweeps it.
@@ -220,6 +221,7 @@ public static class ShopLayout
         gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
+        gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);
 
         var splash = Backdrop(topCanvas, "MainFried", theme.Splash);
         Image(splash.GameObject, "Logo", pics.Splash, 0, 60, 620, 620);

@@ -15,13 +15,16 @@ public sealed partial class DataM
 
     public const int FriedVolumeMax = 4;
 
+    /// <summary>No minigame is played past this score (the bars then last their shortest), so a higher stored best is damage.</summary>
+    public const int BestScoreMax = 99_999;
+
     /// <summary>Top level of each student, by student number.</summary>
     public static readonly int[] StudentLvMax = [50, 100, 100, 100, 100, 80];
 
     private int LastFood => Pictures.FoodSprite.Length - 1;
 
     /// <summary>Powder stops ten levels short of the number of foods.</summary>
-    private int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
+    public int PowderLvMax => Math.Max(0, Pictures.FoodSprite.Length - 10);
 
     private int StudentTop(int student) => student < StudentLvMax.Length ? StudentLvMax[student] : TrainingLvMax;
 
@@ -45,6 +48,14 @@ public sealed partial class DataM
         double nearest = double.IsNaN(value) || value < 0 ? 0 : Math.Min(value, double.MaxValue);
         if (!nearest.Equals(value)) EngineLog.Warn($"\"{what}\" = {value} is not a finite amount of 0 or more; using {nearest}");
         return nearest;
+    }
+
+    /// <summary>A part-timer index of no kind is not the nearest kind but none: no effect comes from a damaged entry.</summary>
+    private static int KnownPartTimer(int index)
+    {
+        if (index >= -1 && index < PartTimerKinds) return index;
+        EngineLog.Warn($"\"{PrefKeys.PartTimer}\" = {index} is no part-timer; none is hired");
+        return -1;
     }
 
     private static bool IsIndex(string what, int index, int length)
@@ -82,8 +93,8 @@ public sealed partial class DataM
         AutoFoodLv = InRange(PrefKeys.AutoFoodLv, AutoFoodLv, 0, AutoFoodLvMax);
         AutoNetLv = InRange(PrefKeys.AutoNetLv, AutoNetLv, 0, AutoNetLvMax);
         NowPlace = InRange(PrefKeys.NowPlace, NowPlace, 0, Pictures.PlaceSprite.Length - 1);
-        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, int.MaxValue);
-        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, int.MaxValue);
+        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, BestScoreMax);
+        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, BestScoreMax);
         BgmVolume = InRange(PrefKeys.BgmVolume, BgmVolume, 0, 1, whenNaN: 0.8f);
         SoundOnOff = InRange(PrefKeys.SoundOnOff, SoundOnOff, 0, 1);
         FriedVolume = InRange(PrefKeys.FriedVolume, FriedVolume, 0, FriedVolumeMax);
@@ -91,7 +102,7 @@ public sealed partial class DataM
         t_gameN = Amount(PrefKeys.TotalGames, t_gameN);
         t_placeN = InRange(PrefKeys.TotalPlaces, t_placeN, 0, Pictures.PlaceSprite.Length);
         DayCheckIndex = InRange(PrefKeys.DayCheckIndex, DayCheckIndex, 0, DayCheckIndexMax);
-        PartTimer = InRange(PrefKeys.PartTimer, PartTimer, -1, PartTimerKinds - 1);
+        PartTimer = KnownPartTimer(PartTimer);
         TrainingPriceLv = InRange(PrefKeys.TrainingPriceLv, TrainingPriceLv, 0, TrainingLvMax);
         TrainingOilLv = InRange(PrefKeys.TrainingOilLv, TrainingOilLv, 0, TrainingLvMax);
         Now_DecoTip = InRange(PrefKeys.NowDecoTip, Now_DecoTip, 0, Deco_Tip_Has.Length - 1);
@@ -100,6 +111,12 @@ public sealed partial class DataM
         Now_DecoRoof = InRange(PrefKeys.NowDecoRoof, Now_DecoRoof, 0, Deco_Roof_Has.Length - 1);
         Now_DecoDisplayStand = InRange(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, 0, Deco_DisplayStand_Has.Length - 1);
         DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
+        OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
+        CheckStudentLevels();
+    }
+
+    private void CheckStudentLevels()
+    {
         for (int i = 0; i < StudentLv.Length; i++)
             StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
     }

@@ -55,6 +55,7 @@ public sealed partial class DataM
         Set_List_save(StudentLv, PrefKeys.StudentLevel);
 
         s.SetBool(PrefKeys.IsDelivery, false);
+        s.SetDouble(PrefKeys.OfflinePending, 0);
         s.Flush();
     }
 

@@ -32,8 +32,8 @@ public sealed partial class DataM
     public void FriedVolumeSave(int value) => Save(PrefKeys.FriedVolume, FriedVolume = InRange(PrefKeys.FriedVolume, value, 0, FriedVolumeMax));
     public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, isLatestFood = _is);
 
-    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, int.MaxValue));
-    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, int.MaxValue));
+    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, BestScoreMax));
+    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, BestScoreMax));
     public void GameNumberSave(int _num) => Save(PrefKeys.GameNumber, GameNumber = InRange(PrefKeys.GameNumber, _num, 0, int.MaxValue));
     public void GameNumberDateSave(string _str) => Save(PrefKeys.GameNumberDate, GameNumberDate = _str);
 
@@ -41,7 +41,7 @@ public sealed partial class DataM
     public void IsReviewSave() => Save(PrefKeys.IsReview, isReview = 1);
     public void DayCheckTimeSave(string str) => Save(PrefKeys.DayCheckTime, DayCheckTime = str);
 
-    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = InRange(PrefKeys.PartTimer, n, -1, PartTimerKinds - 1));
+    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = KnownPartTimer(n));
 
     public void NowDecoTipSave(int _idx) => Save(PrefKeys.NowDecoTip, Now_DecoTip = DecoChoice(PrefKeys.NowDecoTip, _idx, Deco_Tip_Has));
     public void NowDecoRoofBigSave(int _idx) => Save(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig = DecoChoice(PrefKeys.NowDecoRoofBig, _idx, Deco_RoofBig_Has));
@@ -100,7 +100,10 @@ public sealed partial class DataM
     {
         StudentLv = new int[Pictures.StudentSprite.Length];
         Get_List_save(StudentLv, PrefKeys.StudentLevel);
+        CheckStudentLevels();
     }
+
+    public void OfflinePendingSave(double amount) => Save(PrefKeys.OfflinePending, OfflinePending = Amount(PrefKeys.OfflinePending, amount));
 
     public void SkinChange(int _boxidx, int _friedidx)
     {

@@ -33,6 +33,8 @@ public sealed partial class DataM : Manager<DataM>
     public bool isDelivery, isDeliveryParty;
     public int DeliveryPartyN;
     public bool[] isDeliveryPartyDone = new bool[3];
+    /// <summary>Offline income offered and not yet claimed.</summary>
+    public double OfflinePending;
 
     public int[] PlaceHas = Array.Empty<int>(), SpecialHas = Array.Empty<int>(), StudentLv = Array.Empty<int>();
     public int[] SkinIdx = Array.Empty<int>();
@@ -140,6 +142,7 @@ public sealed partial class DataM : Manager<DataM>
         isDeliveryParty = s.GetBool(PrefKeys.IsDeliveryParty, false);
         DeliveryPartyN = s.GetInt(PrefKeys.DeliveryPartyN, 0);
         for (int i = 0; i < 3; i++) isDeliveryPartyDone[i] = s.GetBool(PrefKeys.DeliveryPartyDonePrefix + i, false);
+        OfflinePending = s.GetDouble(PrefKeys.OfflinePending, 0);
 
         CheckLoaded();
         SkinInit();

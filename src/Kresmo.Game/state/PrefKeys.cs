@@ -13,6 +13,8 @@ public static class PrefKeys
     public const string NowDecoTip = "NDT", NowDecoRoofBig = "NDRB", NowDecoRoofSmall = "NDRS", NowDecoRoof = "NDR", NowDecoDisplayStand = "NDDS";
     public const string IsDelivery = "ID", IsDeliveryParty = "IDP", DeliveryPartyN = "DPN", DeliveryPartyDonePrefix = "IDPD";
     public const string Cleared = "CL", IS = "IS";
+    /// <summary>The offline income offered by a popup not yet claimed, so that a game killed while it shows still pays it once.</summary>
+    public const string OfflinePending = "OFP";
 
     public const string PlaceSave = "PLACESAVE", SpecialSave = "SPECIALSAVE", StudentLevel = "STUDENTLEVEL", SkinIdx = "SKIN_IDX";
     public const string EventSave = "EVENTSAVE";
@@ -21,4 +23,6 @@ public static class PrefKeys
 
     public const string BuffTime = "BUFFTIME", HeartTime = "HEARTTIME", PartTime = "PARTTIME", FairyTime = "FAIRYTIME";
     public const string TipTime = "TIPTIME", CloudTime = "CLOUDTIME", OfflineTime = "OFFLINETIME";
+    /// <summary>The latest moment the game has ever recorded; time away counts only from it (see StudentWorkM).</summary>
+    public const string OfflineLatest = "OFFLINELATEST";
 }

@@ -2,10 +2,23 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.Training;
 
-/// <summary>The students' work and offline income; its panels come with the training popups.</summary>
+/// <summary>Training, students and their work: the panel opener, the students' income and the offline popup.</summary>
 public sealed class TrainingModule : IGameModule
 {
-    public void AddManagers(GameObject managers) => managers.AddComponent<StudentWorkM>();
+    private TrainingPanelsM _panels = null!;
+    private StudentWorkM _work = null!;
 
-    public void Build(SceneLayers layers) { }
+    public void AddManagers(GameObject managers)
+    {
+        _work = managers.AddComponent<StudentWorkM>();
+        _panels = managers.AddComponent<TrainingPanelsM>();
+    }
+
+    public void Build(SceneLayers layers)
+    {
+        _panels.TrainingPop_P = () => TrainingLayout.Build(layers);
+        _panels.StudentPop_P = () => StudentLayout.Build(layers);
+        _work.OfflineGroup = StudentOfflineLayout.BuildGroup(layers);
+        _work.StudentOfflinePop_P = group => StudentOfflineLayout.Build(group, layers);
+    }
 }

@@ -45,7 +45,7 @@ public class SpawnerTests
     {
         using var log = new LogCapture();
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.FirstGame, firstGame));
-        MenuM.Instance.promoText.SetActive(promotion);
+        MenuM.Instance.promoText.GameObject.SetActive(promotion);
         game.Seconds(149.5f);
         Assert.Equal(Customer2M.Ordinary, Spawner.c_Type);
         game.Seconds(80.6f);
@@ -71,7 +71,7 @@ public class SpawnerTests
     public void One_ordinary_customer_in_four_asks_for_water_from_food_49_on_but_not_in_the_promotion(int maxFood, bool promotion, int min, int max)
     {
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.MaxFood, maxFood));
-        MenuM.Instance.promoText.SetActive(promotion);
+        MenuM.Instance.promoText.GameObject.SetActive(promotion);
         int asked = 0;
         for (int i = 0; i < 400; i++)
         {

@@ -123,20 +123,15 @@ public class MenuPopupTests
     }
 
     [Fact]
-    public void An_open_button_opens_its_registered_panel_or_says_it_is_coming()
+    public void An_open_button_opens_the_panel_registered_for_it()
     {
         using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, 13); s.SetInt(PrefKeys.PowderLv, 7); s.SetInt(PrefKeys.TrainingPriceLv, 30); });
         var opened = new List<MenuM.SubMenu>();
-        MenuM.Instance.RegisterPanel(MenuM.SubMenu.Training, () => opened.Add(MenuM.SubMenu.Training));
+        foreach (var kind in new[] { MenuM.SubMenu.PartTime, MenuM.SubMenu.Training, MenuM.SubMenu.Student })
+            MenuM.Instance.RegisterPanel(kind, () => opened.Add(kind));
 
-        game.Click(SubMenu + "/TrainingButton");
-        Assert.Equal(new[] { MenuM.SubMenu.Training }, opened);
-        foreach (var button in new[] { "PartTimeButton", "StudentButton" })
-        {
-            game.Click($"{SubMenu}/{button}");
-            Assert.StartsWith("준비 중입니다.", game.Text(Dialogue));
-            game.PressBack();
-        }
+        foreach (var button in new[] { "PartTimeButton", "TrainingButton", "StudentButton" }) game.Click($"{SubMenu}/{button}");
+        Assert.Equal(new[] { MenuM.SubMenu.PartTime, MenuM.SubMenu.Training, MenuM.SubMenu.Student }, opened);
     }
 
     [Fact]

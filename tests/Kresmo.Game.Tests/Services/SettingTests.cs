@@ -80,15 +80,15 @@ public class SettingTests
     }
 
     [Fact]
-    public void Cloud_buttons_ask_to_sign_in_and_the_privacy_link_opens()
+    public void Cloud_buttons_ask_for_confirmation_and_the_privacy_link_opens()
     {
         var settings = new GameSettings { PrivacyPolicyLink = "https://privacy.test/kresmo" };
         using var game = TestGame.Start(settings: settings);
         game.Click("MainCanvas/MenuBar/BtnSetting");
-        foreach (var button in new[] { "BtnCloudUpload", "BtnCloudDownload" })
+        foreach (var (button, question) in new[] { ("BtnCloudUpload", SettingM.CloudSaveQuestion), ("BtnCloudDownload", SettingM.CloudLoadQuestion) })
         {
             game.Click(Pop + "/" + button);
-            Assert.Equal(SettingM.SignInFirst, game.Text("PopupCanvas/Dialogue/Panel/Content"));
+            Assert.Equal(question, game.Text("PopupCanvas/Dialogue/Panel/Content"));
             game.PressBack();
             Assert.False(GM.Instance.dialogue.IsOpen);
             Assert.True(game.IsShown("PopupCanvas/SettingPop"));

@@ -207,7 +207,10 @@ public class ShopRulesTests
         gm.BtnTip();
         double tip = data.NewFoodPrice[65] * 0.05;
         Assert.Equal(tip, gm.tipPrice, 6);
+        game.Ads.Kesta.ViewSeconds = 3;
         game.Click("PopupCanvas/TipDialogue/Panel/BtnTipAD");
+        Assert.Equal(0, data.CoinN); // paid when the advert has been watched, not when it is asked for
+        game.Seconds(3);
         Assert.Equal(tip * 5, data.CoinN, 6);
         Assert.Equal(game.Clock.Now, data.Get_Time_save(PrefKeys.TipTime), TimeSpan.FromSeconds(1));
 

@@ -15,7 +15,9 @@ public class DataMTests
         using var game = TestGame.Start(store);
         var d = DataM.Instance;
         Assert.Equal((0.0, 0, 1, -1), (d.CoinN, d.HeartN, d.OilLv, d.PartTimer));
-        Assert.True(d.isAutoFood && d.isAutoNet && d.isLatestFood);
+        Assert.True(d.isLatestFood);
+        // Both modes are stored on by default, and switched off at start while their machines are at level 0.
+        Assert.False(d.isAutoFood || d.isAutoNet);
         Assert.Equal((0.8f, 1, 4), (d.BgmVolume, d.SoundOnOff, d.FriedVolume));
         Assert.Equal(1, d.PlaceHas[0]);
         Assert.All(new[] { d.Deco_Tip_Has, d.Deco_RoofBig_Has, d.Deco_RoofSmall_Has, d.Deco_Roof_Has, d.Deco_DisplayStand_Has }, l => Assert.True(l[0]));
@@ -180,6 +182,9 @@ public class DataMTests
         s.SetInt(PrefKeys.Heart, 30);
         s.SetDouble(PrefKeys.Tip, 5);
         s.SetInt(PrefKeys.DayCheckIndex, 4);
+        // Owned machines keep their modes on at start, so switching one off is a change.
+        s.SetInt(PrefKeys.AutoFoodLv, 1);
+        s.SetInt(PrefKeys.AutoNetLv, 1);
     }
 
     private static int[] Ints(int length, params int[] ones)
@@ -204,8 +209,8 @@ public class DataMTests
         ["MaxFoodSave"] = new(d => d.MaxFoodSave(), "MF", 1, d => d.MaxFood),
         ["PowderLvSave"] = new(d => d.PowderLvSave(), "FL", 1, d => d.PowderLv),
         ["OilLvSave"] = new(d => d.OilLvSave(), "OL", 2, d => d.OilLv),
-        ["AutoFoodLvSave"] = new(d => d.AutoFoodLvSave(), "AFL", 1, d => d.AutoFoodLv),
-        ["AutoNetLvSave"] = new(d => d.AutoNetLvSave(), "ANL", 1, d => d.AutoNetLv),
+        ["AutoFoodLvSave"] = new(d => d.AutoFoodLvSave(), "AFL", 2, d => d.AutoFoodLv),
+        ["AutoNetLvSave"] = new(d => d.AutoNetLvSave(), "ANL", 2, d => d.AutoNetLv),
         ["TrainingPriceSave"] = new(d => d.TrainingPriceSave(), "TPL", 1, d => d.TrainingPriceLv),
         ["TrainingOilSave"] = new(d => d.TrainingOilSave(), "TOL", 1, d => d.TrainingOilLv),
         ["DayCheckIndexSave"] = new(d => d.DayCheckIndexSave(), "DCI", 5, d => d.DayCheckIndex),
@@ -228,7 +233,8 @@ public class DataMTests
         ["IsReviewSave"] = new(d => d.IsReviewSave(), "IR", 1, d => d.isReview),
         ["DayCheckIndexZeroSave"] = new(d => d.DayCheckIndexZeroSave(), "DCI", 0, d => d.DayCheckIndex),
         ["DayCheckTimeSave"] = new(d => d.DayCheckTimeSave("20261223"), "DCT", "20261223", d => d.DayCheckTime),
-        ["PartTimerSave"] = new(d => d.PartTimerSave(3), "PT", 3, d => d.PartTimer),
+        // Without the start of its hire a part-timer has long gone home when the game starts again.
+        ["PartTimerSave"] = new(d => d.PartTimerSave(3), "PT", 3, null),
         ["NowDecoTipSave"] = new(d => d.NowDecoTipSave(2), "NDT", 2, d => d.Now_DecoTip),
         ["NowDecoRoofBigSave"] = new(d => d.NowDecoRoofBigSave(2), "NDRB", 2, d => d.Now_DecoRoofBig),
         ["NowDecoRoofSmallSave"] = new(d => d.NowDecoRoofSmallSave(2), "NDRS", 2, d => d.Now_DecoRoofSmall),
@@ -300,7 +306,7 @@ public class DataMTests
         using var log = new LogCapture();
         using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });
         DataM.Instance.MaxFoodSave();
-        var (url, fields) = Assert.Single(http.Requests);
+        var (url, fields) = Assert.Single(http.Requests, r => r.Url.EndsWith(".php"));
         Assert.Equal("http://127.0.0.1:1/game/updateFoodLv.php", url);
         Assert.Equal("1", fields!["input_idx"]);
         Assert.Contains("=== ok", log.Lines);
@@ -325,8 +331,9 @@ public class DataMTests
         int sent = 0;
         var http = new ScriptedHttp
         {
-            Answer = (_, fields) => HttpResult.Success("food " + fields!["input_idx"]),
-            FramesToAnswer = _ => ++sent == 1 ? olderFrames : newerFrames,
+            // The game services' sign-in at start is answered at once and left out of the count.
+            Answer = (_, fields) => fields == null ? HttpResult.Failure("offline") : HttpResult.Success("food " + fields["input_idx"]),
+            FramesToAnswer = url => !url.EndsWith(".php") ? 0 : ++sent == 1 ? olderFrames : newerFrames,
         };
         using var log = new LogCapture();
         using var game = TestGame.Start(http: http, settings: new GameSettings { ServiceBaseUrl = "http://127.0.0.1:1/game" });

@@ -19,7 +19,6 @@ public class StoredValueChecksTests
         { "AFL", 99, nameof(DataM.AutoFoodLv), 51 },
         { "TPL", 101, nameof(DataM.TrainingPriceLv), 100 },
         { "NP", 15, nameof(DataM.NowPlace), 14 },
-        { "PT", 9, nameof(DataM.PartTimer), 8 },
         { "FV", 7, nameof(DataM.FriedVolume), 4 },
         { "BV", 3f, nameof(DataM.BgmVolume), 1 },
         { "NDR", 4, nameof(DataM.Now_DecoRoof), 3 },

@@ -7,11 +7,13 @@ namespace Kresmo.Game.Tests.Support;
 public static class TestGame
 {
     public static HeadlessGame Start(IPreferenceStore? store = null, Action<IPreferenceStore>? seed = null, GameSettings? settings = null,
-        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true)
+        ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false,
+        ManualClock? clock = null, int randomSeed = 1234, bool devMode = false)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
-        var game = new HeadlessGame(http ?? new ScriptedHttp(), store, settings: settings, screenWidth: width, screenHeight: height, art: Art.Value);
+        var game = new HeadlessGame(http ?? new ScriptedHttp(), store, clock, randomSeed, settings, width, height, devMode, Art.Value,
+            simulatedAds: simulatedAds);
         // The splash covers the shop for its first seconds: a player can tap nothing before it is gone.
         return pastSplash ? game.PastSplash() : game;
     }

@@ -1,0 +1,22 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Minigames;
+
+/// <summary>
+/// Keys stand in for a finger on the minigames' buttons: a key presses a button only where a tap at its centre
+/// would reach it, so a blocker, a panel or a popup over the button keeps the key out just as it keeps the finger out.
+/// </summary>
+public static class KeyPress
+{
+    public static bool WentDown(Engine engine, Key key, Key alternative) =>
+        engine.Dispatcher.KeyPressed(key) || engine.Dispatcher.KeyPressed(alternative);
+
+    public static bool Held(Engine engine, Key key, Key alternative) =>
+        engine.Dispatcher.KeyHeld(key) || engine.Dispatcher.KeyHeld(alternative);
+
+    public static bool Reaches(PointerHandler button)
+    {
+        if (!button.IsActive || button.GameObject.GetComponent<Graphic>() is not { } graphic) return false;
+        return button.Engine.Dispatcher.TargetsAt(graphic.CanvasRect().Center).Contains(button);
+    }
+}
