@@ -16,7 +16,7 @@ namespace Kresmo.Bench;
 /// contacts. One call per iteration: the percentile columns are those of single steps.
 /// </summary>
 [MemoryDiagnoser]
-[Config(typeof(PerCallLatencyConfig))]
+[Config(typeof(StepLatencyConfig))]
 public class FullLoadBenchmarks
 {
     private HeadlessGame _game = null!;

@@ -11,7 +11,7 @@ namespace Kresmo.Bench;
 
 /// <summary>
 /// Game time played headless by a scripted player: a turn of taps, a sweep and hearts (and now and then the menu's
-/// food development), then a few seconds fast-forwarded, over and over. Target: an hour of game time in at most 10 s of wall time (360 × real time).
+/// food development and the machines), then a few seconds fast-forwarded, over and over. Target: an hour of game time in at most 10 s of wall time (360 × real time).
 /// </summary>
 public static class HourOfPlay
 {
@@ -68,7 +68,7 @@ public static class HourOfPlay
         double physics = samples > 0 ? bareSecondsPerStep / samples * steps : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"played {played / 60:F1} min of game time in {seconds:F2} s wall ({played / seconds:F0} × real time; {seconds * 3600 / played:F2} s per hour); " +
-            $"{player.Taps} taps, {player.Sweeps} sweeps, {player.HeartsTapped} hearts tapped, {player.FoodsDeveloped} foods developed; coins {Kresmo.Game.State.DataM.Instance.CoinN:G4}"));
+            $"{player.Taps} taps, {player.Sweeps} sweeps, {player.HeartsTapped} hearts tapped, {player.FoodsDeveloped} foods developed, {player.MachinesBought} machine levels bought; coins {Kresmo.Game.State.DataM.Instance.CoinN:G4}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics engine's own step (bare copy, sampled each minute): ~{physics:F2} s ({100 * physics / seconds:F0} % of the wall time); " +
             $"allocated {(GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1048576.0:F0} MiB, {GC.CollectionCount(0) - gcBefore} gen-0 collections"));

@@ -8,12 +8,14 @@ namespace Kresmo.Game.Testing;
 
 /// <summary>
 /// A player that keeps the shop busy through the screen, as a diligent person would: taps the oil to its limit,
-/// sweeps the net along the surface, taps every customer's heart and, every so often, opens the menu and develops
-/// the foods it can afford. Used to play long stretches headless.
+/// sweeps the net along the surface, taps every customer's heart and, every so often, develops the foods it can
+/// afford through the menu and buys the machines it can afford. Used to play long stretches headless.
 /// </summary>
 public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
 {
     private const string FoodPop = "PopupCanvas/NewFoodPop/Panel", Reveal = "PopupCanvas/GetNewFoodPop/Panel/BtnClose";
+    private const string Machines = "PopupCanvas/MachinePop/Panel/MachineGroup";
+    private static readonly string[] MachineButtons = ["OilRow/BtnUpdate_Oil", "AutoFoodRow/BtnUpdate_AutoFood", "AutoNetRow/BtnUpdate_AutoNet"];
 
     /// <summary>Turns between two looks at the menu.</summary>
     public const int TurnsPerMenuVisit = 20;
@@ -25,6 +27,7 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
     public int Sweeps { get; private set; }
     public int HeartsTapped { get; private set; }
     public int FoodsDeveloped { get; private set; }
+    public int MachinesBought { get; private set; }
     private int _turns;
 
     /// <summary>One round of play: a few frames of taps, one sweep, the hearts on show.</summary>
@@ -51,7 +54,30 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
                 HeartsTapped++;
             }
         }
-        if (++_turns % TurnsPerMenuVisit == 0) DevelopFoods();
+        if (++_turns % TurnsPerMenuVisit == 0)
+        {
+            DevelopFoods();
+            BuyMachines();
+        }
+    }
+
+    /// <summary>Opens the machines and taps each upgrade while it is paid, a few times at most, then closes them.</summary>
+    private void BuyMachines()
+    {
+        game.Click("MainCanvas/MenuBar/BtnMachine");
+        game.Seconds(0.25f);
+        foreach (var button in MachineButtons)
+        {
+            for (int i = 0; i < 5 && game.IsShown($"{Machines}/{button}"); i++)
+            {
+                double coins = DataM.Instance.CoinN;
+                game.Click($"{Machines}/{button}");
+                if (DataM.Instance.CoinN >= coins) break;
+                MachinesBought++;
+            }
+        }
+        game.PressBack();
+        game.Seconds(0.3f);
     }
 
     /// <summary>Opens the menu, develops foods while the price shown can be paid, and closes it again.</summary>

@@ -1,15 +1,18 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
+using Kresmo.Game.State;
 using Kresmo.Platform;
 
 namespace Kresmo.Game;
 
 /// <summary>
-/// Keeps the shop at a heavy, realistic load for measuring: the oil's limit raised to 60 with every piece in play,
-/// three customers eating, 64 coin texts and 50 bubbles in flight, the settings popup open. It waits for the start
-/// splash, fills the shop through the managers' own operations and tops it up every frame, so a measurement of any
-/// length sees the same load.
+/// Keeps the shop at a heavy, realistic load for measuring: the oil's limit raised to 60 with every piece in play, both
+/// automatic machines at their top levels and running, the hot-oil buff on, three customers eating, 64 coin texts and
+/// 50 bubbles in flight, the settings popup open. It waits for the start splash, fills the shop through the managers'
+/// own operations and tops it up every frame (the automatic net keeps scooping, the buff runs out), so a measurement
+/// of any length sees the same load.
 /// </summary>
 public sealed class FullLoadScene : Component
 {
@@ -22,22 +25,36 @@ public sealed class FullLoadScene : Component
     /// <summary>True once every part of the load is there (the measurement starts after it).</summary>
     public bool IsFull { get; private set; }
 
-    protected override void Update()
+    protected override void Start() => StartRoutine("KeepC", KeepC());
+
+    /// <summary>Tops the load up at the end of every frame, after the frame's texts and customers have gone back.</summary>
+    private IEnumerator<object?> KeepC()
     {
-        var gm = GM.Instance;
-        if (gm.IsSplashShowing) return;
-        if (!IsFull) Open();
-        // Drops as many pieces a frame as a finger can; pieces fry and float, so the oil stays full once filled.
-        for (int i = 0; i < 6 && gm.FoodCount < OilLimit; i++) gm.BtnOilClick();
-        KeepTableAndCustomers(gm);
-        while (gm.CoinTextPoolT.FreeCount > 0) gm.CoinTextPoolT.PopObject().Show(NextPiece(gm)?.Position ?? default, 0);
-        while (gm.BubblePoolT.FreeCount > 0) gm.BubblePoolT.PopObject().GetTarget(NextPiece(gm) ?? gm.FoodGroup);
-        IsFull = IsFull || gm.FoodCount >= OilLimit && Customer2M.Instance.CusNormalPoolT.FreeCount == 0;
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            var gm = GM.Instance;
+            if (gm.IsSplashShowing) continue;
+            if (!IsFull) Open();
+            if (!MenuM.Instance.IsHotOilRunning) MenuM.Instance.Buff_ho_reward();
+            // Drops as many pieces a frame as a finger can; pieces fry and float, so the oil stays full once filled.
+            for (int i = 0; i < 6 && gm.FoodCount < OilLimit; i++) gm.BtnOilClick();
+            KeepTableAndCustomers(gm);
+            while (gm.CoinTextPoolT.FreeCount > 0) gm.CoinTextPoolT.PopObject().Show(NextPiece(gm)?.Position ?? default, 0);
+            while (gm.BubblePoolT.FreeCount > 0) gm.BubblePoolT.PopObject().GetTarget(NextPiece(gm) ?? gm.FoodGroup);
+            IsFull = IsFull || gm.FoodCount >= OilLimit && Customer2M.Instance.CusNormalPoolT.FreeCount == 0;
+        }
     }
 
     private static void Open()
     {
         GM.Instance.FoodCountMax = OilLimit;
+        var data = DataM.Instance;
+        var menu = MenuM.Instance;
+        while (data.AutoFoodLv < DataM.AutoFoodLvMax) data.AutoFoodLvSave();
+        while (data.AutoNetLv < DataM.AutoNetLvMax) data.AutoNetLvSave();
+        if (!menu.IsRunning("AutoFoodC")) menu.AutoFoodOn();
+        if (!menu.IsRunning("AutoNetC")) menu.AutoNetOn();
         SettingM.Instance.BtnSetting();
     }
 
