@@ -96,12 +96,14 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Closes the game as a player closing the app would (it saves), then starts a new one on the same store, clock,
-    /// clients and recorders. A store in a file is opened again from its file.
+    /// clients and recorders. A store in a file is opened again from its file. The clock moves on by
+    /// <paramref name="away"/> while the game is closed, as for a player who comes back later.
     /// </summary>
-    public void Restart()
+    public void Restart(TimeSpan away = default)
     {
         Engine.Quit();
         Engine.Dispose();
+        Clock.Advance(away);
         if (Store is SqlitePreferenceStore file) Store = new SqlitePreferenceStore(file.FilePath);
         Engine = Boot();
         _pointer = default;
@@ -194,12 +196,19 @@ public sealed class HeadlessGame : IDisposable
         var centre = graphic.CanvasRect().Center;
         if (Math.Abs(centre.X) > Screen.CanvasWidth / 2 || Math.Abs(centre.Y) > Screen.CanvasHeight / 2)
             throw new InvalidOperationException($"'{go.Path}' is off the screen at {centre}.");
-        if (!Engine.Dispatcher.TargetsAt(centre).Contains(target))
+        if (!Reaches(centre, target))
         {
             var cover = Engine.Ui.GraphicAt(centre);
             throw new InvalidOperationException($"'{go.Path}' is covered at {centre}: a press there goes to '{cover?.GameObject.Path ?? "the world"}'.");
         }
         return centre;
+    }
+
+    /// <summary>A press there goes to the target, or to a scroll view that hands it on to the target in its list.</summary>
+    private bool Reaches(Vector2 centre, IPointerTarget target)
+    {
+        var targets = Engine.Dispatcher.TargetsAt(centre);
+        return targets.Contains(target) || targets.OfType<ScrollView>().Any(view => view.ChildTargetAt(centre) == target);
     }
 
     private void Point(Vector2 canvasPoint, bool held)

@@ -14,8 +14,6 @@ public sealed class ScenePictures
         Lists = lists;
         CoinIcon = lists.One("CoinIconSprite");
         HeartIcon = lists.One("HeartIconSprite");
-        Roof = lists.One("RoofSprite");
-        Counter = lists.One("CounterSprite");
         OilVat = lists.One("OilVatSprite");
         OilSurface = lists.One("OilSurfaceSprite");
         Light = lists.One("LightSprite");
@@ -60,8 +58,6 @@ public sealed class ScenePictures
 
     public Sprite? CoinIcon { get; }
     public Sprite? HeartIcon { get; }
-    public Sprite? Roof { get; }
-    public Sprite? Counter { get; }
     public Sprite? OilVat { get; }
     public Sprite? OilSurface { get; }
     public Sprite? Light { get; }

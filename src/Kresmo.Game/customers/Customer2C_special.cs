@@ -1,4 +1,5 @@
 using Kresmo.Platform;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Customers;
@@ -26,12 +27,13 @@ public sealed class Customer2C_special : Customer2C
 
     private void Meet()
     {
+        var menu = MenuM.Instance;
         using (Data.Transaction())
         {
-            Data.SpecialHasSave(idx);
+            menu.NewSpecial(idx);
             Data.t_CustomerSave();
         }
-        NewGuestPop.Open(idx);
+        menu.ShowNewSpecial(idx);
     }
 
     private IEnumerator<object?> MoveC()

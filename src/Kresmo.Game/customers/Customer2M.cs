@@ -31,8 +31,6 @@ public sealed class Customer2M : Manager<Customer2M>
     public GameObject WaterGroup = null!;
     public SpriteRenderer WaterImage = null!;
     public int WaterIdx;
-    /// <summary>The template of the first-visit popup of a special guest.</summary>
-    public Func<NewGuestPop> NewGuestPop_P = null!;
     public Text WaterCoinText = null!;
 
     // The first set, before the scene starts; scene start sets the normal wait only.

@@ -31,7 +31,6 @@ public static class CustomerLayout
         spawner.CusNormalObj = parent => NewNormal(parent, spawner, pics);
         spawner.CusSpecialObj = parent => NewSpecial(parent, spawner, pics);
         spawner.CusReviewer = NewReviewer(root, layers);
-        spawner.NewGuestPop_P = () => NewGuestPop.Build(layers);
 
         var front = Node(root, "Front", 0, 0, 0, 0, FrontDepth);
         var heart = Sprite(front, "Heart", pics.HeartIcon, 0, 3.2f, 0, 1.3f, 1.3f);

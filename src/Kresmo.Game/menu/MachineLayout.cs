@@ -12,13 +12,13 @@ public static class MachineLayout
     private const float RowWidth = 620, RowHeight = 190;
     private static readonly Color RowTint = new(0.96f, 0.88f, 0.74f);
 
-    public static void Build(MenuM menu, SceneLayers layers)
+    public static void Build(MenuM menu, MenuDecoM deco, SceneLayers layers)
     {
-        BuildPopup(menu, layers);
+        BuildPopup(menu, deco, layers);
         BuildIndicators(menu, layers);
     }
 
-    private static void BuildPopup(MenuM menu, SceneLayers layers)
+    private static void BuildPopup(MenuM menu, MenuDecoM deco, SceneLayers layers)
     {
         var theme = layers.Theme;
         var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("MachinePop")
@@ -32,8 +32,7 @@ public static class MachineLayout
         tabs.Attach(MenuM.MachineTab, BuildMachineGroup(menu, pop.Panel, layers));
         tabs.Attach(MenuM.TitleTab, ComingGroup(pop.Panel, layers, "TitleGroup", layers.Pictures.MenuIcon(13),
             "칭호", "튀김을 팔고 손님을 맞으며\n칭호를 모아 보세요.\n칭호를 얻을수록 손님이\n더 빨리 찾아옵니다.\n\n곧 열립니다!"));
-        tabs.Attach(MenuM.DecoTab, ComingGroup(pop.Panel, layers, "DecoGroup", layers.Pictures.MenuIcon(4),
-            "장식", "팁 통과 지붕, 진열대를\n하트로 꾸밀 수 있어요.\n\n곧 열립니다!"));
+        tabs.Attach(MenuM.DecoTab, DecoLayout.BuildGroup(deco, pop.Panel, layers));
         menu.MachineTabs = tabs;
     }
 

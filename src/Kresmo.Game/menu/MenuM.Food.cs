@@ -12,7 +12,6 @@ public sealed partial class MenuM
     /// <summary>Developing these foods shows the delivery and the fairy buttons.</summary>
     public const int DeliveryFromFood = 29, FairyFromFood = 39;
     public const string LastFoodWarning = "마지막 튀김입니다!";
-    public const string SkinComingSoon = "튀김 스킨은 준비 중입니다.\n조금만 기다려 주세요!";
 
     public PopupFrame NewFoodPop = null!;
     /// <summary>The list's cells; the grid refills them page by page.</summary>
@@ -34,8 +33,8 @@ public sealed partial class MenuM
     public Button FoodChangeButton = null!, FoodSkinButton = null!;
     public bool isFoodPopFried;
     public int foodpopidx;
-    /// <summary>Opens the skin chooser for a developed food; set by the fairy's module.</summary>
-    public Action<int>? FairyChangePop_P;
+    /// <summary>Opens the skin box editor for a developed food; set by the fairy's layout.</summary>
+    public Action<int> FairyChangePop_P = null!;
 
     /// <summary>Shown once food 29 and food 39 are developed; the delivery and fairy modules put their buttons in them.</summary>
     public GameObject DeliveryAnchor = null!, FairyAnchor = null!;
@@ -165,7 +164,6 @@ public sealed partial class MenuM
     {
         if (foodpopidx > Data.MaxFood) return;
         SoundM.TryInstance?.ClickSound();
-        if (FairyChangePop_P != null) FairyChangePop_P(foodpopidx);
-        else GM.Instance.dialogue.OpenOneButton(SkinComingSoon, "확인");
+        FairyChangePop_P(foodpopidx);
     }
 }

@@ -6,8 +6,15 @@ namespace Kresmo.Game.Menu;
 public sealed class MenuModule : IGameModule
 {
     private MenuM _menu = null!;
+    private MenuDecoM _deco = null!;
+    private FairyM _fairy = null!;
 
-    public void AddManagers(GameObject managers) => _menu = managers.AddComponent<MenuM>();
+    public void AddManagers(GameObject managers)
+    {
+        _menu = managers.AddComponent<MenuM>();
+        _deco = managers.AddComponent<MenuDecoM>();
+        _fairy = managers.AddComponent<FairyM>();
+    }
 
     public void Build(SceneLayers layers)
     {
@@ -16,6 +23,9 @@ public sealed class MenuModule : IGameModule
         FoodLayout.Build(_menu, layers);
         SubMenuLayout.Build(_menu, layers);
         BuffLayout.Build(_menu, layers);
-        MachineLayout.Build(_menu, layers);
+        MachineLayout.Build(_menu, _deco, layers);
+        PlaceLayout.Build(_menu, layers);
+        DecoLayout.BuildStall(_deco, layers);
+        FairyLayout.Build(_fairy, _menu, layers);
     }
 }

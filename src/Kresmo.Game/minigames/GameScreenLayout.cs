@@ -1,4 +1,4 @@
-using Kresmo.Game.State;
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -19,11 +19,10 @@ public static class GameScreenLayout
     public static GameObject Screen(SceneLayers layers, string name)
     {
         var root = Canvas(name, SortOrder);
-        var place = DataM.Instance.NowPlace;
-        var places = layers.Pictures.Lists.PlaceSprite;
         // The backdrop takes every press, so nothing of the shop underneath can be reached.
         Backdrop(root, "Back", new Color(1f, 0.93f, 0.8f));
-        Image(root, "Place", places[Math.Clamp(place, 0, places.Length - 1)], 0, 0, Platform.Screen.CanvasWidth, Platform.Screen.CanvasHeight, new Color(1, 1, 1, 0.55f));
+        // Made when a game opens, so it shows the place the stall stands at.
+        Image(root, "Place", MenuM.Instance.PlaceBackground, 0, 0, Platform.Screen.CanvasWidth, Platform.Screen.CanvasHeight, new Color(1, 1, 1, 0.55f));
         return root;
     }
 

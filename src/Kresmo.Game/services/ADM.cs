@@ -127,6 +127,7 @@ public sealed class ADM : Manager<ADM>
             case PartTimeM.AdType: PartTimeM.Instance.BringRetry(); break;
             case Rewards.DayCheckM.ExtraAdType: Rewards.DayCheckM.Instance.MoreADDone(); break;
             case StudentWorkM.OfflineAdType: StudentWorkM.Instance.OfflineAD(); MyTessavelEvent.Instance.StudentOfflineAD(); break;
+            case FairyM.AdType: FairyM.Instance.FairyAD(); break;
             default: EngineLog.Warn($"no reward for ad type {adtype}"); break;
         }
     }

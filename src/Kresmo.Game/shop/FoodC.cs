@@ -25,7 +25,6 @@ public sealed class FoodC : Component, ICollisionHandler
     public AudioSource AS = null!;
     public string fry_clip = "fry", pick_clip = "pick";
     public int idx;
-    public int r;
     public int skinIdx;
     public bool isOil, isRise, isFried;
     private readonly WaitSeconds WS03 = new(0.3f);
@@ -52,13 +51,8 @@ public sealed class FoodC : Component, ICollisionHandler
     public void InitFood(int idx)
     {
         Begin(idx);
-        if (FairyIsRunning())
-        {
-            r = Engine.Random.Range(0, 6);
-            var box = DataM.Instance.SkinIdx[r];
-            skinIdx = box == -1 ? Engine.Random.Range(0, DataM.Instance.MaxFood) : box;
-        }
-        else skinIdx = idx;
+        // While the fairy works the piece wears another food's picture; it still sells as its own food.
+        skinIdx = Menu.FairyM.TryInstance?.SkinFor(idx) ?? idx;
         image.Sprite = DataM.Instance.FoodSprite[skinIdx];
     }
 
@@ -68,9 +62,6 @@ public sealed class FoodC : Component, ICollisionHandler
         skinIdx = idx;
         image.Sprite = DataM.Instance.FoodSprite[idx];
     }
-
-    /// <summary>Fairy skins run only once the fairy is in the scene.</summary>
-    private static bool FairyIsRunning() => false;
 
     private void Begin(int food)
     {

@@ -34,9 +34,7 @@ public static class ShopLayout
     private static void BuildStall(GM gm, SceneLayers layers)
     {
         var world = layers.World;
-        Sprite(world, "Roof", layers.Pictures.Roof, 0, 6.6f, 60, 9.6f, 3.2f);
-        Sprite(world, "Counter", layers.Pictures.Counter, 0, 2.2f, 50, 9.4f, 1.7f);
-
+        // The awning, roof, signboard and display stand are decorations: the menu lays them out.
         // The display table: one row of slots along the counter top, left of the tip jar, in front of the customers.
         // A slot gets its picture when a scooped piece fills it.
         var table = Node(world, "DisplayTable", 0, CounterTop, 0, 0, 52);

@@ -42,6 +42,27 @@ public sealed partial class DataM
         return nearest;
     }
 
+    /// <summary>
+    /// A choice among owned things (the current place, a design in use): one that does not exist or is not owned
+    /// falls back to entry 0, which is always owned.
+    /// </summary>
+    private static int OwnedOrFirst(string what, int value, Func<int, bool> owned, int length)
+    {
+        if (value >= 0 && value < length && owned(value)) return value;
+        EngineLog.Warn($"\"{what}\" = {value} is not an owned entry of 0..{length - 1}; using 0");
+        return 0;
+    }
+
+    private static int OwnedDesignOrFirst(string what, int value, bool[] owned) => OwnedOrFirst(what, value, i => owned[i], owned.Length);
+
+    /// <summary>Whether a choice names an owned entry; otherwise a warning, and the caller changes nothing.</summary>
+    private static bool IsOwned(string what, int index, Func<int, bool> owned, int length)
+    {
+        if (index >= 0 && index < length && owned(index)) return true;
+        EngineLog.Warn($"{what}: {index} is not an owned entry of 0..{length - 1}; nothing changed");
+        return false;
+    }
+
     /// <summary>Coins, tips and all-time totals: finite and not negative.</summary>
     private static double Amount(string what, double value)
     {
@@ -92,7 +113,7 @@ public sealed partial class DataM
         OilLv = InRange(PrefKeys.OilLv, OilLv, 1, OilLvMax);
         AutoFoodLv = InRange(PrefKeys.AutoFoodLv, AutoFoodLv, 0, AutoFoodLvMax);
         AutoNetLv = InRange(PrefKeys.AutoNetLv, AutoNetLv, 0, AutoNetLvMax);
-        NowPlace = InRange(PrefKeys.NowPlace, NowPlace, 0, Pictures.PlaceSprite.Length - 1);
+        NowPlace = OwnedOrFirst(PrefKeys.NowPlace, NowPlace, i => PlaceHas[i] == 1, PlaceHas.Length);
         BestScore = InRange(PrefKeys.BestScore, BestScore, 0, BestScoreMax);
         BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, BestScoreMax);
         BgmVolume = InRange(PrefKeys.BgmVolume, BgmVolume, 0, 1, whenNaN: 0.8f);
@@ -105,11 +126,11 @@ public sealed partial class DataM
         PartTimer = KnownPartTimer(PartTimer);
         TrainingPriceLv = InRange(PrefKeys.TrainingPriceLv, TrainingPriceLv, 0, TrainingLvMax);
         TrainingOilLv = InRange(PrefKeys.TrainingOilLv, TrainingOilLv, 0, TrainingLvMax);
-        Now_DecoTip = InRange(PrefKeys.NowDecoTip, Now_DecoTip, 0, Deco_Tip_Has.Length - 1);
-        Now_DecoRoofBig = InRange(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig, 0, Deco_RoofBig_Has.Length - 1);
-        Now_DecoRoofSmall = InRange(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall, 0, Deco_RoofSmall_Has.Length - 1);
-        Now_DecoRoof = InRange(PrefKeys.NowDecoRoof, Now_DecoRoof, 0, Deco_Roof_Has.Length - 1);
-        Now_DecoDisplayStand = InRange(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, 0, Deco_DisplayStand_Has.Length - 1);
+        Now_DecoTip = OwnedDesignOrFirst(PrefKeys.NowDecoTip, Now_DecoTip, Deco_Tip_Has);
+        Now_DecoRoofBig = OwnedDesignOrFirst(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig, Deco_RoofBig_Has);
+        Now_DecoRoofSmall = OwnedDesignOrFirst(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall, Deco_RoofSmall_Has);
+        Now_DecoRoof = OwnedDesignOrFirst(PrefKeys.NowDecoRoof, Now_DecoRoof, Deco_Roof_Has);
+        Now_DecoDisplayStand = OwnedDesignOrFirst(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, Deco_DisplayStand_Has);
         DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
         OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
         CheckStudentLevels();

@@ -23,7 +23,10 @@ public sealed partial class DataM
 
     public void IsAutoFoodSave(bool _tf) => Save(PrefKeys.IsAutoFood, isAutoFood = _tf);
     public void IsAutoNetSave(bool _tf) => Save(PrefKeys.IsAutoNet, isAutoNet = _tf);
-    public void NowPlaceSave(int idx) => Save(PrefKeys.NowPlace, NowPlace = InRange(PrefKeys.NowPlace, idx, 0, PlaceHas.Length - 1));
+    public void NowPlaceSave(int idx)
+    {
+        if (IsOwned(PrefKeys.NowPlace, idx, i => PlaceHas[i] == 1, PlaceHas.Length)) Save(PrefKeys.NowPlace, NowPlace = idx);
+    }
 
     public void BgmVolumeSave(float value) =>
         Save(PrefKeys.BgmVolume, BgmVolume = InRange(PrefKeys.BgmVolume, value, 0, 1, whenNaN: BgmVolume));
@@ -43,13 +46,19 @@ public sealed partial class DataM
 
     public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = KnownPartTimer(n));
 
-    public void NowDecoTipSave(int _idx) => Save(PrefKeys.NowDecoTip, Now_DecoTip = DecoChoice(PrefKeys.NowDecoTip, _idx, Deco_Tip_Has));
-    public void NowDecoRoofBigSave(int _idx) => Save(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig = DecoChoice(PrefKeys.NowDecoRoofBig, _idx, Deco_RoofBig_Has));
-    public void NowDecoRoofSmallSave(int _idx) => Save(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall = DecoChoice(PrefKeys.NowDecoRoofSmall, _idx, Deco_RoofSmall_Has));
-    public void NowDecoRoofSave(int _idx) => Save(PrefKeys.NowDecoRoof, Now_DecoRoof = DecoChoice(PrefKeys.NowDecoRoof, _idx, Deco_Roof_Has));
-    public void NowDecoDisplayStandSave(int _idx) => Save(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand = DecoChoice(PrefKeys.NowDecoDisplayStand, _idx, Deco_DisplayStand_Has));
+    public void NowDecoTipSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoTip, ref Now_DecoTip, _idx, Deco_Tip_Has);
+    public void NowDecoRoofBigSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofBig, ref Now_DecoRoofBig, _idx, Deco_RoofBig_Has);
+    public void NowDecoRoofSmallSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofSmall, ref Now_DecoRoofSmall, _idx, Deco_RoofSmall_Has);
+    public void NowDecoRoofSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoof, ref Now_DecoRoof, _idx, Deco_Roof_Has);
+    public void NowDecoDisplayStandSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoDisplayStand, ref Now_DecoDisplayStand, _idx, Deco_DisplayStand_Has);
 
-    private static int DecoChoice(string key, int idx, bool[] slot) => InRange(key, idx, 0, slot.Length - 1);
+    /// <summary>Only an owned design can be put in use.</summary>
+    private void SaveDesignInUse(string key, ref int inUse, int idx, bool[] owned)
+    {
+        if (!IsOwned(key, idx, i => owned[i], owned.Length)) return;
+        inUse = idx;
+        Save(key, inUse);
+    }
 
     public void DeliverySave() => Save(PrefKeys.IsDelivery, isDelivery = !isDelivery);
     public void DeliveryPartySave(bool _is) => Save(PrefKeys.IsDeliveryParty, isDeliveryParty = _is);

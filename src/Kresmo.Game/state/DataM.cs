@@ -301,13 +301,22 @@ public sealed partial class DataM : Manager<DataM>
             Array.Fill(SkinIdx, -1);
             return;
         }
-        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = InRange($"{PrefKeys.SkinIdx}[{i}]", SkinIdx[i], -1, LastFood);
+        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = DevelopedOrEmpty(i);
         if (SkinIdx.Count(v => v == 0) > 1)
         {
             EngineLog.Info("처음 불러오는 스킨");
             Array.Fill(SkinIdx, -1);
             Set_List_save(SkinIdx, PrefKeys.SkinIdx);
         }
+    }
+
+    /// <summary>A box naming a food that does not exist or is not developed yet reads as empty.</summary>
+    private int DevelopedOrEmpty(int box)
+    {
+        int food = SkinIdx[box];
+        if (food >= -1 && food <= MaxFood) return food;
+        EngineLog.Warn($"\"{PrefKeys.SkinIdx}[{box}]\" = {food} is not a developed food (0..{MaxFood}); the box reads as empty");
+        return -1;
     }
 
     private IEnumerable<bool[]> DecoOwnershipLists() =>

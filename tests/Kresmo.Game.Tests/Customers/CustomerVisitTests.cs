@@ -1,5 +1,6 @@
 using Kresmo.Game.Testing;
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
@@ -151,9 +152,9 @@ public class CustomerVisitTests
     [Fact]
     public void A_special_guest_met_for_the_first_time_is_recorded_and_introduced_once()
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, 1));
+        using var game = TestGame.Start(seed: s => TestGame.AtPlace(s, 1));
         var pool = Spawner.CusSpecialPoolT;
-        int Popups() => MenuMPopups(game).Count(p => p.GetComponent<NewGuestPop>() != null);
+        int Popups() => MenuMPopups(game).Count(p => p.GetComponent<GetNewSpecialPop>() != null);
 
         var seen = new HashSet<int>();
         for (int visit = 0; visit < 30; visit++)
@@ -165,9 +166,9 @@ public class CustomerVisitTests
             Assert.Equal(first ? 1 : 0, Popups());
             if (first)
             {
-                var pop = MenuMPopups(game).Single(p => p.GetComponent<NewGuestPop>() != null).GetComponent<NewGuestPop>()!;
-                Assert.Equal(DataM.Instance.SpecialName[guest.idx], pop.NameText.Content);
-                Assert.False(pop.CloseButton.Interactable);
+                var pop = MenuMPopups(game).Single(p => p.GetComponent<GetNewSpecialPop>() != null).GetComponent<GetNewSpecialPop>()!;
+                Assert.Equal(DataM.Instance.SpecialName[guest.idx], pop.SpecialName.Content);
+                Assert.False(pop.closeButton.Interactable);
                 game.PressBack();
                 game.Frames(1);
                 Assert.Equal(0, Popups());

@@ -17,7 +17,7 @@ public class SpawnerTests
     [InlineData(14, 39, 41)]
     public void Special_guests_come_one_time_in_five_and_only_those_of_the_current_place(int place, int firstGuest, int lastGuest)
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, place));
+        using var game = TestGame.Start(seed: s => TestGame.AtPlace(s, place));
         const int sends = 500;
         int specials = 0;
         for (int i = 0; i < sends; i++)

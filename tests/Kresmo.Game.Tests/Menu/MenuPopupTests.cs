@@ -71,7 +71,7 @@ public class MenuPopupTests
         game.Click(Detail + "/Panel/BtnChange");
         Assert.Same(data.FoodSprite[1], MenuM.Instance.FoodImage.Sprite);
         game.Click(Detail + "/Panel/BtnSkin");
-        Assert.Equal(MenuM.SkinComingSoon.Replace("\n", " "), game.Text(Dialogue).Replace("\n", " "));
+        Assert.True(game.IsShown("PopupCanvas/FairyChangePop"));
         game.PressBack();
         game.PressBack();
 

@@ -117,7 +117,7 @@ public class SettingTests
     [InlineData(true, "Bgm_Place/0")]
     public void Each_place_plays_its_own_music_or_the_first_places_when_it_has_none(bool missing, string expected)
     {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.NowPlace, 3));
+        using var game = TestGame.Start(seed: s => TestGame.AtPlace(s, 3));
         if (missing) game.Audio.Missing.Add("Bgm_Place/3");
         SoundM.Instance.BGM_main();
         Assert.Equal(expected, SoundM.Instance.BGM.Clip);

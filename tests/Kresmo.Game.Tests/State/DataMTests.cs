@@ -72,7 +72,7 @@ public class DataMTests
     [InlineData(new[] { 0, 0, -1, -1, -1, -1 }, new[] { -1, -1, -1, -1, -1, -1 })]
     public void Skin_boxes_with_more_than_one_zero_count_as_never_set(int[] stored, int[] expected)
     {
-        using var game = TestGame.Start(seed: s => s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList(stored)));
+        using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, 5); s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList(stored)); });
         Assert.Equal(expected, DataM.Instance.SkinIdx);
     }
 
@@ -185,6 +185,11 @@ public class DataMTests
         // Owned machines keep their modes on at start, so switching one off is a change.
         s.SetInt(PrefKeys.AutoFoodLv, 1);
         s.SetInt(PrefKeys.AutoNetLv, 1);
+        // What the choices below need to be allowed: place 3 and design 2 of every slot owned, food 12 developed.
+        s.SetInt(PrefKeys.MaxFood, 12);
+        s.SetString(PrefKeys.PlaceSave, StoreCodec.EncodeIntList(Ints(15, 0, 3)));
+        foreach (var (key, designs) in new[] { (PrefKeys.DecoTipSave, 5), (PrefKeys.DecoRoofBigSave, 5), (PrefKeys.DecoRoofSmallSave, 5), (PrefKeys.DecoRoofSave, 4), (PrefKeys.DecoDisplayStandSave, 5) })
+            s.SetString(key, StoreCodec.EncodeBoolList(Owned(designs, 0, 2)));
     }
 
     private static int[] Ints(int length, params int[] ones)
@@ -194,10 +199,10 @@ public class DataMTests
         return list;
     }
 
-    private static bool[] Owned(int length, int index)
+    private static bool[] Owned(int length, params int[] owned)
     {
         var list = new bool[length];
-        list[0] = list[index] = true;
+        foreach (int i in owned) list[i] = true;
         return list;
     }
 
@@ -206,7 +211,7 @@ public class DataMTests
         ["CoinSave"] = new(d => d.CoinSave(-40), "CN", 60.0, d => d.CoinN),
         ["HeartSave"] = new(d => d.HeartSave(-10), "HN", 20, d => d.HeartN),
         ["TipZero"] = new(d => d.TipZero(), "TN", 0.0, d => d.TipN),
-        ["MaxFoodSave"] = new(d => d.MaxFoodSave(), "MF", 1, d => d.MaxFood),
+        ["MaxFoodSave"] = new(d => d.MaxFoodSave(), "MF", 13, d => d.MaxFood),
         ["PowderLvSave"] = new(d => d.PowderLvSave(), "FL", 1, d => d.PowderLv),
         ["OilLvSave"] = new(d => d.OilLvSave(), "OL", 2, d => d.OilLv),
         ["AutoFoodLvSave"] = new(d => d.AutoFoodLvSave(), "AFL", 2, d => d.AutoFoodLv),
@@ -238,19 +243,19 @@ public class DataMTests
         ["NowDecoTipSave"] = new(d => d.NowDecoTipSave(2), "NDT", 2, d => d.Now_DecoTip),
         ["NowDecoRoofBigSave"] = new(d => d.NowDecoRoofBigSave(2), "NDRB", 2, d => d.Now_DecoRoofBig),
         ["NowDecoRoofSmallSave"] = new(d => d.NowDecoRoofSmallSave(2), "NDRS", 2, d => d.Now_DecoRoofSmall),
-        ["NowDecoRoofSave"] = new(d => d.NowDecoRoofSave(3), "NDR", 3, d => d.Now_DecoRoof),
+        ["NowDecoRoofSave"] = new(d => d.NowDecoRoofSave(2), "NDR", 2, d => d.Now_DecoRoof),
         ["NowDecoDisplayStandSave"] = new(d => d.NowDecoDisplayStandSave(2), "NDDS", 2, d => d.Now_DecoDisplayStand),
         ["DeliverySave"] = new(d => d.DeliverySave(), "ID", true, d => d.isDelivery),
         ["DeliveryPartySave"] = new(d => d.DeliveryPartySave(true), "IDP", true, d => d.isDeliveryParty),
         ["DeliveryPartyDoneSave"] = new(d => d.DeliveryPartyDoneSave(2, true), "IDPD2", true, d => d.isDeliveryPartyDone[2]),
         // Entry 0 of places and decorations is owned in memory from the load, so it is written with the list.
-        ["PlaceHasSave"] = new(d => d.PlaceHasSave(3), "PLACESAVE", Ints(15, 0, 3), d => d.PlaceHas),
+        ["PlaceHasSave"] = new(d => d.PlaceHasSave(4), "PLACESAVE", Ints(15, 0, 3, 4), d => d.PlaceHas),
         ["SpecialHasSave"] = new(d => d.SpecialHasSave(41), "SPECIALSAVE", Ints(42, 41), d => d.SpecialHas),
-        ["DecoTipHasSave"] = new(d => d.DecoTipHasSave(4), "DECOTIPSAVE", Owned(5, 4), d => d.Deco_Tip_Has),
-        ["DecoRoofBigHasSave"] = new(d => d.DecoRoofBigHasSave(1), "DECOROOFBIGSAVE", Owned(5, 1), d => d.Deco_RoofBig_Has),
-        ["DecoRoofSmallHasSave"] = new(d => d.DecoRoofSmallHasSave(2), "DECOROOFSMALLSAVE", Owned(5, 2), d => d.Deco_RoofSmall_Has),
-        ["DecoRoofHasSave"] = new(d => d.DecoRoofHasSave(3), "DECOROOFSAVE", Owned(4, 3), d => d.Deco_Roof_Has),
-        ["DecoDisplayStandHasSave"] = new(d => d.DecoDisplayStandHasSave(4), "DECODISPLAYSTANDSAVE", Owned(5, 4), d => d.Deco_DisplayStand_Has),
+        ["DecoTipHasSave"] = new(d => d.DecoTipHasSave(4), "DECOTIPSAVE", Owned(5, 0, 2, 4), d => d.Deco_Tip_Has),
+        ["DecoRoofBigHasSave"] = new(d => d.DecoRoofBigHasSave(1), "DECOROOFBIGSAVE", Owned(5, 0, 1, 2), d => d.Deco_RoofBig_Has),
+        ["DecoRoofSmallHasSave"] = new(d => d.DecoRoofSmallHasSave(4), "DECOROOFSMALLSAVE", Owned(5, 0, 2, 4), d => d.Deco_RoofSmall_Has),
+        ["DecoRoofHasSave"] = new(d => d.DecoRoofHasSave(3), "DECOROOFSAVE", Owned(4, 0, 2, 3), d => d.Deco_Roof_Has),
+        ["DecoDisplayStandHasSave"] = new(d => d.DecoDisplayStandHasSave(4), "DECODISPLAYSTANDSAVE", Owned(5, 0, 2, 4), d => d.Deco_DisplayStand_Has),
         ["StudentLvSave"] = new(d => { d.StudentLvSave(2); d.StudentLvSave(2); }, "STUDENTLEVEL", new[] { 0, 0, 2, 0, 0, 0 }, d => d.StudentLv),
         ["SkinChange"] = new(d => d.SkinChange(1, 12), "SKIN_IDX", new[] { -1, 12, -1, -1, -1, -1 }, d => d.SkinIdx),
         ["Set_List_save"] = new(d => d.Set_List_save([7, -2], "EVENTSAVE"), "EVENTSAVE", new[] { 7, -2 }, null),

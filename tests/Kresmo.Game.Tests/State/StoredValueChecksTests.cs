@@ -18,10 +18,12 @@ public class StoredValueChecksTests
         { "OL", 0, nameof(DataM.OilLv), 1 },
         { "AFL", 99, nameof(DataM.AutoFoodLv), 51 },
         { "TPL", 101, nameof(DataM.TrainingPriceLv), 100 },
-        { "NP", 15, nameof(DataM.NowPlace), 14 },
+        { "NP", 15, nameof(DataM.NowPlace), 0 },
+        { "NP", 3, nameof(DataM.NowPlace), 0 },          // a place not owned
         { "FV", 7, nameof(DataM.FriedVolume), 4 },
         { "BV", 3f, nameof(DataM.BgmVolume), 1 },
-        { "NDR", 4, nameof(DataM.Now_DecoRoof), 3 },
+        { "NDR", 4, nameof(DataM.Now_DecoRoof), 0 },
+        { "NDT", 2, nameof(DataM.Now_DecoTip), 0 },      // a design not owned
     };
 
     [Theory]
@@ -86,8 +88,8 @@ public class StoredValueChecksTests
         d.PlaceHasSave(15);
         d.SkinChange(6, 3);
         d.StudentLvSave(9);
-        Assert.Equal((166, 41, 100, 14, -1), (d.MaxFood, d.OilLv, d.TrainingPriceLv, d.NowPlace, d.PartTimer));
-        Assert.Equal((166, 14), (store.GetInt("MF", 0), store.GetInt("NP", 0)));
+        Assert.Equal((166, 41, 100, 0, -1), (d.MaxFood, d.OilLv, d.TrainingPriceLv, d.NowPlace, d.PartTimer));
+        Assert.Equal((166, 0), (store.GetInt("MF", 0), store.GetInt("NP", 0)));
         Assert.Equal(8, log.Warnings.Count());
     }
 }

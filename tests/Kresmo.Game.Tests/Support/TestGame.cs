@@ -1,5 +1,6 @@
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Tests.Support;
 
@@ -23,6 +24,15 @@ public static class TestGame
     {
         game.Restart();
         game.PastSplash();
+    }
+
+    /// <summary>Seeds a game that stands at a bought place.</summary>
+    public static void AtPlace(IPreferenceStore store, int place)
+    {
+        var owned = new int[15];
+        owned[0] = owned[place] = 1;
+        store.SetString(PrefKeys.PlaceSave, StoreCodec.EncodeIntList(owned));
+        store.SetInt(PrefKeys.NowPlace, place);
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>
