@@ -40,8 +40,8 @@ public sealed record HostOptions
                                   often not ready and the second one steps in), always, never-ready, second-only, failing
           --ad-length SECONDS     how long a rewarded video runs before its reward can be taken (default 15, 1 to 120)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
-          --bench-scene full      with --bench or --screenshot: first fill the shop to a full load (60 pieces in the oil,
-                                  three customers, coin texts and bubbles in flight, a popup open)
+          --bench-scene full      with --bench or --screenshot and --data-dir: first fill the shop to a full load (60 pieces
+                                  in the oil, both machines, a buff, three customers, coin texts and bubbles, a popup)
           -h, --help              show this text
         """;
 
@@ -130,6 +130,8 @@ public sealed record HostOptions
         }
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
         if (o.BenchScene != null && o.BenchSeconds == null && o.ScreenshotPath == null) return (null, "--bench-scene needs --bench or --screenshot");
+        // The scene raises the machines in the save it plays on: never a player's own by default.
+        if (o.BenchScene != null && o.DataDir == null) return (null, "--bench-scene needs --data-dir (it changes the save there)");
         return (o, null);
     }
 

@@ -12,12 +12,12 @@ namespace Kresmo.Game;
 /// automatic machines at their top levels and running, the hot-oil buff on, three customers eating, 64 coin texts and
 /// 50 bubbles in flight, the settings popup open. It waits for the start splash, fills the shop through the managers'
 /// own operations and tops it up every frame (the automatic net keeps scooping, the buff runs out), so a measurement
-/// of any length sees the same load.
+/// of any length sees the same load. It raises the machines in the save it plays on.
 /// </summary>
 public sealed class FullLoadScene : Component
 {
     public const string Name = "full";
-    public const int OilLimit = 60, CoinTexts = GM.CoinTextPoolSize, Bubbles = GM.BubblePoolSize, Customers = Customer2M.PoolSize;
+    public const int OilLimit = 60;
 
     /// <summary>Adds the keeper to the current engine's scene; it starts filling once the splash is gone.</summary>
     public static FullLoadScene Add() => new GameObject("FullLoadScene").AddComponent<FullLoadScene>();

@@ -64,7 +64,8 @@ public class HostOptionsTests
     [InlineData(new[] { "--after", "2" }, "--after needs --screenshot")]
     [InlineData(new[] { "--bench", "0" }, "--bench")]
     [InlineData(new[] { "--bench", "--bench-scene", "empty" }, "--bench-scene takes full")]
-    [InlineData(new[] { "--bench-scene", "full" }, "--bench-scene needs --bench or --screenshot")]
+    [InlineData(new[] { "--bench-scene", "full", "--data-dir", "d" }, "--bench-scene needs --bench or --screenshot")]
+    [InlineData(new[] { "--bench", "--bench-scene", "full" }, "--bench-scene needs --data-dir")]
     [InlineData(new[] { "--fullscreen" }, "unknown argument: --fullscreen")]
     public void BadArgumentsAreNamed(string[] args, string expected)
     {

@@ -12,8 +12,10 @@ namespace Kresmo.Desktop.Tests;
 
 /// <summary>
 /// A session of play in the real window, with real X input: the built game on a fresh data folder, checked by pictures
-/// of the window and by its save file. The pictures stay in a folder named in the test output.
+/// of the window and by its save file. The pictures stay in a folder named in the test output. It runs alone: real
+/// pointer input goes to whichever window is on top, and the other window tests open theirs on the same display.
 /// </summary>
+[Collection(RealInput.Name)]
 public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("kresmo-play-data-").FullName;
@@ -157,4 +159,10 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         cmd.Parameters.AddWithValue("$key", key);
         return cmd.ExecuteScalar() is string s ? double.Parse(s, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
+}
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealInput
+{
+    public const string Name = "real X input";
 }

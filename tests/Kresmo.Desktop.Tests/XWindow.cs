@@ -47,7 +47,7 @@ internal sealed class XWindow(string id)
     public void Tap(Vector2 canvas)
     {
         var (x, y) = ScreenPoint(canvas);
-        Xdo("mousemove", x, y, "mousedown", 1, "sleep", 0.05, "mouseup", 1, "sleep", 0.05);
+        Xdo("windowraise", id, "mousemove", x, y, "mousedown", 1, "sleep", 0.05, "mouseup", 1, "sleep", 0.05);
     }
 
     /// <summary>Presses at the first point, moves through the rest a frame or so apart, and lets go.</summary>
@@ -55,7 +55,7 @@ internal sealed class XWindow(string id)
     {
         var args = new List<object>();
         var (x0, y0) = ScreenPoint(canvasPath[0]);
-        args.AddRange(["mousemove", x0, y0, "mousedown", 1]);
+        args.AddRange(["windowraise", id, "mousemove", x0, y0, "mousedown", 1]);
         foreach (var p in canvasPath.Skip(1))
         {
             var (x, y) = ScreenPoint(p);
