@@ -96,12 +96,14 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Closes the game as a player closing the app would (it saves), then starts a new one on the same store, clock,
-    /// clients and recorders. A store in a file is opened again from its file.
+    /// clients and recorders. A store in a file is opened again from its file. The clock moves on by
+    /// <paramref name="away"/> while the game is closed, as for a player who comes back later.
     /// </summary>
-    public void Restart()
+    public void Restart(TimeSpan away = default)
     {
         Engine.Quit();
         Engine.Dispose();
+        Clock.Advance(away);
         if (Store is SqlitePreferenceStore file) Store = new SqlitePreferenceStore(file.FilePath);
         Engine = Boot();
         _pointer = default;

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Kresmo.Sim;
+
+/// <summary>What to simulate and where the report goes, read from the command line.</summary>
+public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, string OutDir)
+{
+    /// <summary>A month of play; longer runs are a typo, not a balance question.</summary>
+    public const double MaxHours = 720;
+
+    public const string Usage =
+        """
+        usage: Kresmo.Sim [--hours H] [--seed N] [--player steady|idle|active] [--out DIR]
+          --hours H    game hours to play, more than 0 and at most 720 (default 24)
+          --seed N     seed of the game's random draws (default 1)
+          --player P   the scripted player (default steady):
+                         steady  plays 10 minutes every 2 hours
+                         idle    opens the game twice a day for 5 minutes
+                         active  plays without a break
+          --out DIR    folder for report.md and the plots (default balance)
+        """;
+
+    public TimeSpan Duration => TimeSpan.FromHours(Hours);
+
+    /// <summary>The options, or what is wrong with the arguments; the output folder is not touched here.</summary>
+    public static (SimOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        double hours = 24;
+        int seed = 1;
+        var player = PlayerProfile.Steady;
+        string outDir = "balance";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "-h" or "--help") return (null, "");
+            if (name is not ("--hours" or "--seed" or "--player" or "--out")) return (null, $"unknown option '{name}'");
+            if (i + 1 >= args.Count) return (null, $"{name} needs a value");
+            string value = args[++i];
+            switch (name)
+            {
+                case "--hours":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out hours) || !double.IsFinite(hours))
+                        return (null, $"--hours '{value}' is not a number");
+                    if (hours <= 0 || hours > MaxHours)
+                        return (null, $"--hours {value} is out of range: more than 0 and at most {MaxHours}");
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+                        return (null, $"--seed '{value}' is not a whole number from {int.MinValue} to {int.MaxValue}");
+                    break;
+                case "--player":
+                    if (PlayerProfile.Find(value) is not { } found)
+                        return (null, $"unknown player '{value}': one of {string.Join(", ", PlayerProfile.All.Select(p => p.Name))}");
+                    player = found;
+                    break;
+                case "--out":
+                    if (value.Trim().Length == 0) return (null, "--out needs a folder");
+                    outDir = value;
+                    break;
+            }
+        }
+        return (new SimOptions(hours, seed, player, outDir), null);
+    }
+}

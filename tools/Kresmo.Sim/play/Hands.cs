@@ -1,0 +1,104 @@
+using System.Numerics;
+using Kresmo.Game.Customers;
+using Kresmo.Game.Shop;
+using Kresmo.Game.Testing;
+using Kresmo.Platform;
+
+namespace Kresmo.Sim;
+
+/// <summary>
+/// The player's finger on the shop floor, through the game's input at points on the screen: taps the oil, sweeps
+/// through the fried pieces it sees, taps hearts, takes the tip. Acts only while no popup covers the shop.
+/// </summary>
+public sealed class Hands(HeadlessGame game, bool watchesAdverts)
+{
+    private static readonly Vector2 OilMiddle = new(0, -0.5f);
+    /// <summary>The pause after a tap before the next: about seven taps a second.</summary>
+    private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
+    private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(0.25), LongestWait = TimeSpan.FromSeconds(4);
+    private const string TipJar = "MainCanvas/TipJar/BtnTip", TipPanel = "PopupCanvas/TipDialogue/Panel";
+    private const string OfflinePanel = "PopupCanvas/OfflineGroup/StudentOfflinePop/Panel";
+
+    private static GM Shop => GM.Instance;
+
+    /// <summary>Only the base on the back-key stack: no popup, dialogue or advert covers the shop.</summary>
+    public static bool NothingOpen(HeadlessGame game) => game.Engine.Back.Count <= 1;
+
+    public bool ScreenClear => NothingOpen(game) && !Shop.IsSplashShowing;
+
+    /// <summary>Taps until the oil is full, or until a tap drops nothing (something the player cannot close covers it).</summary>
+    public void FillOil()
+    {
+        while (ScreenClear && Shop.FoodCount < Shop.FoodCountMax)
+        {
+            int before = Shop.FoodCount;
+            game.TapWorld(OilMiddle);
+            game.FastForward(TapPause);
+            if (Shop.FoodCount == before) return;
+        }
+    }
+
+    /// <summary>Takes what the students earned while the game was closed: doubled by the advert for a player who watches.</summary>
+    public void CollectOfflineIncome()
+    {
+        if (!game.IsShown(OfflinePanel)) return;
+        game.Seconds(0.3f);
+        game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+        game.Frames(2);
+    }
+
+    /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>
+    public void AwaitFrying(Action tick)
+    {
+        for (var waited = TimeSpan.Zero; waited < LongestWait && Pieces().Any(p => !p.isFried); waited += WaitStep)
+        {
+            game.FastForward(WaitStep);
+            TapHearts();
+            tick();
+        }
+    }
+
+    /// <summary>One stroke through every fried piece, left to right, from just left of the first.</summary>
+    public void Sweep()
+    {
+        if (!ScreenClear) return;
+        var path = Pieces().Where(p => p.isFried).Select(p => new Vector2(p.GameObject.Position.X, p.GameObject.Position.Y))
+            .OrderBy(p => p.X).ToList();
+        if (path.Count == 0) return;
+        path.Insert(0, path[0] - new Vector2(0.6f, 0));
+        path.Add(path[^1] + new Vector2(0.6f, 0));
+        game.DragWorld(path, framesPerPoint: 1);
+    }
+
+    public void TapHearts()
+    {
+        if (!ScreenClear) return;
+        var spawner = Customer2M.Instance;
+        var customers = spawner.CusNormalPool.GetComponentsInChildren<Customer2C>()
+            .Concat(spawner.CusSpecialPool.GetComponentsInChildren<Customer2C>())
+            .Append(spawner.CusReviewer);
+        foreach (var customer in customers.Where(c => c.HeartGroup.ActiveInHierarchy).ToList())
+            if (ScreenClear && customer.HeartGroup.ActiveInHierarchy) game.Tap(customer.HeartGroup.Child(0)!);
+    }
+
+    /// <summary>Opens a full jar and takes the tip: the advert's fivefold when offered to a player who watches, else as it is.</summary>
+    public void TakeTip()
+    {
+        if (!ScreenClear || !Shop.IsTipFull) return;
+        game.Click(TipJar);
+        game.Frames(2);
+        string take = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD") ? "/BtnTipAD" : "/BtnTipOK";
+        game.Click(TipPanel + take);
+        game.Frames(2);
+    }
+
+    /// <summary>Closes whatever opened on its own (a notice, a reward), with the back key as a player would.</summary>
+    public void CloseWhatOpened() => CloseAll(game);
+
+    public static void CloseAll(HeadlessGame game)
+    {
+        for (int i = 0; i < 8 && !NothingOpen(game); i++) game.PressBack();
+    }
+
+    private IEnumerable<FoodC> Pieces() => Shop.FoodGroup.GetComponentsInChildren<FoodC>();
+}

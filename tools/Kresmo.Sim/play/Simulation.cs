@@ -1,0 +1,127 @@
+using Kresmo.Game.State;
+using Kresmo.Game.Testing;
+using Kresmo.Platform;
+
+namespace Kresmo.Sim;
+
+/// <summary>
+/// Plays the real game headless with a scripted player: a fresh in-memory store, a manual clock, the player's
+/// sessions one after another, and between them the game closed while the clock moves on.
+/// </summary>
+public sealed class Simulation
+{
+    private readonly SimOptions _options;
+    private readonly IPreferenceStore _store;
+    private readonly Timeline _timeline = new();
+    private HeadlessGame _game = null!;
+    private DateTime _start;
+    private int _session;
+
+    /// <param name="store">The store to start from; a fresh one when null (tests craft one).</param>
+    public Simulation(SimOptions options, IPreferenceStore? store = null)
+    {
+        _options = options;
+        _store = store ?? new MemoryPreferenceStore();
+    }
+
+    /// <summary>Reports the share of the run's game time done, from 0 to 1.</summary>
+    public event Action<double>? Progress;
+
+    private int Purchases => _timeline.Spent.Sum(s => s.Purchases);
+
+    private TimeSpan Now => _game.Clock.Now - _start;
+
+    public SimResult Run()
+    {
+        using var log = EngineLog.Capture(_timeline.Log);
+        var clock = new ManualClock();
+        _start = clock.Now;
+        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value);
+        try
+        {
+            foreach (var (start, length) in _options.Player.Sessions(_options.Duration))
+            {
+                if (_session > 0) _game.Restart(start - Now);
+                _session++;
+                _timeline.Sessions = _session;
+                PlaySession(start + length);
+            }
+            _timeline.Observe(Look, Now, force: true);
+        }
+        finally
+        {
+            _game.Dispose();
+        }
+        Progress?.Invoke(1);
+        return new SimResult(_options, _timeline, StallDetector.Find(_timeline.Affordability));
+    }
+
+    private void PlaySession(TimeSpan until)
+    {
+        var hands = new Hands(_game, _options.Player.WatchesAdverts);
+        var openings = new Openings(_game, _timeline, Stamp);
+        var shopper = new Shopper(_game, _timeline, () => (Now, _session), step => Bought(step, openings));
+
+        // The title splash, then whatever greets a returning player.
+        _game.FastForward(TimeSpan.FromSeconds(2.5));
+        hands.CollectOfflineIncome();
+        hands.CloseWhatOpened();
+        _timeline.Observe(Look, Now, force: true);
+        openings.Look();
+        openings.Try();
+        int purchasesTried = Purchases;
+        while (Now < until)
+        {
+            shopper.BuyWhatIsAffordable();
+            // A purchase may have opened a button that shows no lock: the player tries it.
+            if (Purchases != purchasesTried)
+            {
+                openings.Try();
+                purchasesTried = Purchases;
+            }
+            hands.FillOil();
+            hands.AwaitFrying(Tick);
+            hands.Sweep();
+            hands.TapHearts();
+            hands.TakeTip();
+            hands.CloseWhatOpened();
+            Tick();
+        }
+        shopper.BuyWhatIsAffordable();
+        _timeline.Observe(Look, Now, force: true);
+    }
+
+    private void Bought(ShopStep step, Openings openings)
+    {
+        if (step.Category == ShopStep.FoodCategory)
+        {
+            var data = DataM.Instance;
+            _timeline.Foods.Add(new FoodMilestone(data.MaxFood, data.FoodName[data.MaxFood], Now, _session, data.t_friedN));
+        }
+        openings.Look();
+    }
+
+    private void Tick()
+    {
+        _timeline.Observe(Look, Now);
+        Progress?.Invoke(Now / _options.Duration);
+    }
+
+    private Opening Stamp() => new("", Now, _session, DataM.Instance.MaxFood);
+
+    private Sample Look()
+    {
+        var data = DataM.Instance;
+        return new Sample(Now, _session, data.CoinN, data.HeartN, data.MaxFood, data.t_friedN, data.CoinN + _timeline.TotalSpent);
+    }
+
+    private static readonly Lazy<ArtIndex?> Art = new(() =>
+    {
+        try { return ArtIndex.Load(AssetPaths.FindAssetsDir()); }
+        catch (Exception) { return null; }
+    });
+}
+
+/// <summary>What a run produced: the options it ran with, what it saw, and the stalls found in it.</summary>
+public sealed record SimResult(SimOptions Options, Timeline Timeline, IReadOnlyList<Stall> Stalls);
+

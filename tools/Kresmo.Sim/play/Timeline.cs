@@ -1,0 +1,64 @@
+namespace Kresmo.Sim;
+
+/// <summary>One look at the game: its balances and progress at a moment of the run.</summary>
+public readonly record struct Sample(TimeSpan At, int Session, double Coins, int Hearts, int Developed, double Scoops, double Earned);
+
+/// <summary>A food developed: how many developments it was, which food, when and in which opening of the game.</summary>
+public readonly record struct FoodMilestone(int Developed, string FoodName, TimeSpan At, int Session, double Scoops);
+
+/// <summary>A subsystem the player saw open.</summary>
+public readonly record struct Opening(string Subsystem, TimeSpan At, int Session, int Developed);
+
+/// <summary>Coins paid for one kind of step.</summary>
+public sealed record Spending(string Category)
+{
+    public double Coins { get; set; }
+    public int Purchases { get; set; }
+}
+
+/// <summary>Everything the run saw, in the order it saw it: samples each game minute, developments, openings, spending.</summary>
+public sealed class Timeline
+{
+    private static readonly TimeSpan SampleEvery = TimeSpan.FromMinutes(1);
+    private TimeSpan _nextSample;
+
+    public List<Sample> Samples { get; } = new();
+    public List<FoodMilestone> Foods { get; } = new();
+    public List<Opening> Openings { get; } = new();
+    public List<Spending> Spent { get; } = new();
+    /// <summary>Whether any step was affordable, each time the player looked.</summary>
+    public List<Look> Affordability { get; } = new();
+    public int Sessions { get; set; }
+    public int Warnings { get; set; }
+    public int Errors { get; set; }
+    public double TotalSpent => Spent.Sum(s => s.Coins);
+
+    /// <summary>Keeps a sample when a game minute has passed since the last one, or always when <paramref name="force"/>.</summary>
+    public void Observe(Func<Sample> look, TimeSpan at, bool force = false)
+    {
+        if (!force && at < _nextSample) return;
+        Samples.Add(look());
+        _nextSample = at + SampleEvery;
+    }
+
+    public void Pay(string category, double coins)
+    {
+        var entry = Spent.FirstOrDefault(s => s.Category == category);
+        if (entry == null) Spent.Add(entry = new Spending(category));
+        entry.Coins += coins;
+        entry.Purchases++;
+    }
+
+    public void Open(Opening opening)
+    {
+        if (Openings.All(o => o.Subsystem != opening.Subsystem)) Openings.Add(opening);
+    }
+
+    public bool HasOpened(string subsystem) => Openings.Any(o => o.Subsystem == subsystem);
+
+    public void Log(string line)
+    {
+        if (line.StartsWith("warning:", StringComparison.Ordinal)) Warnings++;
+        else if (line.StartsWith("error:", StringComparison.Ordinal)) Errors++;
+    }
+}

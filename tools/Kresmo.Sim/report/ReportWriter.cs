@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Text;
+
+namespace Kresmo.Sim;
+
+/// <summary>
+/// The report as markdown. <see cref="Body"/> depends only on the run, so two runs with the same seed and player
+/// give the same body; the wall time is the one line after it.
+/// </summary>
+public static class ReportWriter
+{
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public static string Write(SimResult result, TimeSpan wall) => Body(result) + WallTime(result, wall);
+
+    public static string WallTime(SimResult result, TimeSpan wall) =>
+        string.Format(Invariant, "\n## Run\n\nWall time {0:0.0} s: {1:0} times faster than real time.\n",
+            wall.TotalSeconds, result.Options.Duration.TotalSeconds / Math.Max(wall.TotalSeconds, 1e-3));
+
+    public static string Body(SimResult result)
+    {
+        var o = result.Options;
+        var t = result.Timeline;
+        var last = t.Samples[^1];
+        var md = new StringBuilder();
+        md.AppendLine(Invariant, $"# Balance report: {o.Player.Name} player, {o.Hours:0.##} hours, seed {o.Seed}");
+        md.AppendLine();
+        md.AppendLine(Invariant, $"The {o.Player.Name} player {o.Player.Description}. It taps the oil to its limit, sweeps the fried pieces, taps every heart, takes the tip when the jar is full and spends greedily on the cheapest next step.");
+        md.AppendLine();
+        md.AppendLine("| | |");
+        md.AppendLine("|---|---|");
+        md.AppendLine(Invariant, $"| game time | {Figures.Time(o.Duration)} |");
+        md.AppendLine(Invariant, $"| times the game was opened | {t.Sessions} |");
+        md.AppendLine(Invariant, $"| time played | {Figures.Time(PlayedTime(t))} |");
+        md.AppendLine(Invariant, $"| pieces scooped | {last.Scoops:N0} |");
+        md.AppendLine(Invariant, $"| foods developed | {last.Developed} of {Figures.LastFood} |");
+        md.AppendLine(Invariant, $"| coins at the end | {Figures.Coins(last.Coins)} (earned {Figures.Coins(last.Earned)}, spent {Figures.Coins(t.TotalSpent)}) |");
+        md.AppendLine(Invariant, $"| hearts at the end | {last.Hearts:N0} |");
+        md.AppendLine();
+
+        Foods(md, t);
+        Openings(md, t);
+        md.AppendLine("## Coins and hearts\n");
+        md.AppendLine("![Coins and hearts held over game time, log scale](coins-hearts.png)\n");
+        md.AppendLine("![Foods developed over game time](foods.png)\n");
+        Income(md, t);
+        Spending(md, t);
+        Stalls(md, result.Stalls);
+        md.AppendLine("## Game log\n");
+        md.AppendLine(Invariant, $"The game logged {t.Warnings} warnings and {t.Errors} errors during the run.");
+        return md.ToString();
+    }
+
+    private static void Foods(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Foods developed\n");
+        md.AppendLine("| developed | food | game time | opening of the game | pieces scooped by then |");
+        md.AppendLine("|---:|---|---:|---:|---:|");
+        foreach (int target in Figures.FoodTargets.Append(Figures.LastFood))
+        {
+            string name = target == Figures.LastFood ? "the last" : target.ToString(Invariant);
+            if (t.Foods.FirstOrDefault(f => f.Developed == target) is { FoodName: not null } f)
+                md.AppendLine(Invariant, $"| {name} | {f.Developed + 1}. {f.FoodName} | {Figures.Time(f.At)} | {f.Session} | {f.Scoops:N0} |");
+            else md.AppendLine(Invariant, $"| {name} | not reached | | | |");
+        }
+        md.AppendLine();
+    }
+
+    private static void Openings(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Subsystems opening\n");
+        md.AppendLine("As the game shows it: a button without its lock badge, a button that appears, or a button that opens its popup instead of refusing.\n");
+        md.AppendLine("| subsystem | game time | opening of the game | foods developed then |");
+        md.AppendLine("|---|---:|---:|---:|");
+        foreach (string name in Sim.Openings.Subsystems)
+        {
+            if (t.Openings.FirstOrDefault(o => o.Subsystem == name) is { Subsystem: not null } o)
+                md.AppendLine(Invariant, $"| {name} | {Figures.Time(o.At)} | {o.Session} | {o.Developed} |");
+            else md.AppendLine(Invariant, $"| {name} | not opened in this run | | |");
+        }
+        md.AppendLine();
+    }
+
+    private static void Income(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Income\n");
+        md.AppendLine("![Coins earned per played minute, by game hour, log scale](income.png)\n");
+        md.AppendLine("| game hour | minutes played | coins earned | per played minute |");
+        md.AppendLine("|---:|---:|---:|---:|");
+        foreach (var (hour, minutes, earned) in Figures.IncomeByHour(t))
+            md.AppendLine(Invariant, $"| {hour} | {minutes:0.0} | {Figures.Coins(earned)} | {Figures.Coins(earned / minutes)} |");
+        md.AppendLine();
+    }
+
+    private static void Spending(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Where the coins went\n");
+        if (t.Spent.Count == 0)
+        {
+            md.AppendLine("Nothing was bought.\n");
+            return;
+        }
+        md.AppendLine("![Share of the coins spent on each kind of step](spending.png)\n");
+        md.AppendLine("| what | purchases | coins | share |");
+        md.AppendLine("|---|---:|---:|---:|");
+        foreach (var s in t.Spent)
+            md.AppendLine(Invariant, $"| {s.Category} | {s.Purchases} | {Figures.Coins(s.Coins)} | {100 * s.Coins / t.TotalSpent:0.0} % |");
+        md.AppendLine();
+        md.AppendLine("Hearts are not spent: nothing in the game sells for hearts to this player yet.\n");
+    }
+
+    private static void Stalls(StringBuilder md, IReadOnlyList<Stall> stalls)
+    {
+        md.AppendLine("## Stalls\n");
+        md.AppendLine("A stall is an hour or more of play (time with the game open) in which every look found nothing affordable or nothing left to buy.\n");
+        if (stalls.Count == 0)
+        {
+            md.AppendLine("None found.\n");
+            return;
+        }
+        md.AppendLine("| from | to | time played in it |");
+        md.AppendLine("|---:|---:|---:|");
+        foreach (var s in stalls)
+            md.AppendLine(Invariant, $"| {Figures.Time(s.From)} | {(s.To is { } to ? Figures.Time(to) : "the end of the run")} | {Figures.Time(s.Played)} |");
+        md.AppendLine();
+    }
+
+    private static TimeSpan PlayedTime(Timeline t) =>
+        TimeSpan.FromTicks(t.Samples.Zip(t.Samples.Skip(1)).Where(p => p.First.Session == p.Second.Session).Sum(p => (p.Second.At - p.First.At).Ticks));
+}
