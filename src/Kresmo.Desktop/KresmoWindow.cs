@@ -114,7 +114,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
-        _http = new WebHttpClient(() => _engine, _service?.Ready);
+        _http = new WebHttpClient(_service?.Ready);
         var settings = new GameSettings { ServiceBaseUrl = _serviceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
         var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);

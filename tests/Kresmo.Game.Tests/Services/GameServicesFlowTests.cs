@@ -27,7 +27,7 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
 
     private HeadlessGame Start(IPreferenceStore store)
     {
-        var game = new HeadlessGame(new WebHttpClient(() => Engine.Current), store,
+        var game = new HeadlessGame(new WebHttpClient(), store,
             settings: new GameSettings { ServiceBaseUrl = _service.BaseAddress.ToString() }).PastSplash();
         Until(game, () => GPGSM.Instance.CheckLogin());
         return game;
