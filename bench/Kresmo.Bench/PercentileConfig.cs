@@ -12,19 +12,24 @@ namespace Kresmo.Bench;
 /// One call per iteration and no outlier removal, so the percentile columns are those of
 /// single calls: the latency a frame would see, slow commits included.
 /// </summary>
-public sealed class PerCallLatencyConfig : ManualConfig
+public class PerCallLatencyConfig : ManualConfig
 {
-    public PerCallLatencyConfig()
+    public PerCallLatencyConfig() : this(warmups: 200, iterations: 5000) { }
+
+    protected PerCallLatencyConfig(int warmups, int iterations)
     {
         AddJob(Job.Default
             .WithStrategy(RunStrategy.Throughput)
             .WithInvocationCount(1).WithUnrollFactor(1)
-            .WithWarmupCount(200).WithIterationCount(5000)
+            .WithWarmupCount(warmups).WithIterationCount(iterations)
             .WithOutlierMode(Perfolizer.Mathematics.OutlierDetection.OutlierMode.DontRemove)
             .WithId("PerCall"));
         AddColumn(StatisticColumn.Median, StatisticColumn.P95, new PercentileColumn(99), StatisticColumn.Max);
     }
 }
+
+/// <summary>The same for calls of a few hundred microseconds that need a set-up each: fewer of them.</summary>
+public sealed class StepLatencyConfig() : PerCallLatencyConfig(warmups: 100, iterations: 1500);
 
 public sealed class PercentileColumn(int percentile) : IColumn
 {

@@ -1,6 +1,10 @@
 using BenchmarkDotNet.Running;
+using Kresmo.Bench;
 
 // dotnet run -c Release --project bench/Kresmo.Bench -- --filter '*'
+// dotnet run -c Release --project bench/Kresmo.Bench -- hour [MINUTES]     plays an hour headless and prints its speed
+if (args.FirstOrDefault() == "hour") return HourOfPlay.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;
 
 public partial class Program;

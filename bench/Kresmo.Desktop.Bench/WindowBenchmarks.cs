@@ -6,7 +6,8 @@ using Kresmo.Desktop;
 namespace Kresmo.Desktop.Bench;
 
 /// <summary>
-/// Start of the game process to its first drawn frame. Target: at most 1.0 s (the Mean column).
+/// Start of a window process to its first drawn frame: the game beside a bare MonoGame window of the same size started
+/// the same way. Targets: the game at most 1.0 s (the Mean column) and at most 4 × the bare window (the Ratio column).
 /// Each call starts a fresh process with a fresh data folder, as a first start on a machine would.
 /// </summary>
 [SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 1, iterationCount: 10, invocationCount: 1)]
@@ -20,22 +21,11 @@ public class ColdStartBenchmarks
     [IterationCleanup]
     public void RemoveDataDir() => Directory.Delete(_dir, recursive: true);
 
+    [Benchmark(Baseline = true)]
+    public void BareWindowStartToFirstFrame() => WindowProcess.UntilFirstFrame("Kresmo.BareWindow.dll", "--bench", "60");
+
     [Benchmark]
-    public void StartToFirstFrame()
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kresmo.dll"));
-        foreach (var a in new[] { "--bench", "60", "--data-dir", _dir }) info.ArgumentList.Add(a);
-        using var p = Process.Start(info)!;
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        // The window prints this line right after it presented its first frame.
-        string? line;
-        while ((line = p.StandardOutput.ReadLine()) != null && !line.StartsWith("first frame", StringComparison.Ordinal)) { }
-        p.Kill();
-        p.WaitForExit();
-        if (line == null) throw new InvalidOperationException("the game ended before its first frame");
-    }
+    public void StartToFirstFrame() => WindowProcess.UntilFirstFrame("Kresmo.dll", "--bench", "60", "--data-dir", _dir);
 }
 
 /// <summary>

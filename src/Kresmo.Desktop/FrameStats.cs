@@ -2,13 +2,15 @@ using System.Diagnostics;
 
 namespace Kresmo.Desktop;
 
-/// <summary>Per-frame host time (update + draw) and process CPU, for the FPS overlay and the --bench report.</summary>
+/// <summary>What one frame cost on the main thread: update, draw, the whole frame up to its present, and CPU time.</summary>
+public readonly record struct FrameCost(double UpdateMs, double DrawMs, double FrameMs, double? CpuMs);
+
+/// <summary>Per-frame costs and process CPU, for the FPS overlay and the --bench report.</summary>
 public sealed class FrameStats
 {
-    private readonly List<double> _frameMs = new();
+    private readonly List<FrameCost> _frames = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private TimeSpan _cpuAtStart;
-    private TimeSpan? _threadCpuAtStart;
     private double _wallAtStart;
     private int _framesInSecond;
     private double _secondStart;
@@ -17,16 +19,15 @@ public sealed class FrameStats
 
     public void Start()
     {
-        _frameMs.Clear();
+        _frames.Clear();
         _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
-        _threadCpuAtStart = ThreadCpu.Now();
         _wallAtStart = _wall.Elapsed.TotalSeconds;
     }
 
     /// <summary>Counts a frame for the FPS figure; its cost is kept only while measuring.</summary>
-    public void Add(double frameMs, bool measuring)
+    public void Add(in FrameCost cost, bool measuring)
     {
-        if (measuring) _frameMs.Add(frameMs);
+        if (measuring) _frames.Add(cost);
         _framesInSecond++;
         double now = _wall.Elapsed.TotalSeconds;
         if (now - _secondStart >= 1)
@@ -39,17 +40,27 @@ public sealed class FrameStats
 
     public string Report()
     {
-        if (_frameMs.Count == 0) return "bench: no frames";
-        var sorted = _frameMs.ToArray();
-        Array.Sort(sorted);
-        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
+        if (_frames.Count == 0) return "bench: no frames";
+        int n = _frames.Count;
         double seconds = _wall.Elapsed.TotalSeconds - _wallAtStart;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
-        // Called on the main thread, like Start: the game's own cost, with the graphics driver's calls but not its worker threads.
-        string main = ThreadCpu.Now() is { } now && _threadCpuAtStart is { } then
-            ? FormattableString.Invariant($"{(now - then).TotalMilliseconds / sorted.Length:F3}")
-            : "n/a";
+        var cpu = _frames.All(f => f.CpuMs != null) ? Line("main-thread CPU", _frames.Select(f => f.CpuMs!.Value)) : "main-thread CPU n/a";
+        // The main thread's CPU includes the graphics driver's calls but not its worker threads; all threads adds them.
+        return string.Join('\n',
+            FormattableString.Invariant($"bench: {n} frames in {seconds:F2} s ({n / seconds:F1} fps)"),
+            Line("update", _frames.Select(f => f.UpdateMs)),
+            Line("draw", _frames.Select(f => f.DrawMs)),
+            Line("frame", _frames.Select(f => f.FrameMs)),
+            cpu,
+            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB"));
+    }
+
+    private static string Line(string what, IEnumerable<double> values)
+    {
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        double P(double q) => sorted[Math.Min(sorted.Length - 1, (int)(q * sorted.Length))];
         return FormattableString.Invariant(
-            $"bench: {sorted.Length} frames in {seconds:F2} s ({sorted.Length / seconds:F1} fps); update+draw ms mean {sorted.Average():F3} p50 {P(0.5):F3} p99 {P(0.99):F3} max {sorted[^1]:F3}; main-thread CPU {main} ms/frame; all threads {cpuMs / sorted.Length:F3} ms/frame");
+            $"{what} ms mean {sorted.Average():F3} p50 {P(0.5):F3} p95 {P(0.95):F3} p99 {P(0.99):F3} max {sorted[^1]:F3}");
     }
 }

@@ -15,6 +15,8 @@ public sealed record HostOptions
     public double ScreenshotAfter { get; init; } = 1.0;
     /// <summary>Seconds of frame-time measurement; null when not benchmarking.</summary>
     public double? BenchSeconds { get; init; }
+    /// <summary>A heavy scene to fill the shop with before measuring or taking the screenshot; null for the shop as it is.</summary>
+    public string? BenchScene { get; init; }
     /// <summary>How the simulated advert networks behave.</summary>
     public AdSimulation Ads { get; init; } = AdSimulation.Preset(AdSimulation.DefaultPreset);
 
@@ -38,6 +40,8 @@ public sealed record HostOptions
                                   often not ready and the second one steps in), always, never-ready, second-only, failing
           --ad-length SECONDS     how long a rewarded video runs before its reward can be taken (default 15, 1 to 120)
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
+          --bench-scene full      with --bench or --screenshot and --data-dir: first fill the shop to a full load (60 pieces
+                                  in the oil, both machines, a buff, three customers, coin texts and bubbles, a popup)
           -h, --help              show this text
         """;
 
@@ -115,11 +119,19 @@ public sealed record HostOptions
                     }
                     o = o with { BenchSeconds = secs };
                     break;
+                case "--bench-scene":
+                    if (Value() is not { } scene || scene != Kresmo.Game.FullLoadScene.Name)
+                        return (null, $"--bench-scene takes {Kresmo.Game.FullLoadScene.Name}");
+                    o = o with { BenchScene = scene };
+                    break;
                 default:
                     return (null, $"unknown argument: {a}");
             }
         }
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
+        if (o.BenchScene != null && o.BenchSeconds == null && o.ScreenshotPath == null) return (null, "--bench-scene needs --bench or --screenshot");
+        // The scene raises the machines in the save it plays on: never a player's own by default.
+        if (o.BenchScene != null && o.DataDir == null) return (null, "--bench-scene needs --data-dir (it changes the save there)");
         return (o, null);
     }
 

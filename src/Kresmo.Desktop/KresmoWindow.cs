@@ -33,7 +33,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private readonly Stopwatch _frameClock = new();
     private readonly Stopwatch _pace = Stopwatch.StartNew();
     private TimeSpan _nextFrame;
-    private readonly Stopwatch _sinceFirstFrame = new();
     private readonly HashSet<string> _tickErrors = new();
     private Engine? _engine;
     private SceneRenderer? _renderer;
@@ -50,7 +49,11 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private bool _screenshotTaken;
     private bool _benchStarted;
     private bool _resizing;
-    private double _updateMs;
+    private double _updateMs, _drawMs;
+    private long _frameStart;
+    private TimeSpan? _frameCpuStart;
+    private FullLoadScene? _benchScene;
+    private readonly Stopwatch _sinceLoadReady = new();
 
     private readonly Func<EngineOptions, int, int, Engine> _boot;
 
@@ -111,7 +114,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
-        _http = new WebHttpClient(() => _engine, _service?.Ready);
+        _http = new WebHttpClient(_service?.Ready);
         var settings = new GameSettings { ServiceBaseUrl = _serviceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
         var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
         _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
@@ -132,6 +135,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             VorneAds = vorne,
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
+
+        if (_options.BenchScene == FullLoadScene.Name) _benchScene = FullLoadScene.Add();
 
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => { if (_engine != null) _keyboard.Typed(_engine, e.Key, e.Character); };
@@ -198,6 +203,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        _frameStart = Stopwatch.GetTimestamp();
+        _frameCpuStart = ThreadCpu.Now();
         _frameClock.Restart();
         var engine = _engine!;
         _pointer.Read(engine, _view);
@@ -215,15 +222,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         if (Signals is { Received: true }) engine.Quit();
         if (engine.QuitRequested) Exit();
 
-        if (_firstFrameDrawn && _options.BenchSeconds is { } secs)
+        // The load is ready at the first frame, or once a bench scene has filled the shop.
+        if (_firstFrameDrawn && !_sinceLoadReady.IsRunning && _benchScene is null or { IsFull: true }) _sinceLoadReady.Start();
+        if (_sinceLoadReady.IsRunning && _options.BenchSeconds is { } secs)
         {
-            if (!_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5)
+            if (!_benchStarted && _sinceLoadReady.Elapsed.TotalSeconds >= 0.5)
             {
                 // The first half second is start-up and JIT warm-up; it is not part of the figure.
                 _benchStarted = true;
                 _stats.Start();
             }
-            else if (_benchStarted && _sinceFirstFrame.Elapsed.TotalSeconds >= 0.5 + secs)
+            else if (_benchStarted && _sinceLoadReady.Elapsed.TotalSeconds >= 0.5 + secs)
             {
                 Console.WriteLine(_stats.Report());
                 engine.Quit();
@@ -237,19 +246,17 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         _frameClock.Restart();
-        bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _firstFrameDrawn
-            && _sinceFirstFrame.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
+        bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _sinceLoadReady.IsRunning
+            && _sinceLoadReady.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
         if (screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
 
         DrawFrame();
         base.Draw(gameTime);
-        double drawMs = _frameClock.Elapsed.TotalMilliseconds;
-        _stats.Add(_updateMs + drawMs, measuring: _benchStarted);
+        _drawMs = _frameClock.Elapsed.TotalMilliseconds;
 
         if (!_firstFrameDrawn)
         {
             _firstFrameDrawn = true;
-            _sinceFirstFrame.Start();
             if (_options.BenchSeconds != null || _options.Dev)
             {
                 var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -295,6 +302,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        // The whole frame is the update, the draw and the present, without the wait for the next beat.
+        var cpu = ThreadCpu.Now() - _frameCpuStart;
+        _stats.Add(new FrameCost(_updateMs, _drawMs, Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds, cpu?.TotalMilliseconds), measuring: _benchStarted);
         if (!Paced) return;
         // At most 60 frames a second, on a steady beat. Where vertical sync already waited there is nothing left
         // to sleep; a frame that fell far behind starts a new beat instead of rushing to catch up.

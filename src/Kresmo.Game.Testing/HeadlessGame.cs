@@ -111,6 +111,20 @@ public sealed class HeadlessGame : IDisposable
         _pointer = default;
     }
 
+    /// <summary>
+    /// Fills the shop to the full load used for measuring (<see cref="FullLoadScene"/>) and runs until it is there and
+    /// every piece has fried; the keeper goes on topping it up.
+    /// </summary>
+    public FullLoadScene FillFullLoad()
+    {
+        Engine.MakeCurrent();
+        var scene = FullLoadScene.Add();
+        for (int i = 0; i < 30 * 60 && !scene.IsFull; i++) Frames(1);
+        if (!scene.IsFull) throw new InvalidOperationException("the full load was not reached in 30 s");
+        Seconds(3f);
+        return scene;
+    }
+
     /// <summary>Press and release at a canvas point.</summary>
     public void TapCanvas(Vector2 canvasPoint)
     {

@@ -11,13 +11,13 @@ public class HostOptionsTests
         var (o, error) = HostOptions.Parse(new[]
         {
             "--data-dir", "saves", "--seed", "-7", "--dev", "--service-url", "http://127.0.0.1:5000/api",
-            "--privacy-url", "https://kresmo.test/privacy", "--screenshot", "shot.png", "--after", "2.5",
+            "--privacy-url", "https://kresmo.test/privacy", "--screenshot", "shot.png", "--after", "2.5", "--bench-scene", "full",
         });
         Assert.Null(error);
         Assert.Equal(new HostOptions
         {
             DataDir = "saves", Seed = -7, Dev = true, ServiceUrl = "http://127.0.0.1:5000/api/",
-            PrivacyUrl = "https://kresmo.test/privacy", ScreenshotPath = "shot.png", ScreenshotAfter = 2.5,
+            PrivacyUrl = "https://kresmo.test/privacy", ScreenshotPath = "shot.png", ScreenshotAfter = 2.5, BenchScene = "full",
         }, o);
     }
 
@@ -63,6 +63,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--screenshot", "a.png", "--after", "NaN" }, "--after")]
     [InlineData(new[] { "--after", "2" }, "--after needs --screenshot")]
     [InlineData(new[] { "--bench", "0" }, "--bench")]
+    [InlineData(new[] { "--bench", "--bench-scene", "empty" }, "--bench-scene takes full")]
+    [InlineData(new[] { "--bench-scene", "full", "--data-dir", "d" }, "--bench-scene needs --bench or --screenshot")]
+    [InlineData(new[] { "--bench", "--bench-scene", "full" }, "--bench-scene needs --data-dir")]
     [InlineData(new[] { "--fullscreen" }, "unknown argument: --fullscreen")]
     public void BadArgumentsAreNamed(string[] args, string expected)
     {

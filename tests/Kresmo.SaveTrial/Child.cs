@@ -15,6 +15,7 @@ public static class Child
     public static int Run(string scenario, string dbPath)
     {
         EngineLog.Sink = _ => { };
+        if (scenario == "commits") return Commits(dbPath);
         var store = new SqlitePreferenceStore(dbPath);
         using var game = new HeadlessGame(new ScriptedHttp(), store, seed: Environment.ProcessId);
         game.Frames(2);
@@ -37,6 +38,26 @@ public static class Child
             var now = Flushed(store);
             if (now != last) Console.Out.WriteLine(now.ToString());
             last = now;
+        }
+    }
+
+    /// <summary>
+    /// Commits as fast as the store takes them, each of three entries that must stay together: the count as coins and
+    /// as hearts, and a date.
+    /// </summary>
+    private static int Commits(string dbPath)
+    {
+        using var store = new SqlitePreferenceStore(dbPath);
+        long n = (long)store.GetDouble(PrefKeys.Coin, 0);
+        Console.Out.WriteLine("READY");
+        while (true)
+        {
+            n++;
+            store.SetDouble(PrefKeys.Coin, n);
+            store.SetInt(PrefKeys.Heart, (int)n);
+            store.SetString(PrefKeys.BuffTime, StoreCodec.EncodeTime(new DateTime(2026, 1, 1).AddSeconds(n)));
+            store.Flush();
+            Console.Out.WriteLine(new Trace(n, 0, (int)n, 0).ToString());
         }
     }
 

@@ -37,7 +37,7 @@ public static class KillTrial
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"scenario {scenario}: {tally.Kills} kills in {clock.Elapsed.TotalSeconds:F0} s; corrupt stores {tally.Corrupt}; " +
-            $"lost flushed values {tally.LostFlushed}; paid items missing {tally.PaidItemMissing}; flushed states seen {tally.Purchases}; " +
+            $"lost flushed values {tally.LostFlushed}; paid items missing {tally.PaidItemMissing}; flushed states seen {tally.Purchases} (each a commit); " +
             $"children never ready {tally.NeverReady}"));
         foreach (var f in tally.Faults.Take(20)) Console.WriteLine("  " + f);
         if (Option(args, "--dir") == null) Directory.Delete(root, recursive: true);
@@ -74,8 +74,8 @@ public static class KillTrial
             lock (tally) { tally.NeverReady++; tally.Faults.Add("a child never got ready"); }
             return;
         }
-        // Purchases come every fraction of a millisecond, play in bursts: kill anywhere in the first moments.
-        Thread.Sleep(random.Next(scenario == "purchase" ? 300 : 2500));
+        // Commits and purchases come every fraction of a millisecond, play in bursts: kill anywhere in the first moments.
+        Thread.Sleep(random.Next(scenario == "play" ? 2500 : 300));
         child.Kill(); // SIGKILL
         child.WaitForExit();
         reader.Wait();
@@ -107,7 +107,7 @@ public static class KillTrial
         {
             raw.Open();
             using var cmd = raw.CreateCommand();
-            cmd.CommandText = "PRAGMA quick_check";
+            cmd.CommandText = "PRAGMA integrity_check";
             if (cmd.ExecuteScalar() as string != "ok") return "corrupt: the integrity check failed";
         }
         using var store = new SqlitePreferenceStore(dbPath);
@@ -115,6 +115,7 @@ public static class KillTrial
         double coins = store.GetDouble("CN", 0), fried = store.GetDouble("tFN", 0);
         int hearts = store.GetInt("HN", 0);
         int places = StoreCodec.TryDecodeIntList(store.GetString("PLACESAVE", ""), out var owned) ? owned.Skip(1).Count(p => p == 1) : 0;
+        if (scenario == "commits") return CheckCommits(store, seen);
         if (!store.HasKey("TRIAL_SEEDED")) return seen == null ? null : "lost: the seeded hearts are gone";
 
         if (scenario == "purchase" && hearts + Child.PlacePrice * places != Child.StartHearts)
@@ -127,6 +128,17 @@ public static class KillTrial
         int following = s.Places == 14 ? 0 : s.Places + 1;
         if (scenario == "purchase" && places != s.Places && places != following)
             return $"lost: the child saw {s} flushed, the file holds {places} places";
+        return null;
+    }
+
+    /// <summary>The last commit the child saw is there whole (the child may have made one more before printing it).</summary>
+    private static string? CheckCommits(SqlitePreferenceStore store, Trace? seen)
+    {
+        double count = store.GetDouble("CN", 0);
+        int hearts = store.GetInt("HN", 0);
+        bool dated = StoreCodec.TryDecodeTime(store.GetString("BUFFTIME", ""), out var date) && date == new DateTime(2026, 1, 1).AddSeconds(count);
+        if (count != hearts || (count > 0 && !dated)) return $"corrupt: a commit was cut, coins {count}, hearts {hearts}, date {date:O}";
+        if (seen is { } s && count < s.Coins) return $"lost: the child saw commit {s.Coins} flushed, the file holds {count}";
         return null;
     }
 }

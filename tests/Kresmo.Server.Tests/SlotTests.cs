@@ -96,6 +96,23 @@ public class SlotTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task AReplacedOldVersionIsKeptEvenAfterManyLostConflicts(Backend backend)
+    {
+        await using var service = await TestService.StartAsync(backend);
+        var token = await service.SignInAsync("p1");
+        await Save(service, token, "p1_DATA", "long game", played: 9_000_000, baseVersion: 0);
+        // A stale device keeps committing on top of nothing and loses every time.
+        for (var i = 0; i < Stores.SlotStore.BackupsKept + 1; i++)
+            await Save(service, token, "p1_DATA", $"stale {i}", played: 10, baseVersion: 0);
+
+        await Save(service, token, "p1_DATA", "next morning", played: 5, baseVersion: 1);
+
+        var backups = await service.Get<Stores.SlotStore>().BackupsAsync("p1", "p1_DATA");
+        Assert.Equal(Stores.SlotStore.BackupsKept, backups.Count);
+        Assert.Equal(("long game", "replaced"), (backups[0].Data, backups[0].Reason));
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task SavesThatAreNotSmallTextAreRefusedAndTheSlotKeepsItsData(Backend backend)
     {
         await using var service = await TestService.StartAsync(backend);

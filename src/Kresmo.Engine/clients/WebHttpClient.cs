@@ -4,24 +4,20 @@ using System.Text;
 namespace Kresmo.Platform;
 
 /// <summary>
-/// Real HTTP. Answers arrive on the main thread through the engine's queue; failures become error texts. Requests
-/// made before <paramref name="ready"/> completes wait for it (a service of the game's own still starting).
+/// Real HTTP. Answers arrive on the main thread through the queue of the engine that sent the request; failures
+/// become error texts. Requests made before <paramref name="ready"/> completes wait for it (a service of the game's
+/// own still starting).
 /// </summary>
-public sealed class WebHttpClient : IHttpClient, IDisposable
+public sealed class WebHttpClient(Task? ready = null) : IHttpClient, IDisposable
 {
     private readonly HttpClient _client = new() { Timeout = TimeSpan.FromSeconds(10) };
-    private readonly Func<Engine?> _engine;
-    private readonly Task _ready;
-
-    public WebHttpClient(Func<Engine?> engine, Task? ready = null)
-    {
-        _engine = engine;
-        _ready = ready ?? Task.CompletedTask;
-    }
+    private readonly Task _ready = ready ?? Task.CompletedTask;
 
     public void Send(HttpCall call, Action<HttpResult> done)
     {
-        var engine = _engine();
+        // The sending thread's engine, even one still building its first scene: its starts sign in before the host
+        // has the engine in hand, and an answer run on a pool thread would write the save beside the main thread.
+        var engine = Engine.Current;
         _ = Task.Run(async () =>
         {
             HttpResult result;

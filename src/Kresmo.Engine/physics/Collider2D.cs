@@ -37,6 +37,8 @@ public sealed class Collider2D : Component
     public bool SweepsPath { get; set; }
 
     private Vector2? _sweptFrom;
+    /// <summary>The path the swept outline was last built for (zero: the plain box).</summary>
+    private Vector2 _hullOffset;
 
     /// <summary>Collision layer bits of this collider and the layers it collides with (solid contacts only matter).</summary>
     public int Layer
@@ -142,6 +144,7 @@ public sealed class Collider2D : Component
         var body = TargetBody();
         body.Enabled = true;
         _builtScale = ScaleOnBody();
+        _hullOffset = Vector2.Zero;
         var offset = _rigid == null ? Vector3.Zero : GameObject.Position - _rigid.GameObject.Position;
         Shape shape = Shape == ColliderShape.Circle
             ? new CircleShape(Extent.X * _builtScale.X, 1f) { Position = new AVec(offset.X, offset.Y) }
@@ -172,7 +175,13 @@ public sealed class Collider2D : Component
             var p = new Vector2(GameObject.Position.X, GameObject.Position.Y);
             if (SweepsPath && _fixture?.Shape is PolygonShape polygon)
             {
-                polygon.Vertices = SweptBox.Hull(Extent * _builtScale, (_sweptFrom ?? p) - p);
+                // The physics engine copies an outline into new arrays: a touch point at rest keeps the one it has.
+                var path = (_sweptFrom ?? p) - p;
+                if (path != _hullOffset)
+                {
+                    polygon.Vertices = SweptBox.Hull(Extent * _builtScale, path);
+                    _hullOffset = path;
+                }
                 _sweptFrom = p;
             }
             _ownBody.SetTransform(new AVec(p.X, p.Y), 0);

@@ -32,7 +32,8 @@ public static class BuffLayout
         menu.hotoilEffect.SetActive(false);
 
         var canvas = layers.MainCanvas;
-        var balloon = Image(canvas, "PromoBalloon", pics.SpeechBubble, -225, 395, 230, 130);
+        // Beside the check-in and coupon buttons, under the shop sign.
+        var balloon = Image(canvas, "PromoBalloon", pics.SpeechBubble, -135, 355, 230, 130);
         Text(balloon.GameObject, "Text", "홍보 중!", 0, 18, 200, 44, 32, theme.Accent);
         menu.PromoBalloon = balloon.GameObject;
         menu.PromoBalloon.SetActive(false);

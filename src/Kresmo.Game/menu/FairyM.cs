@@ -32,6 +32,8 @@ public sealed class FairyM : Manager<FairyM>
     {
         bool unlocked = Data.MaxFood >= UnlockFood;
         FairyButton.GameObject.SetActive(unlocked);
+        // Read before the locked fairy's stamp replaces it, so an unreadable stored hour is kept aside, not lost.
+        Data.Get_Time_save(PrefKeys.FairyTime);
         if (!unlocked) Data.Set_Time_save(Engine.Clock.Now - LockedBack, PrefKeys.FairyTime);
         ReadHour();
     }

@@ -51,7 +51,7 @@ public sealed partial class MenuM
         OpenBig(BuffPop);
     }
 
-    partial void BuffInit()
+    private void BuffInit()
     {
         Bufftime = BuffSeconds;
         BufftimeDouble = DoubleBuffSeconds;

@@ -47,7 +47,7 @@ public sealed partial class MenuM
     public void BtnPlace_special() => PlaceTabs.Select(SpecialTab);
 
     /// <summary>Builds the place list on the place tab and marks the current place.</summary>
-    partial void PlaceInit()
+    private void PlaceInit()
     {
         BtnPlace_place();
         PlaceList.SetCount(DataM.Instance.Pictures.PlaceSprite.Length);
@@ -55,7 +55,7 @@ public sealed partial class MenuM
     }
 
     /// <summary>Builds the guest collection, three guests to a row.</summary>
-    partial void SpecialInit()
+    private void SpecialInit()
     {
         int guests = DataM.Instance.Pictures.SpecialSprite_normal.Length;
         SpecialList.SetCount((guests + SpecialRowLength - 1) / SpecialRowLength);

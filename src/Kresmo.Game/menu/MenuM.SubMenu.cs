@@ -6,7 +6,7 @@ using Kresmo.Game.State;
 namespace Kresmo.Game.Menu;
 
 // The sub-menu buttons (part-timers, training, students): their locks, guides and info dialogues, and the panels
-// that later modules register for them.
+// that the part-timer and training modules register for them.
 public sealed partial class MenuM
 {
     public enum SubMenu { PartTime, Training, Student }
@@ -20,7 +20,6 @@ public sealed partial class MenuM
         "<size=28>알바로 패시브를 적용하고\n수련으로 튀김 가격을 올릴 수 있습니다.\n\n알바와 수련은 개발 된 <color=red>튀김 14개</color>\n이상부터 이용할 수 있습니다.</size>";
     public const string InfoStudent =
         "<size=28>제자로 수익률을 높일 수 있습니다.\n\n제자는 <color=red>[수련-고급튀김으로] 레벨 30</color>\n이상부터 이용할 수 있습니다.</size>";
-    public const string PanelComingSoon = "준비 중입니다.\n조금만 기다려 주세요!";
 
     public GameObject SubMenuGroup = null!;
     public LockedButton PartTimeButton = null!, TrainingButton = null!, StudentButton = null!;
@@ -28,7 +27,7 @@ public sealed partial class MenuM
 
     private readonly Dictionary<SubMenu, Action> _panels = new();
 
-    /// <summary>What a sub-menu button opens; until a module registers its panel, the button says it is coming.</summary>
+    /// <summary>What a sub-menu button opens; the module that owns the panel registers it at its start.</summary>
     public void RegisterPanel(SubMenu kind, Action open) => _panels[kind] = open;
 
     public void SubButton_pt_Init()
@@ -113,12 +112,7 @@ public sealed partial class MenuM
 
     private void OpenPanel(SubMenu kind)
     {
-        if (_panels.TryGetValue(kind, out var open))
-        {
-            open();
-            return;
-        }
-        SoundM.TryInstance?.ClickSound();
-        GM.Instance.dialogue.OpenOneButton(PanelComingSoon, "확인");
+        if (_panels.TryGetValue(kind, out var open)) open();
+        else EngineLog.Error($"no panel registered for the {kind} button");
     }
 }

@@ -32,11 +32,6 @@ public sealed partial class MenuM : Manager<MenuM>
         SubButton_s_Init();
     }
 
-    // Set-up steps of the buff and place menus; each runs here, in this order, once its part implements it.
-    partial void BuffInit();
-    partial void PlaceInit();
-    partial void SpecialInit();
-
     /// <summary>
     /// Opens a big popup over the shop: the oil stops taking taps and the back key (or the backdrop, or the close
     /// mark) closes it with <see cref="BtnCloseBlack"/>.

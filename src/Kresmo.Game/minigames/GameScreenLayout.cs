@@ -30,7 +30,8 @@ public static class GameScreenLayout
     public static (Text Best, Text Hearts, Text Score) Counters(GameObject root, Theme theme)
     {
         var outline = theme.GoldOutline;
-        var band = Image(root, "TopBand", theme.Header, 0, TopY, 700, 80, new Color(1f, 0.97f, 0.88f, 0.9f));
+        // A light band: the counters' coloured numbers do not read on the shop's orange header.
+        var band = Image(root, "TopBand", theme.Panel, 0, TopY, 700, 80, new Color(1f, 1f, 1f, 0.92f));
         var best = Text(band.GameObject, "BestScoreText", "", -170, 0, 320, 60, theme.BodySize, theme.Ink);
         var hearts = Text(band.GameObject, "HeartText", "", 170, 0, 320, 60, theme.BodySize, theme.Ink);
         var score = Text(root, "ScoreText", "0", 0, ScoreY, 400, 110, 96, Color.White, outline: outline);

@@ -128,7 +128,7 @@ public sealed class DayCheckM : Manager<DayCheckM>
 
     public void InternetOn()
     {
-        dayTemp!.TimeText.Content = "현재 시간 : " + currentTime.ToString(CultureInfo.CurrentCulture);
+        dayTemp!.TimeText.Content = "현재 시간 : " + currentTime.ToString(DisplayCulture.Current);
         DayCheckTime_Now = DateText(currentTime);
     }
 

@@ -169,7 +169,12 @@ public sealed class GPGSM : Manager<GPGSM>, IScoreBoard
             Dialogue.OpenOneButton("로드 실패", "확인");
             yield break;
         }
-        Dialogue.OpenOneButton("로드 성공", "확인", () => Engine.LoadScene(GameBoot.RetryScene));
+        // The shop runs on behind the message and may save its own, older values over restored ones: the text is
+        // written once more after the shop is torn down, before the "Retry" scene is built.
+        var engine = Engine;
+        var restored = saveData;
+        Dialogue.OpenOneButton("로드 성공", "확인", () =>
+            engine.LoadScene(GameBoot.RetryScene, beforeBuild: () => CloudSaveText.TryRestore(restored, engine.Store)));
     }
 
     public void RankUpdate(int score) => Report(SkewerBoard, score);

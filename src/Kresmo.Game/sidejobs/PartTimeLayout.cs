@@ -66,7 +66,8 @@ public static class PartTimeLayout
     /// <summary>The working part-timer on the shop screen, shown while its effect applies.</summary>
     private static void BuildBadge(PartTimeM part, SceneLayers layers)
     {
-        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, -290, 300, 104, 124);
+        // Under the check-in and coupon buttons, in their column.
+        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, -300, 195, 104, 124);
         part.PartIng = badge.GameObject;
         part.PartIngImage = Image(badge.GameObject, "Image", null, 0, 12, 80, 100);
         Text(badge.GameObject, "Text", "알바 중", 0, -46, 100, 30, 22, layers.Theme.Ink);

@@ -97,6 +97,12 @@ public static class Schema
             """,
             "CREATE INDEX events_by_name ON events (name, received_ms)",
         ],
+        [
+            // The commit that made each backup: pruning by the backed-up version alone dropped an old version the
+            // moment it was replaced, once newer conflicting versions had lost.
+            "ALTER TABLE slot_backups ADD COLUMN made_by_version BIGINT NOT NULL DEFAULT 0",
+            "UPDATE slot_backups SET made_by_version = version",
+        ],
     ];
 
     public static int LatestVersion => Migrations(SqlDialect.Sqlite).Count;

@@ -17,7 +17,7 @@ public sealed record CommitResult(long Version, bool IncomingKept, bool Conflict
 /// <summary>
 /// Saved-game slots, one namespace per player. A commit on top of the version it was read from replaces it; a
 /// commit on top of an older version conflicts, and of the two the longer played time stays. Whatever is replaced
-/// or loses is kept as a backup (the newest <see cref="BackupsKept"/> per slot).
+/// or loses is kept as a backup: those of the latest <see cref="BackupsKept"/> commits per slot, newest first.
 /// </summary>
 public sealed class SlotStore(Database database, TimeProvider clock)
 {
@@ -37,7 +37,7 @@ public sealed class SlotStore(Database database, TimeProvider clock)
         return await connection.QueryAsync(null,
             """
             SELECT version, data, description, played_ms, saved_ms, reason FROM slot_backups
-            WHERE player_id = @player AND name = @name ORDER BY version DESC
+            WHERE player_id = @player AND name = @name ORDER BY made_by_version DESC
             """,
             r => new SlotBackup(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3), FromMs(r.GetInt64(4)), r.GetString(5)),
             ("@player", playerId), ("@name", name));
@@ -71,7 +71,7 @@ public sealed class SlotStore(Database database, TimeProvider clock)
             var (kept, backup, reason) = keepIncoming
                 ? (incoming, current, conflict ? "conflict-lost" : "replaced")
                 : (current, incoming, "conflict-lost");
-            await AddBackupAsync(connection, transaction, playerId, name, backup, reason);
+            await AddBackupAsync(connection, transaction, playerId, name, backup, reason, incoming.Version);
             await connection.ExecuteAsync(transaction,
                 """
                 UPDATE slots SET data = @data, description = @description, played_ms = @played, version = @version,
@@ -82,22 +82,23 @@ public sealed class SlotStore(Database database, TimeProvider clock)
                 ("@played", kept.PlayedTimeMs), ("@version", kept.Version), ("@last", incoming.Version),
                 ("@saved", kept.SavedAt.ToUnixTimeMilliseconds()));
             await connection.ExecuteAsync(transaction,
-                "DELETE FROM slot_backups WHERE player_id = @player AND name = @name AND version <= @oldest",
-                ("@player", playerId), ("@name", name), ("@oldest", incoming.Version - BackupsKept - 1));
+                "DELETE FROM slot_backups WHERE player_id = @player AND name = @name AND made_by_version <= @oldest",
+                ("@player", playerId), ("@name", name), ("@oldest", incoming.Version - BackupsKept));
             return (true, new CommitResult(kept.Version, keepIncoming, conflict, kept));
         });
 
     private sealed record StoredSlot(SlotVersion Version, long LastVersion);
 
-    private static Task AddBackupAsync(DbConnection connection, DbTransaction transaction, string playerId, string name, SlotVersion backup, string reason) =>
+    private static Task AddBackupAsync(DbConnection connection, DbTransaction transaction, string playerId, string name, SlotVersion backup,
+        string reason, long commitVersion) =>
         connection.ExecuteAsync(transaction,
             """
-            INSERT INTO slot_backups (player_id, name, version, data, description, played_ms, saved_ms, reason)
-            VALUES (@player, @name, @version, @data, @description, @played, @saved, @reason)
+            INSERT INTO slot_backups (player_id, name, version, data, description, played_ms, saved_ms, reason, made_by_version)
+            VALUES (@player, @name, @version, @data, @description, @played, @saved, @reason, @madeBy)
             """,
             ("@player", playerId), ("@name", name), ("@version", backup.Version), ("@data", backup.Data),
             ("@description", backup.Description), ("@played", backup.PlayedTimeMs), ("@saved", backup.SavedAt.ToUnixTimeMilliseconds()),
-            ("@reason", reason));
+            ("@reason", reason), ("@madeBy", commitVersion));
 
     private static SlotVersion ReadVersion(DbDataReader r) =>
         new(r.GetString(0), r.GetString(1), r.GetInt64(2), r.GetInt64(3), FromMs(r.GetInt64(4)));

@@ -56,7 +56,7 @@ public class AnalyticsUploadTests
         {
             await using (var service = await GameService.StartAsync(dir, port: 0))
             {
-                using var http = new WebHttpClient(() => null);
+                using var http = new WebHttpClient();
                 var upload = new AnalyticsUpload(http, service.BaseAddress.ToString());
                 upload.LogEvent("new_food_5");
                 upload.LogEvent("tutorial");

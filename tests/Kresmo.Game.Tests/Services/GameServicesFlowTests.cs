@@ -29,7 +29,7 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
     private HeadlessGame Start(IPreferenceStore store)
     {
         if (!store.HasKey(PrefKeys.FirstGame)) store.SetInt(PrefKeys.FirstGame, 1);
-        var game = new HeadlessGame(new WebHttpClient(() => Engine.Current), store,
+        var game = new HeadlessGame(new WebHttpClient(), store,
             settings: new GameSettings { ServiceBaseUrl = _service.BaseAddress.ToString() }).PastSplash();
         Until(game, () => GPGSM.Instance.CheckLogin());
         Until(game, () => game.IsShown("PopupCanvas/DayCheckPop"));
@@ -60,6 +60,8 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
         Assert.Equal(store.GetString(GameServicesClient.ProfileNameKey, ""), game.Text("PopupCanvas/SettingPop/Panel/txtID"));
         DataM.Instance.CoinSave(12345);
         DataM.Instance.HeartSave(77);
+        DataM.Instance.PowderLvSave();
+        DataM.Instance.PowderLvSave();
 
         game.Click("MainCanvas/MenuBar/BtnSetting");
         game.Click("PopupCanvas/SettingPop/Panel/BtnCloudUpload");
@@ -85,6 +87,8 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
         game.Click(Dialogue + "/BtnYes");
         UntilDialogue(game, "로드 성공");
         Assert.Equal(12345, store.GetDouble(PrefKeys.Coin, 0));
+        // The shop still runs behind the message and saves from its own, older values.
+        DataM.Instance.PowderLvSave();
         game.Click(Dialogue + "/BtnYes");
         game.Frames(2);
         Assert.Equal(GameBoot.RetryScene, game.Engine.Scene.Name);
@@ -93,6 +97,7 @@ public sealed class GameServicesFlowTests : IAsyncLifetime
         game.PastSplash();
         Assert.Equal(12345, DataM.Instance.CoinN);
         Assert.Equal(77, DataM.Instance.HeartN);
+        Assert.Equal(2, DataM.Instance.PowderLv);
     }
 
     [Fact]

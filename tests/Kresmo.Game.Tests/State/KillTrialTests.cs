@@ -4,11 +4,12 @@ namespace Kresmo.Game.Tests.State;
 
 /// <summary>
 /// A few rounds of the kill trials (tests/Kresmo.SaveTrial): children killed with SIGKILL at random moments while
-/// buying and while playing. The full counts run on demand (see the README).
+/// committing to the store as fast as it takes it, buying and playing. The full counts run on demand (see the README).
 /// </summary>
 public class KillTrialTests
 {
     [Theory]
+    [InlineData("commits", 12)]
     [InlineData("purchase", 12)]
     [InlineData("play", 8)]
     public void Killed_players_leave_whole_stores_with_every_flushed_value_and_no_paid_item_missing(string scenario, int kills)
