@@ -56,8 +56,10 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         if (!XWindow.ToolsPresent) return; // .ci/run installs xdotool and ImageMagick
         output.WriteLine($"screenshots: {_shots}");
         var at = ReadPlaces();
+        PastTutorial();
         var window = Start();
         Thread.Sleep(3500); // the start splash
+        CloseCheckIn(window);
         var start = Shot(window, "start");
 
         // Fry and scoop: taps drop pieces, a sweep along the surface scoops them once they float fried.
@@ -119,10 +121,29 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         Quit();
         window = Start();
         Thread.Sleep(3500);
+        CloseCheckIn(window);
         var again = Shot(window, "restarted");
         Assert.Equal((coinsBefore, heartsBefore), (Stored("CN"), Stored("HN")));
         Assert.True(XWindow.Difference(beforeQuit, again, at.Coins.C, at.Coins.S) < 0.01, "the coin counter shows otherwise after the restart");
         Quit();
+    }
+
+    /// <summary>A player who has had the first-start tutorial: "FG" is 1 in the save before the first start.</summary>
+    private void PastTutorial()
+    {
+        using var db = new SqliteConnection($"Data Source={Path.Combine(_data, "prefs.db")};Pooling=False");
+        db.Open();
+        using var cmd = db.CreateCommand();
+        cmd.CommandText = "CREATE TABLE prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID;" +
+            "INSERT INTO prefs VALUES ('FG', 'int', '1')";
+        cmd.ExecuteNonQuery();
+    }
+
+    /// <summary>Past the tutorial, the check-in opens at every start; the player closes it with the back key.</summary>
+    private static void CloseCheckIn(XWindow window)
+    {
+        window.Key("Escape");
+        Thread.Sleep(500);
     }
 
     private XWindow Start()

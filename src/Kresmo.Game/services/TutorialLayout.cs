@@ -7,7 +7,7 @@ using static Kresmo.Platform.Layout;
 namespace Kresmo.Game.Services;
 
 /// <summary>
-/// The tutorial's canvas above everything (the dim with its hole, the message box, the short input blocker), the
+/// The tutorial's canvas above everything (the dim with its hole and the message box), the
 /// cover of the menu bar, and what each highlight lies over, taken from the subsystems that lay those out.
 /// </summary>
 public static class TutorialLayout
@@ -33,8 +33,6 @@ public static class TutorialLayout
         var button = Button(panel, "BtnNext", theme.Buttons.Yellow, 200, -100, 200, 76, label: "확인", labelSize: theme.ButtonSize - 4, labelColor: theme.Ink);
         tutorial.TutoDialog = panel.AddComponent(new TutoDialog { Text = text, Button = button, UpperY = 350, LowerY = -300 });
         panel.SetActive(false);
-
-        tutorial.Lock = Backdrop(canvas, "Lock", Color.Clear).GameObject;
 
         // The settings stay reachable: only the menus wait.
         var bar = layers.MenuBar;

@@ -19,8 +19,6 @@ public sealed class TutorialM : Manager<TutorialM>
     public const string AlreadyPlayed = "이미 튜토리얼 지남";
 
     public TutoDialog TutoDialog = null!;
-    /// <summary>Takes every press for a moment after a new message, so a stray tap cannot dismiss it.</summary>
-    public GameObject Lock = null!;
     /// <summary>Covers the menus of the menu bar until the player is told to develop a food.</summary>
     public GameObject menuNO = null!;
     /// <summary>The dim with its hole; the highlights below are what the hole lies over.</summary>
@@ -46,7 +44,6 @@ public sealed class TutorialM : Manager<TutorialM>
 
     protected override void Start()
     {
-        Lock.SetActive(false);
         if (Data.FirstGame != 0)
         {
             Remove();
@@ -74,10 +71,11 @@ public sealed class TutorialM : Manager<TutorialM>
         StartRoutine("OilC", OilC());
     }
 
-    // The first message waits for the splash, which covers the shop at start.
+    // The first message waits for the splash, which covers the shop at start, and for a message the game had to give
+    // first (a save that cannot be written, say).
     private IEnumerator<object?> OilC()
     {
-        while (Shop.IsSplashShowing) yield return Wait.FixedStep;
+        while (Shop.IsSplashShowing || Dialogue.TryInstance is { IsOpen: true }) yield return Wait.FixedStep;
         Message(TutorialTexts.Oil, oilBox, tutoOilWait);
     }
 
@@ -273,8 +271,8 @@ public sealed class TutorialM : Manager<TutorialM>
     /// <summary>A message: the dialog over the dim with its hole, only its button pressable, and that not at once.</summary>
     private void Message(string text, GameObject[] highlight, Action next)
     {
-        StartRoutine("LockShowC", LockShowC());
         Show(text, highlight, next);
+        StartRoutine("LockShowC", LockShowC());
     }
 
     private void Show(string text, GameObject[] highlight, Action next)
@@ -282,7 +280,7 @@ public sealed class TutorialM : Manager<TutorialM>
         Spot.Show(highlight);
         TutoDialog.Show(text, Spot.Hole);
         _next = next;
-        Engine.Dispatcher.Lock = new InputLock(TutoDialog.Button.GameObject);
+        Engine.Dispatcher.Lock = Locked(TutoDialog.Button.GameObject);
     }
 
     private void HideMessage()
@@ -296,7 +294,15 @@ public sealed class TutorialM : Manager<TutorialM>
     private void Guide(GameObject[] highlight)
     {
         Spot.Show(highlight);
-        Engine.Dispatcher.Lock = new InputLock(highlight);
+        Engine.Dispatcher.Lock = Locked(highlight);
+    }
+
+    /// <summary>Only these may be pressed, and the game's message box, which can come up at any time and must be answerable.</summary>
+    private static InputLock Locked(params GameObject[] through)
+    {
+        var inputLock = new InputLock(through);
+        if (Dialogue.TryInstance is { } box) inputLock.Through.Add(box.Frame.Panel);
+        return inputLock;
     }
 
     private void Unguide()
@@ -305,11 +311,12 @@ public sealed class TutorialM : Manager<TutorialM>
         Engine.Dispatcher.Lock = null;
     }
 
+    // For a moment after a new message nothing of the tutorial takes a press, so a stray tap cannot dismiss it.
     private IEnumerator<object?> LockShowC()
     {
-        Lock.SetActive(true);
+        Engine.Dispatcher.Lock = Locked();
         yield return _lockWait;
-        Lock.SetActive(false);
+        if (TutoDialog.GameObject.ActiveSelf) Engine.Dispatcher.Lock = Locked(TutoDialog.Button.GameObject);
     }
 
     /// <summary>Checks the condition once per fixed step, then runs the next step.</summary>

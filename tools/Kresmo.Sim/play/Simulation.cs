@@ -22,6 +22,8 @@ public sealed class Simulation
     {
         _options = options;
         _store = store ?? new MemoryPreferenceStore();
+        // The scripted players know the game already: they start past the first-start tutorial.
+        if (!_store.HasKey(PrefKeys.FirstGame)) _store.SetInt(PrefKeys.FirstGame, 1);
     }
 
     /// <summary>Reports the share of the run's game time done, from 0 to 1.</summary>
