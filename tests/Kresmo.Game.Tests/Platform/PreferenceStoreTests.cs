@@ -335,16 +335,7 @@ public sealed class PreferenceStoreTests : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    /// <summary>Opens a copy of the files as they are now on disk: what a process killed at this moment leaves.</summary>
-    private SqlitePreferenceStore KilledCopy()
-    {
-        string copyDir = dir.File("killed-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copyDir);
-        string copy = Path.Combine(copyDir, "prefs.db");
-        File.Copy(DbPath, copy);
-        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", copy + "-wal");
-        return new SqlitePreferenceStore(copy);
-    }
+    private SqlitePreferenceStore KilledCopy() => dir.KilledCopyOf(DbPath);
 
     [Fact]
     public void A_transaction_reaches_the_disk_whole_at_its_end()

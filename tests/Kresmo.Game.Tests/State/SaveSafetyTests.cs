@@ -29,16 +29,7 @@ public sealed class SaveSafetyTests : IDisposable
         return TestGame.Start(store);
     }
 
-    /// <summary>Opens a copy of the files as they are now: what a process killed at this moment leaves.</summary>
-    private SqlitePreferenceStore KilledCopy()
-    {
-        string copyDir = dir.File("killed-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(copyDir);
-        string copy = Path.Combine(copyDir, "prefs.db");
-        File.Copy(DbPath, copy);
-        if (File.Exists(DbPath + "-wal")) File.Copy(DbPath + "-wal", copy + "-wal");
-        return new SqlitePreferenceStore(copy);
-    }
+    private SqlitePreferenceStore KilledCopy() => dir.KilledCopyOf(DbPath);
 
     private static void Seed(string path, Action<SqlitePreferenceStore> write)
     {
