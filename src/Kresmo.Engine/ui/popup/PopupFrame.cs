@@ -11,7 +11,7 @@ namespace Kresmo.Platform;
 /// </summary>
 public sealed class PopupFrame : Component
 {
-    private PopupSpec _spec = null!;
+    private PopupSpec _declared = null!;
     private int _backEntries;
 
     /// <summary>The panel the popup's content goes on; its centre is the origin.</summary>
@@ -26,19 +26,19 @@ public sealed class PopupFrame : Component
     public event Action? Opened, Closed;
 
     /// <summary>Builds a hidden popup under <paramref name="parent"/> from its declaration.</summary>
-    public static PopupFrame Build(GameObject parent, Theme theme, PopupSpec spec)
+    public static PopupFrame Build(GameObject parent, Theme theme, PopupSpec declared)
     {
-        var root = Node(parent, spec.Name);
-        var frame = root.AddComponent(new PopupFrame { _spec = spec });
+        var root = Node(parent, declared.Name);
+        var frame = root.AddComponent(new PopupFrame { _declared = declared });
         frame.Backdrop = Layout.Backdrop(root, "Dim", theme.Dim);
-        if (spec.BackdropCloses) frame.Backdrop.GameObject.AddComponent(new PointerHandler { Up = _ => frame.RequestClose() });
+        if (declared.BackdropCloses) frame.Backdrop.GameObject.AddComponent(new PointerHandler { Up = _ => frame.RequestClose() });
         // The panel takes its own presses, so a tap between its controls never reaches the backdrop.
-        frame.Panel = Image(root, "Panel", theme.Panel, spec.X, spec.Y, spec.Width, spec.Height, theme.Paper, raycast: true).GameObject;
-        float top = spec.Height / 2;
-        if (spec.Title != null)
-            frame.Title = Text(frame.Panel, "Title", spec.Title, 0, top - 55, spec.Width - (spec.CloseButton ? 180 : 60), 64, theme.TitleSize, theme.Ink);
-        if (spec.CloseButton)
-            frame.CloseButton = Button(frame.Panel, "BtnClose", theme.Close, spec.Width / 2 - 45, top - 55, 70, 70, frame.RequestClose);
+        frame.Panel = Image(root, "Panel", theme.Panel, declared.X, declared.Y, declared.Width, declared.Height, theme.Paper, raycast: true).GameObject;
+        float top = declared.Height / 2;
+        if (declared.Title != null)
+            frame.Title = Text(frame.Panel, "Title", declared.Title, 0, top - 55, declared.Width - (declared.CloseButton ? 180 : 60), 64, theme.TitleSize, theme.Ink);
+        if (declared.CloseButton)
+            frame.CloseButton = Button(frame.Panel, "BtnClose", theme.Close, declared.Width / 2 - 45, top - 55, 70, 70, frame.RequestClose);
         root.SetActive(false);
         return frame;
     }
@@ -60,7 +60,7 @@ public sealed class PopupFrame : Component
     /// <summary>The close mark, the backdrop and the default back-key entry: the declared close operation.</summary>
     public void RequestClose()
     {
-        if (_spec.OnClose != null) _spec.OnClose();
+        if (_declared.OnClose != null) _declared.OnClose();
         else Close();
     }
 
@@ -76,7 +76,7 @@ public sealed class PopupFrame : Component
             _backEntries--;
         }
         if (!IsOpen) return;
-        if (_spec.DestroyOnClose) GameObject.Destroy();
+        if (_declared.DestroyOnClose) GameObject.Destroy();
         else GameObject.SetActive(false);
         Closed?.Invoke();
     }
@@ -85,7 +85,7 @@ public sealed class PopupFrame : Component
     {
         GameObject.SetAsLastSibling();
         GameObject.SetActive(true);
-        if (_spec.PopInFrom is { } from)
+        if (_declared.PopInFrom is { } from)
             Engine.Tweens.ScaleFrom(Panel, new Vector3(from, from, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
         Opened?.Invoke();
     }
