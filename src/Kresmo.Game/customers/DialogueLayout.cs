@@ -9,7 +9,7 @@ public static class DialogueLayout
     public static Dialogue Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("Dialogue") { Width = 600, Height = 420 });
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("Dialogue") { Width = 600, Height = 420 });
         var panel = frame.Panel;
         var content = Text(panel, "Content", "", 0, 60, 550, 200, theme.BodySize, theme.Ink);
         // Long messages break into lines at the body size instead of shrinking to one small line.

@@ -50,7 +50,7 @@ public static class BuffLayout
         var theme = layers.Theme;
         var buttons = theme.Buttons;
         var pics = layers.Pictures;
-        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("BuffPop")
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("BuffPop")
         {
             Title = "버프", Width = 640, Height = 1040, Y = 20, CloseButton = true, PopInFrom = 0.7f, OnClose = menu.BtnCloseBlack,
         });

@@ -52,7 +52,7 @@ public static class FairyLayout
         var theme = layers.Theme;
         var pics = layers.Pictures;
         var pop = new FairyPop();
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("FairyPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("FairyPop")
         {
             Title = "요정", Width = 640, Height = 1000, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => { pop.BtnClose(); SoundM.TryInstance?.ClickSound(); },
@@ -125,7 +125,7 @@ public static class FairyLayout
     {
         var theme = layers.Theme;
         var change = new FairyChangePop();
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("FairyChangePop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("FairyChangePop")
         {
             Title = "스킨 상자", Width = 560, Height = 560, CloseButton = true, PopInFrom = 0.1f, DestroyOnClose = true,
             OnClose = () => { change.BtnClose(); SoundM.TryInstance?.ClickSound(); },

@@ -23,7 +23,7 @@ public static class FoodLayout
     private static void BuildNewFoodPop(MenuM menu, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("NewFoodPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("NewFoodPop")
         {
             Title = "튀김 개발", Width = 690, Height = 1160, Y = 20, CloseButton = true, BackdropCloses = true, PopInFrom = 0.7f,
             OnClose = menu.BtnCloseBlack,
@@ -78,7 +78,7 @@ public static class FoodLayout
     private static void BuildFoodPop(MenuM menu, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("FoodPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("FoodPop")
         {
             Width = 540, Height = 660, Y = 40, CloseButton = true, BackdropCloses = true, PopInFrom = 0.1f, OnClose = menu.BtnCloseSmall,
         });
@@ -95,7 +95,7 @@ public static class FoodLayout
     private static GetNewFoodPopC BuildReveal(MenuM menu, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(menu.PopupCanvas, theme, new PopupSpec("GetNewFoodPop")
+        var frame = PopupFrame.Build(menu.PopupCanvas, theme, new PopupDeclaration("GetNewFoodPop")
         {
             Width = 600, Height = 820, Y = 40, PopInFrom = 0.7f, DestroyOnClose = true,
         });

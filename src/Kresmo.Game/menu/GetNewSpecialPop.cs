@@ -50,7 +50,7 @@ public sealed class GetNewSpecialPop : Component
     public static GetNewSpecialPop Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("GetNewSpecialPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("GetNewSpecialPop")
         {
             Title = "새로운 손님이 찾아왔어요!", Width = 600, Height = 760, Y = 20, PopInFrom = 0.7f, DestroyOnClose = true,
         });

@@ -21,7 +21,7 @@ public static class MachineLayout
     private static void BuildPopup(MenuM menu, MenuDecoM deco, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("MachinePop")
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("MachinePop")
         {
             Title = "기계", Width = 680, Height = 1080, CloseButton = true, BackdropCloses = true, PopInFrom = 0.7f, OnClose = menu.BtnCloseBlack,
         });

@@ -13,7 +13,7 @@ public static class PlaceLayout
     public static void Build(MenuM menu, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("PlacePop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("PlacePop")
         {
             Title = "장소", Width = PopWidth, Height = PopHeight, CloseButton = true, PopInFrom = 0.7f, BackdropCloses = true, OnClose = menu.BtnCloseBlack,
         });
@@ -86,7 +86,7 @@ public static class PlaceLayout
     private static void BuildSpecialPop(MenuM menu, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("SpecialPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("SpecialPop")
         {
             Width = 560, Height = 660, CloseButton = true, BackdropCloses = true, PopInFrom = 0.1f, OnClose = menu.BtnCloseSmall,
         });

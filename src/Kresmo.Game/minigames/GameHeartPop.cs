@@ -37,7 +37,7 @@ public sealed class GameHeartPop : Component
     {
         var theme = layers.Theme;
         var pop = new GameHeartPop();
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("GameHeartPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("GameHeartPop")
         {
             Width = 560, Height = 700, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => { pop.BtnClose(); SoundM.Instance.ClickSound(); },

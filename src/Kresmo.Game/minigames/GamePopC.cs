@@ -28,7 +28,7 @@ public sealed class GamePopC : Component
         var theme = layers.Theme;
         var pics = layers.Pictures.Lists;
         var pop = new GamePopC();
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("GamePop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("GamePop")
         {
             Title = "미니게임", Width = 620, Height = 640, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true, OnClose = pop.BtnClose,
         });

@@ -49,7 +49,7 @@ public static class GameScreenLayout
 
     /// <summary>A panel of the game screen on the popup kit; its back-key entry is the one its opening names.</summary>
     public static PopupFrame Panel(GameObject root, Theme theme, string name, string title, float height, bool closeMark = false, Action? onClose = null) =>
-        PopupFrame.Build(root, theme, new PopupSpec(name)
+        PopupFrame.Build(root, theme, new PopupDeclaration(name)
         {
             Title = title, Width = 600, Height = height, Y = -60, PopInFrom = 0.7f, CloseButton = closeMark, OnClose = onClose,
         });

@@ -14,7 +14,7 @@ public static class GoalLayout
     {
         var theme = layers.Theme;
         var pics = layers.Pictures;
-        goal.GoalGroup = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("GoalPop")
+        goal.GoalGroup = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("GoalPop")
         {
             Title = "목표 달성!", Width = 660, Height = 720, PopInFrom = 0.7f, OnClose = goal.GoalClose,
         });

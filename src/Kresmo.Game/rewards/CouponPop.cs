@@ -17,7 +17,7 @@ public sealed class CouponPop : Component
     private static CouponPop Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("CouponPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("CouponPop")
         {
             Title = "쿠폰 입력", Width = 640, Height = 720, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => CouponM.Instance.BtnCouponClose(),

@@ -12,7 +12,7 @@ public static class DayCheckLayout
     {
         var theme = layers.Theme;
         var pics = layers.Pictures;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("DayCheckPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("DayCheckPop")
         {
             Title = "출석 체크", Width = 640, Height = 1000, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => DayCheckM.Instance.BtnDayCheckClose(),

@@ -29,7 +29,7 @@ public sealed class EventPop : Component
     private static EventPop Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("EventPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("EventPop")
         {
             Title = "이벤트", Width = 640, Height = 960, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => EventM.Instance.BtnClose_eventM(),

@@ -21,7 +21,7 @@ public sealed class LeaderboardPop : Component
     public static LeaderboardPop Build(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("RankPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("RankPop")
         {
             Title = "랭킹", Width = 640, Height = 1000, CloseButton = true, PopInFrom = 0.7f,
         });

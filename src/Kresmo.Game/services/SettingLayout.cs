@@ -33,7 +33,7 @@ public static class SettingLayout
     {
         var theme = layers.Theme;
         var buttons = theme.Buttons;
-        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("SettingPop")
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("SettingPop")
         {
             Title = "설정", Width = 640, Height = 1000, CloseButton = true, PopInFrom = 0.7f, OnClose = setting.BtnSettingClose,
         });
@@ -101,7 +101,7 @@ public static class SettingLayout
     private static void BuildUpdatePop(SettingM setting, SceneLayers layers)
     {
         var theme = layers.Theme;
-        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("UpdatePop")
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("UpdatePop")
         {
             Title = "업데이트 내역", Width = 600, Height = 700, OnClose = setting.BtnSettingUpdateClose,
         });

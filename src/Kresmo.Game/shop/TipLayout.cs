@@ -43,7 +43,7 @@ public static class TipLayout
         var theme = layers.Theme;
         var buttons = theme.Buttons;
         var coin = layers.Pictures.CoinIcon;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("TipDialogue")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("TipDialogue")
         {
             Title = "팁 상자", Width = 600, Height = 560, Y = 40, CloseButton = true, OnClose = gm.BtnTipClose,
         });

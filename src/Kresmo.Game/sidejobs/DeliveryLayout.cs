@@ -95,7 +95,7 @@ public static class DeliveryLayout
     private static DeliveryPop BuildPopup(SceneLayers layers)
     {
         var theme = layers.Theme;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("DeliveryPop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("DeliveryPop")
         {
             Title = "배달", Width = 560, Height = 520, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
         });

@@ -12,7 +12,7 @@ public static class PartTimeLayout
     {
         var theme = layers.Theme;
         var pics = layers.Pictures;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("PartTimePop")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("PartTimePop")
         {
             Title = "알바", Width = Width, Height = Height, Y = 30, CloseButton = true, PopInFrom = 0.7f, OnClose = part.BtnPartTimeClose,
         });

@@ -19,7 +19,7 @@ public static class StudentLayout
         var theme = layers.Theme;
         var pics = layers.Pictures;
         StudentM students = null!;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("StudentPanel")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("StudentPanel")
         {
             Title = "제자", Width = Width, Height = Height, Y = -60, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => students.BtnCloseClick(),

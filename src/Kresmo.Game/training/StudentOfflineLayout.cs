@@ -15,7 +15,7 @@ public static class StudentOfflineLayout
     {
         var theme = layers.Theme;
         var pics = layers.Pictures;
-        var frame = PopupFrame.Build(group, theme, new PopupSpec("StudentOfflinePop")
+        var frame = PopupFrame.Build(group, theme, new PopupDeclaration("StudentOfflinePop")
         {
             Title = "오프라인 수익", Width = Width, Height = Height, PopInFrom = 0.7f, DestroyOnClose = true,
         });

@@ -22,7 +22,7 @@ public static class TrainingLayout
         var theme = layers.Theme;
         var pics = layers.Pictures;
         TrainingM training = null!;
-        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupSpec("TrainingPanel")
+        var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("TrainingPanel")
         {
             Title = "수련", Width = Width, Height = Height, Y = 40, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => training.BtnCloseClick(),

@@ -32,7 +32,7 @@ public class PopupKitTests
     {
         using var stage = new Stage();
         stage.Bare.Engine.Back.SetBase(() => { });
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Box"));
+        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box"));
         frame.Open();
         frame.Open();
         Assert.Equal(3, stage.Count);
@@ -57,7 +57,7 @@ public class PopupKitTests
         using var stage = new Stage();
         var log = new List<string>();
         PopupFrame frame = null!;
-        frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Box") { OnClose = () => { log.Add("close"); frame.Close(); } });
+        frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box") { OnClose = () => { log.Add("close"); frame.Close(); } });
         frame.Open();
         stage.Bare.Engine.Back.Press();
         Assert.Equal(new[] { "close" }, log);
@@ -75,7 +75,7 @@ public class PopupKitTests
         using var stage = new Stage();
         int clicks = 0;
         Button(stage.Main, "Under", null, 0, -400, 200, 100, () => clicks++);
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Box") { Width = 400, Height = 300 });
+        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box") { Width = 400, Height = 300 });
         frame.Open();
         stage.Tap(new Vector2(0, -400));
         Assert.Equal(0, clicks);
@@ -88,7 +88,7 @@ public class PopupKitTests
     public void A_backdrop_that_closes_does_so_outside_the_panel_only()
     {
         using var stage = new Stage();
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Box") { Width = 400, Height = 300, BackdropCloses = true });
+        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box") { Width = 400, Height = 300, BackdropCloses = true });
         frame.Open();
         stage.Tap(new Vector2(100, 50));
         Assert.True(frame.IsOpen);
@@ -101,7 +101,7 @@ public class PopupKitTests
     {
         using var stage = new Stage();
         stage.Bare.Engine.Back.SetBase(() => { });
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Once") { Width = 400, Height = 300, CloseButton = true, DestroyOnClose = true });
+        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Once") { Width = 400, Height = 300, CloseButton = true, DestroyOnClose = true });
         frame.Open();
         var mark = frame.CloseButton!.GameObject.Position;
         stage.Tap(new Vector2(mark.X, mark.Y));
@@ -113,7 +113,7 @@ public class PopupKitTests
     public void The_panel_pops_in_from_the_declared_scale()
     {
         using var stage = new Stage();
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupSpec("Box") { PopInFrom = 0.7f });
+        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box") { PopInFrom = 0.7f });
         frame.Open();
         stage.Bare.Frames(1);
         Assert.InRange(frame.Panel.LocalScale.X, 0.7f, 0.95f);

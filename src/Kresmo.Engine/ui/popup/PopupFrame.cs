@@ -11,7 +11,7 @@ namespace Kresmo.Platform;
 /// </summary>
 public sealed class PopupFrame : Component
 {
-    private PopupSpec _declared = null!;
+    private PopupDeclaration _declared = null!;
     private int _backEntries;
 
     /// <summary>The panel the popup's content goes on; its centre is the origin.</summary>
@@ -26,7 +26,7 @@ public sealed class PopupFrame : Component
     public event Action? Opened, Closed;
 
     /// <summary>Builds a hidden popup under <paramref name="parent"/> from its declaration.</summary>
-    public static PopupFrame Build(GameObject parent, Theme theme, PopupSpec declared)
+    public static PopupFrame Build(GameObject parent, Theme theme, PopupDeclaration declared)
     {
         var root = Node(parent, declared.Name);
         var frame = root.AddComponent(new PopupFrame { _declared = declared });

@@ -4,7 +4,7 @@ namespace Kresmo.Platform;
 /// The declaration of a popup: what the kit builds around its content. Everything else a popup needs (backdrop,
 /// opening tween, back-key entry, blocking the input beneath) comes with <see cref="PopupFrame"/>.
 /// </summary>
-public sealed record PopupSpec(string Name)
+public sealed record PopupDeclaration(string Name)
 {
     public string? Title { get; init; }
     public float Width { get; init; } = 600;
