@@ -1,4 +1,5 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 
@@ -19,6 +20,7 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
 
     public void BuyWhatIsAffordable()
     {
+        AwaitAdvert();
         while (true)
         {
             var offers = _steps.Select(s => (Step: s, Price: s.Price() ?? double.NaN)).Where(o => !double.IsNaN(o.Price)).ToList();
@@ -28,6 +30,13 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
             if (!affordable || !Buy(step!, price)) break;
         }
         CloseMenu();
+    }
+
+    // An advert a tap asked for (a reviewer's interstitial) loads over the whole screen: the player waits it out.
+    private void AwaitAdvert()
+    {
+        for (int i = 0; i < 100 && ADM.Instance.loding.ActiveSelf; i++) game.FastForward(TimeSpan.FromSeconds(0.1));
+        Hands.CloseAll(game);
     }
 
     private bool Buy(ShopStep step, double price)
