@@ -3,7 +3,6 @@ using BenchmarkDotNet.Engines;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
 using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Kresmo.Bench;
 
@@ -34,9 +33,7 @@ public class FullLoadBenchmarks
     public void CopyTheGameWorld()
     {
         _game.Engine.Tick(GameTime.FixedDeltaTime);
-        _bare = new World(new AVec(0, -9.81f));
-        foreach (var body in _game.Engine.Physics.World.BodyList)
-            if (body.Enabled) body.DeepClone(_bare);
+        _bare = BareWorld.CopyOf(_game);
         _bare.Step(GameTime.FixedDeltaTime);
     }
 

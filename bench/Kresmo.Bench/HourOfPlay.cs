@@ -4,8 +4,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
-using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Kresmo.Bench;
 
@@ -78,9 +76,7 @@ public static class HourOfPlay
     /// <summary>One step of a bare copy of the game's bodies, averaged over a hundred.</summary>
     private static double BareStepSeconds(HeadlessGame game)
     {
-        var bare = new World(new AVec(0, -9.81f));
-        foreach (var body in game.Engine.Physics.World.BodyList)
-            if (body.Enabled) body.DeepClone(bare);
+        var bare = BareWorld.CopyOf(game);
         for (int i = 0; i < 20; i++) bare.Step(GameTime.FixedDeltaTime);
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < 100; i++) bare.Step(GameTime.FixedDeltaTime);

@@ -5,7 +5,6 @@ using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using nkast.Aether.Physics2D.Dynamics;
-using AVec = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Kresmo.Bench;
 
@@ -55,9 +54,7 @@ public class ShopStepBenchmarks
         }
 
         // The same bodies, fixtures and zones as the shop's world, stepped without any of our code.
-        _bare = new World(new AVec(0, -9.81f));
-        foreach (var body in _game.Engine.Physics.World.BodyList)
-            if (body.Enabled) body.DeepClone(_bare);
+        _bare = BareWorld.CopyOf(_game);
         for (int i = 0; i < 200; i++) _bare.Step(0.02f);
     }
 
