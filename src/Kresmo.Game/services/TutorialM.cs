@@ -31,7 +31,7 @@ public sealed class TutorialM : Manager<TutorialM>
 
     /// <summary>The step shown or waited on: 0 before the first, <see cref="LastStep"/> + 1 once finished.</summary>
     public int Step { get; private set; }
-    public bool IsRunning => Step is > 0 and <= LastStep;
+    public bool IsLeading => Step is > 0 and <= LastStep;
 
     private readonly WaitSeconds _lockWait = new(LockSeconds);
     private readonly WaitSeconds _afterHeartWait = new(1f);

@@ -175,7 +175,7 @@ public class TutorialTests
         using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.FirstGame, 0); s.SetInt(PrefKeys.MaxFood, 2); });
         Assert.Contains(TutorialM.AlreadyPlayed, log.Lines);
         Assert.Equal(1, DataM.Instance.FirstGame);
-        Assert.False(TutorialM.Instance.IsRunning);
+        Assert.False(TutorialM.Instance.IsLeading);
         Assert.Null(game.Engine.Scene.Find("TutorialCanvas"));
         game.Click("MainCanvas/MenuBar/BtnMenu");
     }
@@ -188,7 +188,7 @@ public class TutorialTests
         using var log = new LogCapture();
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.FirstGame, stored));
         Assert.Contains(log.Warnings, w => w.Contains("\"FG\" = " + stored));
-        Assert.Equal(runs, TutorialM.Instance.IsRunning);
+        Assert.Equal(runs, TutorialM.Instance.IsLeading);
         if (runs) Assert.Equal(1, TutorialM.Instance.Step);
     }
 }
