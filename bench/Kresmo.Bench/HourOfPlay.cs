@@ -41,7 +41,7 @@ public static class HourOfPlay
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60;
         EngineLog.Sink = _ => { };
-        using var game = new HeadlessGame(new ScriptedHttp(), seed: 42);
+        using var game = new HeadlessGame(new ScriptedHttp(), ScriptedPlayer.PastTutorialStore(), seed: 42);
         var player = new ScriptedPlayer(game, seed: 42);
         game.Seconds(2.5f);
 
@@ -96,7 +96,7 @@ public class HourOfPlayBenchmarks
     public void Setup()
     {
         EngineLog.Sink = _ => { };
-        _game = new HeadlessGame(new ScriptedHttp(), seed: 42);
+        _game = new HeadlessGame(new ScriptedHttp(), ScriptedPlayer.PastTutorialStore(), seed: 42);
         _player = new ScriptedPlayer(_game, seed: 42);
         _game.Seconds(2.5f);
     }

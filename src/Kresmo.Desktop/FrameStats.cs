@@ -52,7 +52,7 @@ public sealed class FrameStats
             Line("draw", _frames.Select(f => f.DrawMs)),
             Line("frame", _frames.Select(f => f.FrameMs)),
             cpu,
-            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB"));
+            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB)"));
     }
 
     private static string Line(string what, IEnumerable<double> values)

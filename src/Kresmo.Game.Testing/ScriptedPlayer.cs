@@ -3,6 +3,7 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
+using Kresmo.Platform;
 
 namespace Kresmo.Game.Testing;
 
@@ -19,6 +20,14 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
 
     /// <summary>Turns between two looks at the menu.</summary>
     public const int TurnsPerMenuVisit = 20;
+
+    /// <summary>A fresh store of a player who knows the game already: past the first-start tutorial.</summary>
+    public static MemoryPreferenceStore PastTutorialStore()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.FirstGame, 1);
+        return store;
+    }
 
     private readonly Random _random = new(seed);
     private readonly List<Vector2> _sweep = SurfaceSweep();

@@ -30,7 +30,7 @@ public sealed class Fonts : IDisposable
     private static FontSystem Make(string file)
     {
         // Large atlas pages so that a screen of Hangul rarely needs a second page.
-        var system = new FontSystem(new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048 });
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         system.AddFont(File.ReadAllBytes(file));
         return system;
     }
