@@ -10,7 +10,7 @@ namespace Kresmo.Desktop.Rendering;
 /// </summary>
 internal static class LineWrap
 {
-    public static List<List<TextRun>> Wrap(List<List<TextRun>> lines, float width, float fontSize, bool bold, TextLayout.Measure measure)
+    public static List<List<TextRun>> Wrap(IReadOnlyList<IReadOnlyList<TextRun>> lines, float width, float fontSize, bool bold, TextLayout.Measure measure)
     {
         var wrapped = new List<List<TextRun>>();
         foreach (var line in lines) new Line(line, fontSize, bold, measure).WrapInto(wrapped, width);
@@ -23,14 +23,14 @@ internal static class LineWrap
     /// <summary>One line's characters with the run each came from.</summary>
     private readonly struct Line
     {
-        private readonly List<TextRun> _runs;
+        private readonly IReadOnlyList<TextRun> _runs;
         private readonly string _text;
         private readonly int[] _runOf;
         private readonly float _fontSize;
         private readonly bool _bold;
         private readonly TextLayout.Measure _measure;
 
-        public Line(List<TextRun> runs, float fontSize, bool bold, TextLayout.Measure measure)
+        public Line(IReadOnlyList<TextRun> runs, float fontSize, bool bold, TextLayout.Measure measure)
         {
             _runs = runs;
             _fontSize = fontSize;

@@ -29,7 +29,7 @@ public sealed partial class SceneRenderer
             previous = next;
         }
 
-        _batch.End();
+        End();
         var vp = _device.Viewport;
         _fanEffect.World = _matrix;
         _fanEffect.View = Matrix.Identity;

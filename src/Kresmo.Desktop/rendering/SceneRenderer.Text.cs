@@ -9,15 +9,19 @@ namespace Kresmo.Desktop.Rendering;
 
 public sealed partial class SceneRenderer
 {
+    /// <summary>A text's layout and the inputs it was made from; parsed runs are kept while the content stays.</summary>
     private sealed class CachedLayout
     {
+        public string? Parsed;
+        public List<TextRun> Runs = new();
+        public readonly List<TextRun> Sized = new();
         public string? Content;
         public float FontSize, PixelsPerUnit, SizeFactor, Wrap;
         public bool Bold, Shrink;
         public NVector2 Rect;
         public TextAlign Align;
         public TextVAlign VAlign;
-        public List<PlacedRun> Runs = new();
+        public readonly List<PlacedRun> Placed = new();
     }
 
     private readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
@@ -53,13 +57,22 @@ public sealed partial class SceneRenderer
             c.Align = t.Align;
             c.VAlign = t.VAlign;
             c.Wrap = wrap;
-            var runs = RichText.Parse(t.Content);
+            // A growing or shrinking text (a coin text popping up) is laid out anew every frame; its tags are read once.
+            if (c.Parsed != t.Content)
+            {
+                c.Runs = RichText.Parse(t.Content);
+                c.Parsed = t.Content;
+            }
+            var runs = c.Runs;
             if (sizeFactor != 1f)
-                for (int i = 0; i < runs.Count; i++)
-                    if (runs[i].Size is { } size) runs[i] = runs[i] with { Size = size * sizeFactor };
-            c.Runs = TextLayout.Layout(runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure, wrap);
+            {
+                c.Sized.Clear();
+                foreach (var run in c.Runs) c.Sized.Add(run.Size is { } size ? run with { Size = size * sizeFactor } : run);
+                runs = c.Sized;
+            }
+            TextLayout.LayoutInto(c.Placed, runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure, wrap);
         }
-        return c.Runs;
+        return c.Placed;
     }
 
     private static readonly (int X, int Y)[] OutlineOffsets =
@@ -85,10 +98,10 @@ public sealed partial class SceneRenderer
                 float o = Math.Max(inv, run.Size * 0.06f);
                 var oc = Tint(outline with { A = outline.A * t.Color.A });
                 foreach (var (ox, oy) in OutlineOffsets)
-                    font.DrawText(_batch, run.Text, f.At(run.TopLeft.X + ox * o, run.TopLeft.Y + oy * o), oc, f.Rotation, Vector2.Zero, scale);
+                    font.DrawText(_queue, run.Text, f.At(run.TopLeft.X + ox * o, run.TopLeft.Y + oy * o), oc, f.Rotation, Vector2.Zero, scale);
             }
             var colour = run.Color is { } rc ? rc with { A = rc.A * t.Color.A } : t.Color;
-            font.DrawText(_batch, run.Text, f.At(run.TopLeft.X, run.TopLeft.Y), Tint(colour), f.Rotation, Vector2.Zero, scale);
+            font.DrawText(_queue, run.Text, f.At(run.TopLeft.X, run.TopLeft.Y), Tint(colour), f.Rotation, Vector2.Zero, scale);
         }
     }
 

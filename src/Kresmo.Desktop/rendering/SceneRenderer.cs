@@ -12,7 +12,8 @@ namespace Kresmo.Desktop.Rendering;
 /// <summary>
 /// Paints the scene's graphics in draw order with one sprite batch in canvas units (y flipped to point down),
 /// clipped to the letterboxed view and to the masks around each graphic. Every graphic describes itself through
-/// the painter's primitives; a radial fill or a change of clip breaks the batch.
+/// the painter's primitives; a radial fill or a change of clip breaks the batch. Within a batch the sprites go out
+/// grouped by texture wherever that cannot change what lies on top (<see cref="SpriteQueue"/>).
 /// </summary>
 public sealed partial class SceneRenderer : IPainter, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
+    private readonly SpriteQueue _queue;
     private readonly Texture2D _white;
     private readonly Atlases _atlases;
     private readonly Fonts _fonts;
@@ -34,6 +36,7 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
     {
         _device = device;
         _batch = new SpriteBatch(device);
+        _queue = new SpriteQueue(device);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
         _atlases = atlases;
@@ -44,7 +47,8 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
     /// <summary>Number of sprite batches the last frame took (a radial fill or a change of clip adds one).</summary>
     public int LastBatchCount { get; private set; }
 
-    public void Draw(Engine engine, Letterbox view)
+    /// <summary>Draws the scene over the view filled with <paramref name="backdrop"/>.</summary>
+    public void Draw(Engine engine, Letterbox view, Color backdrop)
     {
         _matrix = view.CanvasMatrix();
         _pixelsPerUnit = view.Scale;
@@ -53,21 +57,16 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
         _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
         LastBatchCount = 0;
         Begin();
+        // In the scene's batch rather than one of its own: an opaque fill blends to itself, and a batch less is a draw call less.
+        _queue.Add(_white, new Vector2(-Screen.CanvasWidth / 2f, -Screen.CanvasHeight / 2f), new Rectangle(0, 0, 1, 1), backdrop, 0f,
+            Vector2.Zero, new Vector2(Screen.CanvasWidth, Screen.CanvasHeight), SpriteEffects.None);
         foreach (var g in DrawOrder.Collect(engine.Scene))
         {
             if (g.Color.A <= 0f) continue;
             if (g.Clip != _clip) ClipTo(g.Clip);
             g.Draw(this);
         }
-        _batch.End();
-    }
-
-    /// <summary>Fills the letterboxed view with a colour, under the scene.</summary>
-    public void FillView(Letterbox view, Color color)
-    {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
-        _batch.Draw(_white, new Rectangle(view.X, view.Y, view.Width, view.Height), color);
-        _batch.End();
+        End();
     }
 
     private void Begin()
@@ -77,10 +76,16 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
             DepthStencilState.None, _scissor, null, _matrix);
     }
 
+    private void End()
+    {
+        _queue.DrawInto(_batch);
+        _batch.End();
+    }
+
     /// <summary>Ends the batch drawn under the old clip and starts one scissored to the view and the new clip.</summary>
     private void ClipTo(ClipRect? clip)
     {
-        _batch.End();
+        End();
         _clip = clip;
         _device.ScissorRectangle = _view.ScissorOf(clip);
         Begin();
@@ -132,7 +137,7 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
         var centre = f.At(x + w / 2, y + h / 2);
         var scale = new Vector2(w / src.Width, h / src.Height);
         var origin = new Vector2(src.Width / 2f, src.Height / 2f);
-        _batch.Draw(tex, centre, src, color, f.Rotation, origin, scale, f.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+        _queue.Add(tex, centre, src, color, f.Rotation, origin, scale, f.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None);
     }
 
     public void Dispose()

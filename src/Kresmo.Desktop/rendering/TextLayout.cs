@@ -15,11 +15,23 @@ public static class TextLayout
     /// <summary>Measures a run: width and line height in canvas units for the given size and weight.</summary>
     public delegate Vector2 Measure(string text, float size, bool bold);
 
-    private readonly record struct Piece(TextRun Run, float Size, Vector2 Extent);
-
     public static List<PlacedRun> Layout(IReadOnlyList<TextRun> runs, float fontSize, bool bold, Vector2 rect,
         TextAlign align, TextVAlign valign, bool shrinkToFit, Measure measure, float wrapWidth = 0)
     {
+        var placed = new List<PlacedRun>();
+        LayoutInto(placed, runs, fontSize, bold, rect, align, valign, shrinkToFit, measure, wrapWidth);
+        return placed;
+    }
+
+    /// <summary>
+    /// <see cref="Layout"/> into a list it empties first. A text that grows or shrinks is laid out again every frame, so a
+    /// single line without wrapping is laid out with next to no allocation (lists are walked by index, not enumerated
+    /// through their interface).
+    /// </summary>
+    public static void LayoutInto(List<PlacedRun> placed, IReadOnlyList<TextRun> runs, float fontSize, bool bold, Vector2 rect,
+        TextAlign align, TextVAlign valign, bool shrinkToFit, Measure measure, float wrapWidth = 0)
+    {
+        placed.Clear();
         var lines = SplitLines(runs);
         if (wrapWidth > 0) lines = LineWrap.Wrap(lines, wrapWidth, fontSize, bold, measure);
         float scale = 1f;
@@ -37,64 +49,72 @@ public static class TextLayout
             TextVAlign.Bottom => rect.Y / 2 - height,
             _ => -height / 2,
         };
-        var placed = new List<PlacedRun>();
         float y = top;
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Count; l++)
         {
-            var pieces = Measured(line, fontSize, bold, scale, measure);
-            float lineW = 0, lineH = 0;
-            foreach (var p in pieces) { lineW += p.Extent.X; lineH = Math.Max(lineH, p.Extent.Y); }
-            if (lineH == 0) lineH = measure(" ", fontSize * scale, bold).Y;
+            var line = lines[l];
+            var (lineW, lineH) = LineExtent(line, fontSize, bold, scale, measure);
             float x = align switch
             {
                 TextAlign.Left => -rect.X / 2,
                 TextAlign.Right => rect.X / 2 - lineW,
                 _ => -lineW / 2,
             };
-            foreach (var p in pieces)
+            for (int r = 0; r < line.Count; r++)
             {
+                var run = line[r];
+                float size = (run.Size ?? fontSize) * scale;
+                var extent = measure(run.Text, size, run.Bold || bold);
                 // Bottoms of the line boxes meet, so that runs of different sizes share a baseline.
-                placed.Add(new PlacedRun(p.Run.Text, p.Run.Color, p.Size, p.Run.Bold || bold, new Vector2(x, y + lineH - p.Extent.Y)));
-                x += p.Extent.X;
+                placed.Add(new PlacedRun(run.Text, run.Color, size, run.Bold || bold, new Vector2(x, y + lineH - extent.Y)));
+                x += extent.X;
             }
             y += lineH;
         }
-        return placed;
     }
 
-    private static (float Width, float Height) Extent(List<List<TextRun>> lines, float fontSize, bool bold, float scale, Measure measure)
+    private static (float Width, float Height) Extent(IReadOnlyList<IReadOnlyList<TextRun>> lines, float fontSize, bool bold, float scale, Measure measure)
     {
         float w = 0, h = 0;
-        foreach (var line in lines)
+        for (int l = 0; l < lines.Count; l++)
         {
-            float lw = 0, lh = 0;
-            foreach (var p in Measured(line, fontSize, bold, scale, measure)) { lw += p.Extent.X; lh = Math.Max(lh, p.Extent.Y); }
-            if (lh == 0) lh = measure(" ", fontSize * scale, bold).Y;
+            var (lw, lh) = LineExtent(lines[l], fontSize, bold, scale, measure);
             w = Math.Max(w, lw);
             h += lh;
         }
         return (w, h);
     }
 
-    private static IEnumerable<Piece> Measured(List<TextRun> line, float fontSize, bool bold, float scale, Measure measure)
+    /// <summary>A line's width and height: its runs side by side, as tall as the tallest; an empty line is as tall as a space.</summary>
+    private static (float Width, float Height) LineExtent(IReadOnlyList<TextRun> line, float fontSize, bool bold, float scale, Measure measure)
     {
-        foreach (var r in line)
+        float w = 0, h = 0;
+        for (int r = 0; r < line.Count; r++)
         {
-            float size = (r.Size ?? fontSize) * scale;
-            yield return new Piece(r, size, measure(r.Text, size, r.Bold || bold));
+            var run = line[r];
+            var extent = measure(run.Text, (run.Size ?? fontSize) * scale, run.Bold || bold);
+            w += extent.X;
+            h = Math.Max(h, extent.Y);
         }
+        if (h == 0) h = measure(" ", fontSize * scale, bold).Y;
+        return (w, h);
     }
 
-    private static List<List<TextRun>> SplitLines(IReadOnlyList<TextRun> runs)
+    private static IReadOnlyList<IReadOnlyList<TextRun>> SplitLines(IReadOnlyList<TextRun> runs)
     {
-        var lines = new List<List<TextRun>> { new() };
+        bool breaks = false;
+        for (int r = 0; r < runs.Count; r++) breaks |= runs[r].Text.Contains('\n');
+        if (!breaks) return new[] { runs };
+        var lines = new List<IReadOnlyList<TextRun>>();
+        var current = new List<TextRun>();
+        lines.Add(current);
         foreach (var run in runs)
         {
             var parts = run.Text.Replace("\r\n", "\n").Split('\n');
             for (int i = 0; i < parts.Length; i++)
             {
-                if (i > 0) lines.Add(new List<TextRun>());
-                if (parts[i].Length > 0) lines[^1].Add(run with { Text = parts[i] });
+                if (i > 0) lines.Add(current = new List<TextRun>());
+                if (parts[i].Length > 0) current.Add(run with { Text = parts[i] });
             }
         }
         return lines;
