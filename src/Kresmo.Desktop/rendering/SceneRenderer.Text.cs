@@ -22,6 +22,7 @@ public sealed partial class SceneRenderer
         public TextAlign Align;
         public TextVAlign VAlign;
         public readonly List<PlacedRun> Placed = new();
+        public GlyphRuns? Glyphs;
     }
 
     private readonly ConditionalWeakTable<Text, CachedLayout> _layouts = new();
@@ -31,16 +32,24 @@ public sealed partial class SceneRenderer
     private DynamicSpriteFont Font(float size, bool bold) =>
         (bold ? _fonts.Bold : _fonts.Regular).GetFont(Math.Max(1f, MathF.Round(size * _pixelsPerUnit)));
 
+    // Widths of runs at a font's pixel size: a growing text measures the same few strings at the same sizes frame after frame.
+    private const int MaxMeasured = 4096;
+    private readonly Dictionary<(DynamicSpriteFont Font, string Text), float> _widths = new();
+
     private NVector2 MeasureRun(string text, float size, bool bold)
     {
         var font = Font(size, bold);
-        var m = font.MeasureString(text);
-        return new NVector2(m.X, font.LineHeight) / _pixelsPerUnit;
+        if (!_widths.TryGetValue((font, text), out float width))
+        {
+            if (_widths.Count >= MaxMeasured) _widths.Clear();
+            _widths[(font, text)] = width = font.MeasureString(text).X;
+        }
+        return new NVector2(width, font.LineHeight) / _pixelsPerUnit;
     }
 
     /// <param name="sizeFactor">Canvas units per unit of the text's sizes: its scale, times the world unit for a text in the world.</param>
     /// <param name="wrap">Wrap width in canvas units, 0 for none.</param>
-    private List<PlacedRun> LayoutOf(Text t, NVector2 rect, float sizeFactor, float wrap)
+    private CachedLayout LayoutOf(Text t, NVector2 rect, float sizeFactor, float wrap)
     {
         var c = _layouts.GetOrCreateValue(t);
         if (c.Content != t.Content || c.FontSize != t.FontSize || c.PixelsPerUnit != _pixelsPerUnit || c.SizeFactor != sizeFactor || c.Bold != t.Bold
@@ -71,8 +80,23 @@ public sealed partial class SceneRenderer
                 runs = c.Sized;
             }
             TextLayout.LayoutInto(c.Placed, runs, t.FontSize * sizeFactor, t.Bold, rect, t.Align, t.VAlign, t.ShrinkToFit, _measure, wrap);
+            TakeGlyphs(c);
         }
-        return c.Placed;
+        return c;
+    }
+
+    private void TakeGlyphs(CachedLayout c)
+    {
+        var glyphs = c.Glyphs ??= new GlyphRuns(_device);
+        glyphs.Clear();
+        float inv = 1f / _pixelsPerUnit;
+        foreach (var run in c.Placed)
+        {
+            var font = Font(run.Size, run.Bold);
+            // Glyphs come at the rounded pixel size; draw them back at the run's exact canvas size.
+            float k = run.Size * _pixelsPerUnit / font.FontSize * inv;
+            glyphs.Add(font, run.Text, new Vector2(k, k));
+        }
     }
 
     private static readonly (int X, int Y)[] OutlineOffsets =
@@ -85,24 +109,30 @@ public sealed partial class SceneRenderer
         // A text scaled to nothing (a popup opening from zero) has no glyphs to draw yet.
         if (sizeFactor * t.FontSize * _pixelsPerUnit < 1f) return;
         float wrap = Math.Max(0f, t.WrapWidth * f.Scale.X * frame.UnitSize);
-        var runs = LayoutOf(t, f.Size, sizeFactor, wrap);
+        var layout = LayoutOf(t, f.Size, sizeFactor, wrap);
         float inv = 1f / _pixelsPerUnit;
-        foreach (var run in runs)
+        for (int i = 0; i < layout.Placed.Count; i++)
         {
-            var font = Font(run.Size, run.Bold);
-            // Glyphs come at the rounded pixel size; draw them back at the run's exact canvas size.
-            float k = run.Size * _pixelsPerUnit / font.FontSize * inv;
-            var scale = new Vector2(k, k);
+            var run = layout.Placed[i];
             if (t.Outline is { } outline && outline.A > 0)
             {
                 float o = Math.Max(inv, run.Size * 0.06f);
                 var oc = Tint(outline with { A = outline.A * t.Color.A });
                 foreach (var (ox, oy) in OutlineOffsets)
-                    font.DrawText(_queue, run.Text, f.At(run.TopLeft.X + ox * o, run.TopLeft.Y + oy * o), oc, f.Rotation, Vector2.Zero, scale);
+                    DrawRun(layout, i, f, f.At(run.TopLeft.X + ox * o, run.TopLeft.Y + oy * o), oc);
             }
             var colour = run.Color is { } rc ? rc with { A = rc.A * t.Color.A } : t.Color;
-            font.DrawText(_queue, run.Text, f.At(run.TopLeft.X, run.TopLeft.Y), Tint(colour), f.Rotation, Vector2.Zero, scale);
+            DrawRun(layout, i, f, f.At(run.TopLeft.X, run.TopLeft.Y), Tint(colour));
         }
+    }
+
+    /// <summary>A turned text goes through the font, which turns each glyph about the run's corner; others replay their glyphs.</summary>
+    private void DrawRun(CachedLayout layout, int run, in Frame f, Vector2 at, Microsoft.Xna.Framework.Color color)
+    {
+        var glyphs = layout.Glyphs!;
+        if (f.Rotation == 0f) { glyphs.Draw(_queue, run, at, color); return; }
+        var placed = layout.Placed[run];
+        Font(placed.Size, placed.Bold).DrawText(_queue, placed.Text, at, color, f.Rotation, Vector2.Zero, glyphs.ScaleOf(run));
     }
 
     /// <summary>A line of host text (the FPS overlay) at a canvas point, y down from the view's top-left corner.</summary>
