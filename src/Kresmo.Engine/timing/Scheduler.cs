@@ -23,39 +23,70 @@ public sealed class Scheduler
 
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _snapshot = new();
+    // Every hidden component stops its sequences: looking them up by owner keeps that from scanning all of them.
+    private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
 
     public Scheduler(GameTime time) => _time = time;
 
-    public int Count => _routines.Count;
+    /// <summary>Sequences running now.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _routines) if (!r.Done) n++;
+            return n;
+        }
+    }
 
     internal void Start(Component owner, string name, IEnumerator<object?> body)
     {
-        Stop(owner, name);
+        var own = Owned(owner);
+        StopIn(own, name);
         var r = new Routine { Owner = owner, Name = name, Body = body };
         _routines.Add(r);
+        own.Add(r);
         Advance(r);
     }
 
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in _routines)
-            if (!r.Done && r.Owner == owner && r.Name == name) r.Done = true;
-        _routines.RemoveAll(r => r.Done);
+        if (_byOwner.TryGetValue(owner, out var own)) StopIn(own, name);
     }
 
     internal void StopAll(Component owner)
     {
-        bool any = false;
-        foreach (var r in _routines)
-            if (r.Owner == owner && !r.Done) { r.Done = true; any = true; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        if (!_byOwner.TryGetValue(owner, out var own)) return;
+        foreach (var r in own) r.Done = true;
+        own.Clear();
+    }
+
+    /// <summary>Stops the owner's sequences and forgets it (a destroyed component).</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        _byOwner.Remove(owner);
     }
 
     internal bool IsRunning(Component owner, string name)
     {
-        foreach (var r in _routines) if (!r.Done && r.Owner == owner && r.Name == name) return true;
+        if (!_byOwner.TryGetValue(owner, out var own)) return false;
+        foreach (var r in own) if (!r.Done && r.Name == name) return true;
         return false;
+    }
+
+    private List<Routine> Owned(Component owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var own)) _byOwner[owner] = own = new List<Routine>(2);
+        own.RemoveAll(static r => r.Done);
+        return own;
+    }
+
+    /// <summary>Marks the owner's sequence of that name done; the lists drop done ones when next compacted.</summary>
+    private static void StopIn(List<Routine> own, string name)
+    {
+        foreach (var r in own) if (!r.Done && r.Name == name) r.Done = true;
     }
 
     internal void RunFrame() => RunPhase(Phase.Frame);
@@ -80,7 +111,7 @@ public sealed class Scheduler
         }
         bool any = false;
         foreach (var r in _routines) if (r.Done) { any = true; break; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        if (any) _routines.RemoveAll(static r => r.Done);
     }
 
     private void Advance(Routine r)
@@ -127,5 +158,9 @@ public sealed class Scheduler
         }
     }
 
-    internal void Clear() => _routines.Clear();
+    internal void Clear()
+    {
+        _routines.Clear();
+        _byOwner.Clear();
+    }
 }

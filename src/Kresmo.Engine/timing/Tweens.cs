@@ -30,6 +30,8 @@ public sealed class Tweens
 {
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _snapshot = new();
+    // A new tween replaces the target's running one of the same property: find those without scanning every tween.
+    private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
 
     public Tweens(GameTime time) => _time = time;
@@ -98,7 +100,8 @@ public sealed class Tweens
     /// <summary>Kills every tween on the target (a scene object, or a picture, text or slider).</summary>
     public void Kill(object target)
     {
-        foreach (var t in _tweens) if (ReferenceEquals(t.Target, target)) t.Killed = true;
+        if (_byTarget.TryGetValue(target, out var running))
+            foreach (var t in running) t.Killed = true;
     }
 
     internal void KillOwner(GameObject owner)
@@ -108,10 +111,12 @@ public sealed class Tweens
 
     private Tween Add(object target, string property, GameObject owner, float duration, Action<float> apply)
     {
-        foreach (var old in _tweens)
-            if (ReferenceEquals(old.Target, target) && old.Property == property) old.Killed = true;
+        if (!_byTarget.TryGetValue(target, out var running)) _byTarget[target] = running = new List<Tween>(2);
+        foreach (var old in running)
+            if (old.Property == property) old.Killed = true;
         var tween = new Tween { Target = target, Property = property, Owner = owner, Apply = apply, Duration = duration };
         _tweens.Add(tween);
+        running.Add(tween);
         return tween;
     }
 
@@ -132,8 +137,18 @@ public sealed class Tweens
                 t.Completed?.Invoke();
             }
         }
-        _tweens.RemoveAll(t => t.Killed);
+        foreach (var t in _tweens)
+            if (t.Killed && _byTarget.TryGetValue(t.Target, out var running))
+            {
+                running.Remove(t);
+                if (running.Count == 0 && t.Owner.IsDestroyed) _byTarget.Remove(t.Target);
+            }
+        _tweens.RemoveAll(static t => t.Killed);
     }
 
-    internal void Clear() => _tweens.Clear();
+    internal void Clear()
+    {
+        _tweens.Clear();
+        _byTarget.Clear();
+    }
 }
