@@ -2,7 +2,8 @@ namespace Kresmo.Platform;
 
 /// <summary>
 /// Runs timed sequences (iterators yielding <see cref="Wait"/>s). Per owner and name at most one runs:
-/// starting a name again stops the running one first.
+/// starting a name again stops the running one first. Its records are pooled, so a sequence that is itself reused
+/// (<see cref="Delay"/>) starts without allocating.
 /// </summary>
 public sealed class Scheduler
 {
@@ -10,9 +11,9 @@ public sealed class Scheduler
 
     private sealed class Routine
     {
-        public required Component Owner;
-        public required string Name;
-        public required IEnumerator<object?> Body;
+        public Component Owner = null!;
+        public string Name = null!;
+        public IEnumerator<object?> Body = null!;
         public Phase Phase;
         public double ResumeAt;
         public bool Realtime;
@@ -23,6 +24,10 @@ public sealed class Scheduler
 
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _snapshot = new();
+    private readonly Stack<Routine> _free = new();
+    private readonly List<Routine> _retired = new();
+    /// <summary>How many phases and advances are under way; records are reused only when none is.</summary>
+    private int _busy;
     private readonly GameTime _time;
 
     public Scheduler(GameTime time) => _time = time;
@@ -32,7 +37,12 @@ public sealed class Scheduler
     internal void Start(Component owner, string name, IEnumerator<object?> body)
     {
         Stop(owner, name);
-        var r = new Routine { Owner = owner, Name = name, Body = body };
+        var r = _free.Count > 0 ? _free.Pop() : new Routine();
+        r.Owner = owner;
+        r.Name = name;
+        r.Body = body;
+        r.Done = false;
+        r.Phase = Phase.Frame;
         _routines.Add(r);
         Advance(r);
     }
@@ -41,7 +51,7 @@ public sealed class Scheduler
     {
         foreach (var r in _routines)
             if (!r.Done && r.Owner == owner && r.Name == name) r.Done = true;
-        _routines.RemoveAll(r => r.Done);
+        RemoveDone();
     }
 
     internal void StopAll(Component owner)
@@ -49,7 +59,7 @@ public sealed class Scheduler
         bool any = false;
         foreach (var r in _routines)
             if (r.Owner == owner && !r.Done) { r.Done = true; any = true; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        if (any) RemoveDone();
     }
 
     internal bool IsRunning(Component owner, string name)
@@ -64,6 +74,7 @@ public sealed class Scheduler
 
     private void RunPhase(Phase phase)
     {
+        _busy++;
         _snapshot.Clear();
         foreach (var r in _routines) if (!r.Done && r.Phase == phase) _snapshot.Add(r);
         foreach (var r in _snapshot)
@@ -78,13 +89,49 @@ public sealed class Scheduler
             }
             Advance(r);
         }
-        bool any = false;
-        foreach (var r in _routines) if (r.Done) { any = true; break; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        RemoveDone();
+        _snapshot.Clear();
+        Leave();
+    }
+
+    private void Leave()
+    {
+        if (--_busy > 0) return;
+        foreach (var r in _retired) _free.Push(r);
+        _retired.Clear();
+    }
+
+    /// <summary>
+    /// Takes finished routines out. Their records go back to the pool at once, or once the phase or advance under way
+    /// is over: one reused meanwhile would be advanced again under its old place in the snapshot, or taken for the
+    /// routine whose step is still running.
+    /// </summary>
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.Done) { _routines[kept++] = r; continue; }
+            r.Owner = null!;
+            r.Body = null!;
+            r.Until = null;
+            if (_busy > 0) _retired.Add(r);
+            else _free.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Advance(Routine r)
     {
+        _busy++;
+        try { Step(r); }
+        finally { Leave(); }
+    }
+
+    private void Step(Routine r)
+    {
+        var owner = r.Owner;
         bool more;
         try
         {
@@ -92,7 +139,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            EngineLog.Error($"{r.Owner.GetType().Name}.{r.Name} failed: {e}");
+            EngineLog.Error($"{owner.GetType().Name}.{r.Name} failed: {e}");
             more = false;
         }
         if (!more || r.Done)
