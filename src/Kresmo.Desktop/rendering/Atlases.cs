@@ -27,7 +27,6 @@ public sealed class Atlases : IDisposable
             var file = _files[i];
             _decoding[i] = Task.Run(() => Decode(file));
         }
-        Task.WhenAll(_decoding!).ContinueWith(_ => NativeHeap.GiveBackFreeMemory(), TaskScheduler.Default);
     }
 
     /// <summary>False when no baked art was found: every picture is then a placeholder.</summary>

@@ -76,6 +76,19 @@ public sealed class GameObject
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        // Every move of a body or a tween of a child's world position comes here: use the cached transform.
+        UpdateWorld();
+        if (Matrix3x2.Invert(_world, out var inverse))
+        {
+            var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+            return new Vector3(p.X, p.Y, world.Z - _worldZ);
+        }
+        return InverseTransformPointStepwise(world);
+    }
+
+    /// <summary>Undoes one level at a time: a collapsed axis (scale 0) maps to 0 on it.</summary>
+    private Vector3 InverseTransformPointStepwise(Vector3 world)
+    {
         var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
         var offset = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         var unrotated = Rotate(offset, -_localRotation);

@@ -25,18 +25,27 @@ public sealed class Scheduler
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _snapshot = new();
     private readonly Stack<Routine> _free = new();
-    private readonly List<Routine> _retired = new();
-    /// <summary>How many phases and advances are under way; records are reused only when none is.</summary>
-    private int _busy;
+    // Every hidden component stops its sequences: looking them up by owner keeps that from scanning all of them.
+    private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
 
     public Scheduler(GameTime time) => _time = time;
 
-    public int Count => _routines.Count;
+    /// <summary>Sequences running now.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _routines) if (!r.Done) n++;
+            return n;
+        }
+    }
 
     internal void Start(Component owner, string name, IEnumerator<object?> body)
     {
-        Stop(owner, name);
+        var own = Owned(owner);
+        StopIn(own, name);
         var r = _free.Count > 0 ? _free.Pop() : new Routine();
         r.Owner = owner;
         r.Name = name;
@@ -44,28 +53,47 @@ public sealed class Scheduler
         r.Done = false;
         r.Phase = Phase.Frame;
         _routines.Add(r);
+        own.Add(r);
         Advance(r);
     }
 
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in _routines)
-            if (!r.Done && r.Owner == owner && r.Name == name) r.Done = true;
-        RemoveDone();
+        if (_byOwner.TryGetValue(owner, out var own)) StopIn(own, name);
     }
 
     internal void StopAll(Component owner)
     {
-        bool any = false;
-        foreach (var r in _routines)
-            if (r.Owner == owner && !r.Done) { r.Done = true; any = true; }
-        if (any) RemoveDone();
+        if (!_byOwner.TryGetValue(owner, out var own)) return;
+        foreach (var r in own) r.Done = true;
+        own.Clear();
+    }
+
+    /// <summary>Stops the owner's sequences and forgets it (a destroyed component).</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        _byOwner.Remove(owner);
     }
 
     internal bool IsRunning(Component owner, string name)
     {
-        foreach (var r in _routines) if (!r.Done && r.Owner == owner && r.Name == name) return true;
+        if (!_byOwner.TryGetValue(owner, out var own)) return false;
+        foreach (var r in own) if (!r.Done && r.Name == name) return true;
         return false;
+    }
+
+    private List<Routine> Owned(Component owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var own)) _byOwner[owner] = own = new List<Routine>(2);
+        own.RemoveAll(static r => r.Done);
+        return own;
+    }
+
+    /// <summary>Marks the owner's sequence of that name done; the lists drop done ones when next compacted.</summary>
+    private static void StopIn(List<Routine> own, string name)
+    {
+        foreach (var r in own) if (!r.Done && r.Name == name) r.Done = true;
     }
 
     internal void RunFrame() => RunPhase(Phase.Frame);
@@ -74,7 +102,6 @@ public sealed class Scheduler
 
     private void RunPhase(Phase phase)
     {
-        _busy++;
         _snapshot.Clear();
         foreach (var r in _routines) if (!r.Done && r.Phase == phase) _snapshot.Add(r);
         foreach (var r in _snapshot)
@@ -89,47 +116,31 @@ public sealed class Scheduler
             }
             Advance(r);
         }
-        RemoveDone();
         _snapshot.Clear();
-        Leave();
-    }
-
-    private void Leave()
-    {
-        if (--_busy > 0) return;
-        foreach (var r in _retired) _free.Push(r);
-        _retired.Clear();
+        RecycleDone();
     }
 
     /// <summary>
-    /// Takes finished routines out. Their records go back to the pool at once, or once the phase or advance under way
-    /// is over: one reused meanwhile would be advanced again under its old place in the snapshot, or taken for the
-    /// routine whose step is still running.
+    /// Takes finished routines out of the list and of their owner's, and back to the pool. Only here, after the pass
+    /// over the snapshot: a record reused during it would be advanced again under its old place in the snapshot.
     /// </summary>
-    private void RemoveDone()
+    private void RecycleDone()
     {
         int kept = 0;
         for (int i = 0; i < _routines.Count; i++)
         {
             var r = _routines[i];
             if (!r.Done) { _routines[kept++] = r; continue; }
+            if (_byOwner.TryGetValue(r.Owner, out var own)) own.Remove(r);
             r.Owner = null!;
             r.Body = null!;
             r.Until = null;
-            if (_busy > 0) _retired.Add(r);
-            else _free.Push(r);
+            _free.Push(r);
         }
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Advance(Routine r)
-    {
-        _busy++;
-        try { Step(r); }
-        finally { Leave(); }
-    }
-
-    private void Step(Routine r)
     {
         var owner = r.Owner;
         bool more;
@@ -174,5 +185,9 @@ public sealed class Scheduler
         }
     }
 
-    internal void Clear() => _routines.Clear();
+    internal void Clear()
+    {
+        _routines.Clear();
+        _byOwner.Clear();
+    }
 }

@@ -82,6 +82,8 @@ public sealed class Tweens
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _snapshot = new();
     private readonly Stack<Tween> _free = new();
+    // A new tween replaces the target's running one of the same property: find those without scanning every tween.
+    private readonly Dictionary<object, List<Tween>> _byTarget = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
 
     public Tweens(GameTime time) => _time = time;
@@ -141,7 +143,8 @@ public sealed class Tweens
     /// <summary>Kills every tween on the target (a scene object, or a picture, text or slider).</summary>
     public void Kill(object target)
     {
-        foreach (var t in _tweens) if (ReferenceEquals(t.Target, target)) t.Killed = true;
+        if (_byTarget.TryGetValue(target, out var running))
+            foreach (var t in running) t.Killed = true;
     }
 
     internal void KillOwner(GameObject owner)
@@ -159,11 +162,13 @@ public sealed class Tweens
 
     private Tween Add(Tween.Kind what, object target, string property, GameObject owner, float duration)
     {
-        foreach (var old in _tweens)
-            if (ReferenceEquals(old.Target, target) && old.Property == property) old.Killed = true;
+        if (!_byTarget.TryGetValue(target, out var running)) _byTarget[target] = running = new List<Tween>(2);
+        foreach (var old in running)
+            if (old.Property == property) old.Killed = true;
         var tween = _free.Count > 0 ? _free.Pop() : new Tween();
         tween.Begin(what, target, property, owner, duration);
         _tweens.Add(tween);
+        running.Add(tween);
         return tween;
     }
 
@@ -189,8 +194,8 @@ public sealed class Tweens
     }
 
     /// <summary>
-    /// Takes the ended tweens out and back to the pool. Only here, after the pass over the snapshot: a tween reused
-    /// during the pass would be stepped again under its old place in the snapshot.
+    /// Takes the ended tweens out of the list and of their target's, and back to the pool. Only here, after the pass
+    /// over the snapshot: a tween reused during the pass would be stepped again under its old place in the snapshot.
     /// </summary>
     private void RecycleKilled()
     {
@@ -200,6 +205,11 @@ public sealed class Tweens
             var t = _tweens[i];
             if (t.Killed)
             {
+                if (_byTarget.TryGetValue(t.Target, out var running))
+                {
+                    running.Remove(t);
+                    if (running.Count == 0 && t.Owner.IsDestroyed) _byTarget.Remove(t.Target);
+                }
                 t.Release();
                 _free.Push(t);
             }
@@ -208,5 +218,9 @@ public sealed class Tweens
         _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
-    internal void Clear() => _tweens.Clear();
+    internal void Clear()
+    {
+        _tweens.Clear();
+        _byTarget.Clear();
+    }
 }

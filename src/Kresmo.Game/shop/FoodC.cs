@@ -15,8 +15,12 @@ public sealed class FoodC : Component, ICollisionHandler
     public const string TagFood = "FOOD", TagUntagged = "Untagged";
     public const string ZoneTop = "OILTOP", ZoneFloat = "OILFLOAT", ZoneBottom = "OILBOTTOM", TagMouse = "MOUSE";
 
-    /// <summary>Collision layers: raw pieces pass through the floating fried ones; fried ones rest on the oil shelf.</summary>
-    public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8;
+    /// <summary>
+    /// Collision layers: raw pieces pass through the floating fried ones; fried ones rest on the oil shelf. Only a raw
+    /// piece needs the zone over the oil (it is in the oil once it falls out of it), so a fried one, piled up into
+    /// that zone, does not make the physics engine test the overlap every step.
+    /// </summary>
+    public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8, LayerTopZone = 16;
 
     public SpriteRenderer image = null!;
     public BubbleC? bubble;
@@ -85,7 +89,7 @@ public sealed class FoodC : Component, ICollisionHandler
         GameObject.LocalScale = new Vector3(GM.Instance.FRIEDSIZE, GM.Instance.FRIEDSIZE, 0);
         colliderObject.LocalScale = Vector3.One;
         GameObject.Tag = TagUntagged;
-        SetLayer(LayerRaw, LayerVat | LayerRaw);
+        SetLayer(LayerRaw, LayerVat | LayerRaw | LayerTopZone);
         GameObject.SetAsLastSibling();
     }
 
