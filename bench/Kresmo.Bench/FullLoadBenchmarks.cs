@@ -9,10 +9,10 @@ namespace Kresmo.Bench;
 /// <summary>
 /// The shop at full load (the --bench-scene full of the window): one fixed logic step beside a bare physics step of a
 /// copy of the same bodies in the same state, and a whole 60 Hz frame with its allocation. Targets: the step at most
-/// 1.5 × the bare one; the frame allocating nothing of ours in steady state (the bare step's allocation is the
-/// physics engine's own). A copy left to itself drifts from the game (nothing holds its pieces up, so they sink and
-/// fall asleep), so every bare call steps a fresh copy of the game's bodies as they are now, after one step to find its
-/// contacts. One call per iteration: the percentile columns are those of single steps.
+/// 1.5 × the bare one; the frame allocating nothing of ours in steady state (the <c>alloc</c> command splits a frame's
+/// allocation into the physics engine's and ours). A copy left to itself drifts from the game (nothing holds its pieces
+/// up, so they sink and fall asleep), so every bare call steps a fresh copy of the game's bodies as they are now, after
+/// one step to find its contacts. One call per iteration: the percentile columns are those of single steps.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(StepLatencyConfig))]

@@ -2,7 +2,8 @@ namespace Kresmo.Platform;
 
 /// <summary>
 /// Runs timed sequences (iterators yielding <see cref="Wait"/>s). Per owner and name at most one runs:
-/// starting a name again stops the running one first.
+/// starting a name again stops the running one first. Its records are pooled, so a sequence that is itself reused
+/// (<see cref="Delay"/>) starts without allocating.
 /// </summary>
 public sealed class Scheduler
 {
@@ -10,9 +11,9 @@ public sealed class Scheduler
 
     private sealed class Routine
     {
-        public required Component Owner;
-        public required string Name;
-        public required IEnumerator<object?> Body;
+        public Component Owner = null!;
+        public string Name = null!;
+        public IEnumerator<object?> Body = null!;
         public Phase Phase;
         public double ResumeAt;
         public bool Realtime;
@@ -23,6 +24,7 @@ public sealed class Scheduler
 
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _snapshot = new();
+    private readonly Stack<Routine> _free = new();
     // Every hidden component stops its sequences: looking them up by owner keeps that from scanning all of them.
     private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
@@ -44,7 +46,12 @@ public sealed class Scheduler
     {
         var own = Owned(owner);
         StopIn(own, name);
-        var r = new Routine { Owner = owner, Name = name, Body = body };
+        var r = _free.Count > 0 ? _free.Pop() : new Routine();
+        r.Owner = owner;
+        r.Name = name;
+        r.Body = body;
+        r.Done = false;
+        r.Phase = Phase.Frame;
         _routines.Add(r);
         own.Add(r);
         Advance(r);
@@ -109,13 +116,33 @@ public sealed class Scheduler
             }
             Advance(r);
         }
-        bool any = false;
-        foreach (var r in _routines) if (r.Done) { any = true; break; }
-        if (any) _routines.RemoveAll(static r => r.Done);
+        _snapshot.Clear();
+        RecycleDone();
+    }
+
+    /// <summary>
+    /// Takes finished routines out of the list and of their owner's, and back to the pool. Only here, after the pass
+    /// over the snapshot: a record reused during it would be advanced again under its old place in the snapshot.
+    /// </summary>
+    private void RecycleDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.Done) { _routines[kept++] = r; continue; }
+            if (_byOwner.TryGetValue(r.Owner, out var own)) own.Remove(r);
+            r.Owner = null!;
+            r.Body = null!;
+            r.Until = null;
+            _free.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Advance(Routine r)
     {
+        var owner = r.Owner;
         bool more;
         try
         {
@@ -123,7 +150,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            EngineLog.Error($"{r.Owner.GetType().Name}.{r.Name} failed: {e}");
+            EngineLog.Error($"{owner.GetType().Name}.{r.Name} failed: {e}");
             more = false;
         }
         if (!more || r.Done)

@@ -32,12 +32,19 @@ public sealed class FoodC : Component, ICollisionHandler
     public int idx;
     public int skinIdx;
     public bool isOil, isRise, isFried;
-    private readonly WaitSeconds WS03 = new(0.3f);
+    private readonly Delay _rise, _backToPool;
     private bool _shownBefore;
 
     private static readonly Vector2 SinkForce = new(0, -20), RiseForce = new(0, 110), FloatForce = new(0, -200);
 
     public Vector2 cf { get => rg.ConstantForce; set => rg.ConstantForce = value; }
+
+    public FoodC()
+    {
+        // The frying time is the shop's, which machines and buffs change, so each run is given it.
+        _rise = new Delay(Wait.NextFrame, Rise);
+        _backToPool = new Delay(new WaitSeconds(0.3f), ReturnToPool);
+    }
 
     protected override void Awake()
     {
@@ -113,7 +120,7 @@ public sealed class FoodC : Component, ICollisionHandler
             isOil = true;
             rg.Velocity = Vector2.Zero;
             rg.Drag = 10;
-            StartRoutine("FriedC", FriedC());
+            StartRoutine("FriedC", _rise.Restart(GM.Instance.WS_F));
             AS.Loop = true;
             AS.Play(fry_clip);
             AttachBubble();
@@ -140,9 +147,8 @@ public sealed class FoodC : Component, ICollisionHandler
         else if (other.Tag == ZoneFloat && isRise) TurnFried();
     }
 
-    private IEnumerator<object?> FriedC()
+    private void Rise()
     {
-        yield return GM.Instance.WS_F;
         isRise = true;
         var p = GameObject.Position;
         GameObject.Position = p with { Z = p.Z + 5 };
@@ -204,11 +210,7 @@ public sealed class FoodC : Component, ICollisionHandler
         AS.Play(pick_clip);
         TitleM.Instance.Title_fried();
         StopRoutine("FriedC");
-        StartRoutine("PickC", PickC());
-    }
-
-    private IEnumerator<object?> PickC()
-    {
+        StartRoutine("PickC", _backToPool.Restart());
         var gm = GM.Instance;
         // A piece an open delivery order wants goes into the order instead of being sold.
         if (DeliveryM.TryInstance?.TakePiece(idx) is int slot)
@@ -230,8 +232,6 @@ public sealed class FoodC : Component, ICollisionHandler
         cf = Vector2.Zero;
         rg.Velocity = Vector2.Zero;
         rg.UseGravity = false;
-        yield return WS03;
-        ReturnToPool();
     }
 
     public void Off()
