@@ -50,6 +50,8 @@ public sealed class FullLoadScene : Component
 
     private static void Open()
     {
+        // A shop this full is a player's who knows the game: the first-start tutorial does not lead it.
+        TutorialM.TryInstance?.Skip();
         GM.Instance.FoodCountMax = OilLimit;
         var data = DataM.Instance;
         var menu = MenuM.Instance;

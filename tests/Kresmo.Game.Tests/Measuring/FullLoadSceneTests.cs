@@ -17,6 +17,7 @@ public class FullLoadSceneTests
         var gm = GM.Instance;
         var menu = MenuM.Instance;
         var customers = Customer2M.Instance.CusNormalPoolT;
+        Assert.False(TutorialM.TryInstance is { IsLeading: true }, "the first-start tutorial leads the full load");
         for (int check = 0; check < 8; check++)
         {
             game.Seconds(15f);
