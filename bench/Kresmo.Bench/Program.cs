@@ -3,7 +3,9 @@ using Kresmo.Bench;
 
 // dotnet run -c Release --project bench/Kresmo.Bench -- --filter '*'
 // dotnet run -c Release --project bench/Kresmo.Bench -- hour [MINUTES]     plays an hour headless and prints its speed
+// dotnet run -c Release --project bench/Kresmo.Bench -- alloc [FRAMES]     a full-load frame's allocation, ours apart
 if (args.FirstOrDefault() == "hour") return HourOfPlay.Run(args[1..]);
+if (args.FirstOrDefault() == "alloc") return FullLoadAllocation.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 

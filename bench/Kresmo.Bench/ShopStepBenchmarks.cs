@@ -20,7 +20,7 @@ namespace Kresmo.Bench;
 public class ShopStepBenchmarks
 {
     private HeadlessGame _game = null!;
-    private World _bare = null!;
+    private BareWorld _bare = null!;
 
     [GlobalSetup]
     public void Setup()

@@ -253,6 +253,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         DrawFrame();
         base.Draw(gameTime);
         _drawMs = _frameClock.Elapsed.TotalMilliseconds;
+        _atlases?.UploadNextDecoded();
 
         if (!_firstFrameDrawn)
         {

@@ -24,7 +24,16 @@ public sealed class PoolTM<T> where T : Component
     public void InitPool()
     {
         listObj = new Queue<T>();
-        for (int i = 0; i < poolSize; i++) PushObject(obj(thisPool));
+        _made = 0;
+        for (int i = 0; i < poolSize; i++) PushObject(Make());
+    }
+
+    private int _made;
+
+    private T Make()
+    {
+        _made++;
+        return obj(thisPool);
     }
 
     public void PushObject(T component)
@@ -41,7 +50,7 @@ public sealed class PoolTM<T> where T : Component
 
     public T PopObject()
     {
-        returnObj = listObj.Count == 0 ? obj(thisPool) : listObj.Dequeue();
+        returnObj = listObj.Count == 0 ? Make() : listObj.Dequeue();
         returnObj.GameObject.SetActive(true);
         return returnObj;
     }
@@ -49,4 +58,10 @@ public sealed class PoolTM<T> where T : Component
     public void ClearPool() { }
 
     public int FreeCount => listObj.Count;
+
+    /// <summary>The copies it has made that are out of it now.</summary>
+    public int InUseCount => _made - listObj.Count;
+
+    /// <summary>Every copy it has made, in it or out.</summary>
+    public int MadeCount => _made;
 }

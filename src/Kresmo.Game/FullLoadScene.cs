@@ -40,14 +40,18 @@ public sealed class FullLoadScene : Component
             // Drops as many pieces a frame as a finger can; pieces fry and float, so the oil stays full once filled.
             for (int i = 0; i < 6 && gm.FoodCount < OilLimit; i++) gm.BtnOilClick();
             KeepTableAndCustomers(gm);
-            while (gm.CoinTextPoolT.FreeCount > 0) gm.CoinTextPoolT.PopObject().Show(NextPiece(gm)?.Position ?? default, 0);
-            while (gm.BubblePoolT.FreeCount > 0) gm.BubblePoolT.PopObject().GetTarget(NextPiece(gm) ?? gm.FoodGroup);
-            IsFull = IsFull || gm.FoodCount >= OilLimit && Customer2M.Instance.CusNormalPoolT.FreeCount == 0;
+            // Topped up to a count in flight, not by emptying the pools: a pool the game finds empty makes a new copy,
+            // so draining them would grow the scene without end.
+            while (Short(gm.CoinTextPoolT, GM.CoinTextPoolSize)) gm.CoinTextPoolT.PopObject().Show(NextPiece(gm)?.Position ?? default, 0);
+            while (Short(gm.BubblePoolT, GM.BubblePoolSize)) gm.BubblePoolT.PopObject().GetTarget(NextPiece(gm) ?? gm.FoodGroup);
+            IsFull = IsFull || gm.FoodCount >= OilLimit && Customer2M.Instance.CusNormalPoolT.InUseCount >= Customer2M.PoolSize;
         }
     }
 
     private static void Open()
     {
+        // A shop this full is a player's who knows the game: the first-start tutorial does not lead it.
+        TutorialM.TryInstance?.Skip();
         GM.Instance.FoodCountMax = OilLimit;
         var data = DataM.Instance;
         var menu = MenuM.Instance;
@@ -63,12 +67,15 @@ public sealed class FullLoadScene : Component
         var spawner = Customer2M.Instance;
         if (gm.TableFriedList.Count < 4)
             for (int i = 0; i < 10; i++) gm.DisplayFriedShow2(0);
-        while (spawner.CusNormalPoolT.FreeCount > 0)
+        while (Short(spawner.CusNormalPoolT, Customer2M.PoolSize))
         {
             spawner.c_Type = Customer2M.Ordinary;
             spawner.CusNormalPoolT.PopObject().Init();
         }
     }
+
+    private static bool Short<T>(PoolTM<T> pool, int inFlight) where T : Component =>
+        pool.InUseCount < inFlight && pool.FreeCount > 0;
 
     private int _nextPiece;
 

@@ -7,7 +7,8 @@ namespace Kresmo.Desktop.Rendering;
 /// <summary>
 /// The baked atlas pages as textures. Every page starts decoding on the thread pool as soon as the index is known,
 /// so that start-up does not wait for them one after another; a page becomes a texture (on the drawing thread)
-/// when it is first drawn. A page that cannot be read is reported once and drawn as a placeholder.
+/// when it is first drawn, or in a later frame once decoded. A page that cannot be read is reported once and drawn
+/// as a placeholder.
 /// </summary>
 public sealed class Atlases : IDisposable
 {
@@ -27,7 +28,6 @@ public sealed class Atlases : IDisposable
             var file = _files[i];
             _decoding[i] = Task.Run(() => Decode(file));
         }
-        Task.WhenAll(_decoding!).ContinueWith(_ => NativeHeap.GiveBackFreeMemory(), TaskScheduler.Default);
     }
 
     /// <summary>False when no baked art was found: every picture is then a placeholder.</summary>
@@ -36,7 +36,27 @@ public sealed class Atlases : IDisposable
     public Texture2D? Page(int atlas)
     {
         if ((uint)atlas >= (uint)_pages.Length) return null;
-        if (_decoding[atlas] is not { } decoding) return _pages[atlas];
+        if (_decoding[atlas] != null) Upload(atlas);
+        return _pages[atlas];
+    }
+
+    /// <summary>
+    /// Makes one page whose decoding has finished a texture, if any is left; called once a frame, after drawing, so
+    /// that a page the scene has not drawn yet does not keep its decoded pixels in memory until it is first drawn.
+    /// </summary>
+    public void UploadNextDecoded()
+    {
+        for (int i = 0; i < _decoding.Length; i++)
+        {
+            if (_decoding[i] is not { IsCompleted: true }) continue;
+            Upload(i);
+            return;
+        }
+    }
+
+    private void Upload(int atlas)
+    {
+        var decoding = _decoding[atlas]!;
         _decoding[atlas] = null;
         try
         {
@@ -49,8 +69,14 @@ public sealed class Atlases : IDisposable
         {
             EngineLog.Error($"atlas {_files[atlas]} cannot be loaded: {e.Message}");
         }
-        return _pages[atlas];
+        if (Array.TrueForAll(_decoding, d => d == null)) CollectDecodedPixels();
     }
+
+    /// <summary>
+    /// Every page is on the GPU: its decoded pixels (16 MB a page, large objects) are garbage that only a full
+    /// collection frees, and those are rare in a game at play. Ask for one now, in the background.
+    /// </summary>
+    private static void CollectDecodedPixels() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
 
     private static ImageResult Decode(string file)
     {

@@ -29,7 +29,7 @@ public sealed class Fonts : IDisposable
 
     private static FontSystem Make(string file)
     {
-        // Large atlas pages so that a screen of Hangul rarely needs a second page.
+        // A page holds a screen of Hangul at the usual sizes; a second one is added only when it fills.
         var system = new FontSystem(new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024 });
         system.AddFont(File.ReadAllBytes(file));
         return system;

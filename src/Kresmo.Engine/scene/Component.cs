@@ -37,7 +37,7 @@ public abstract class Component
     }
     internal void InvokeDestroyed()
     {
-        Engine.Scheduler.StopAll(this);
+        Engine.Scheduler.Forget(this);
         Engine.Tweens.KillOwner(GameObject);
         OnDestroyed();
     }

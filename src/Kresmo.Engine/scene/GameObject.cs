@@ -76,6 +76,19 @@ public sealed class GameObject
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
+        // Every move of a body or a tween of a child's world position comes here: use the cached transform.
+        UpdateWorld();
+        if (Matrix3x2.Invert(_world, out var inverse))
+        {
+            var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+            return new Vector3(p.X, p.Y, world.Z - _worldZ);
+        }
+        return InverseTransformPointStepwise(world);
+    }
+
+    /// <summary>Undoes one level at a time: a collapsed axis (scale 0) maps to 0 on it.</summary>
+    private Vector3 InverseTransformPointStepwise(Vector3 world)
+    {
         var inParent = Parent == null ? world : Parent.InverseTransformPoint(world);
         var offset = new Vector2(inParent.X - _localPosition.X, inParent.Y - _localPosition.Y);
         var unrotated = Rotate(offset, -_localRotation);
@@ -130,26 +143,49 @@ public sealed class GameObject
     }
 
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && (Parent == null || Parent.ActiveInHierarchy);
+    /// <summary>Active itself and under active parents; kept up to date on every change, as it is read everywhere.</summary>
+    public bool ActiveInHierarchy => _activeInHierarchy;
+
+    private bool _activeInHierarchy = true;
+
+    private bool ComputeActiveInHierarchy() => _activeSelf && !IsDestroyed && (_parent == null || _parent._activeInHierarchy);
 
     public void SetActive(bool value)
     {
         if (_activeSelf == value || IsDestroyed) return;
-        bool before = ActiveInHierarchy;
         _activeSelf = value;
-        bool after = ActiveInHierarchy;
-        if (before != after) PropagateActive(after);
+        ActiveInHierarchyChanged();
+    }
+
+    /// <summary>After this object's own switch or its parent changed: tells its subtree if that changed its state.</summary>
+    private void ActiveInHierarchyChanged()
+    {
+        bool after = ComputeActiveInHierarchy();
+        if (after == _activeInHierarchy) return;
+        // The whole subtree has its new state before any component hears of it, as a shown component may look around.
+        CacheActive(after);
+        PropagateActive(after);
+    }
+
+    private void CacheActive(bool active)
+    {
+        _activeInHierarchy = active;
+        foreach (var child in _children)
+            if (child._activeSelf) child.CacheActive(active);
     }
 
     private void PropagateActive(bool active)
     {
         if (active) Engine.Scene.MarkActivated();
-        foreach (var c in _components.ToArray())
-        {
-            if (active) c.InvokeShown();
-            else c.InvokeHidden();
-        }
-        foreach (var child in _children.ToArray())
+        // A component may add or remove components and children while it is told: go over the lists as they were.
+        using (var components = PooledCopy.Of(_components))
+            foreach (var c in components.Items)
+            {
+                if (active) c.InvokeShown();
+                else c.InvokeHidden();
+            }
+        using var children = PooledCopy.Of(_children);
+        foreach (var child in children.Items)
             if (child._activeSelf) child.PropagateActive(active);
     }
 
@@ -157,7 +193,6 @@ public sealed class GameObject
     {
         if (parent == _parent) return;
         var world = Position;
-        bool before = ActiveInHierarchy;
         if (_parent != null) _parent._children.Remove(this);
         else Engine.Scene.RemoveRoot(this);
         _parent = parent;
@@ -165,8 +200,7 @@ public sealed class GameObject
         else Engine.Scene.AddRoot(this);
         MarkWorldDirty();
         if (keepWorldPosition) Position = world;
-        bool after = ActiveInHierarchy;
-        if (before != after) PropagateActive(after);
+        ActiveInHierarchyChanged();
         TransformChanged();
     }
 
@@ -246,7 +280,11 @@ public sealed class GameObject
     internal void DestroyNow()
     {
         if (IsDestroyed) return;
-        if (ActiveInHierarchy) PropagateActive(false);
+        if (_activeInHierarchy)
+        {
+            CacheActive(false);
+            PropagateActive(false);
+        }
         foreach (var child in _children.ToArray()) child.DestroyNow();
         foreach (var c in _components)
         {
@@ -254,6 +292,7 @@ public sealed class GameObject
             Engine.Scene.Unregister(c);
         }
         IsDestroyed = true;
+        _activeInHierarchy = false;
         if (_parent != null) _parent._children.Remove(this);
         else Engine.Scene.RemoveRoot(this);
     }

@@ -2,7 +2,8 @@ namespace Kresmo.Platform;
 
 /// <summary>
 /// Runs timed sequences (iterators yielding <see cref="Wait"/>s). Per owner and name at most one runs:
-/// starting a name again stops the running one first.
+/// starting a name again stops the running one first. Its records are pooled, so a sequence that is itself reused
+/// (<see cref="Delay"/>) starts without allocating.
 /// </summary>
 public sealed class Scheduler
 {
@@ -10,9 +11,9 @@ public sealed class Scheduler
 
     private sealed class Routine
     {
-        public required Component Owner;
-        public required string Name;
-        public required IEnumerator<object?> Body;
+        public Component Owner = null!;
+        public string Name = null!;
+        public IEnumerator<object?> Body = null!;
         public Phase Phase;
         public double ResumeAt;
         public bool Realtime;
@@ -23,39 +24,76 @@ public sealed class Scheduler
 
     private readonly List<Routine> _routines = new();
     private readonly List<Routine> _snapshot = new();
+    private readonly Stack<Routine> _free = new();
+    // Every hidden component stops its sequences: looking them up by owner keeps that from scanning all of them.
+    private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
     private readonly GameTime _time;
 
     public Scheduler(GameTime time) => _time = time;
 
-    public int Count => _routines.Count;
+    /// <summary>Sequences running now.</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var r in _routines) if (!r.Done) n++;
+            return n;
+        }
+    }
 
     internal void Start(Component owner, string name, IEnumerator<object?> body)
     {
-        Stop(owner, name);
-        var r = new Routine { Owner = owner, Name = name, Body = body };
+        var own = Owned(owner);
+        StopIn(own, name);
+        var r = _free.Count > 0 ? _free.Pop() : new Routine();
+        r.Owner = owner;
+        r.Name = name;
+        r.Body = body;
+        r.Done = false;
+        r.Phase = Phase.Frame;
         _routines.Add(r);
+        own.Add(r);
         Advance(r);
     }
 
     internal void Stop(Component owner, string name)
     {
-        foreach (var r in _routines)
-            if (!r.Done && r.Owner == owner && r.Name == name) r.Done = true;
-        _routines.RemoveAll(r => r.Done);
+        if (_byOwner.TryGetValue(owner, out var own)) StopIn(own, name);
     }
 
     internal void StopAll(Component owner)
     {
-        bool any = false;
-        foreach (var r in _routines)
-            if (r.Owner == owner && !r.Done) { r.Done = true; any = true; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        if (!_byOwner.TryGetValue(owner, out var own)) return;
+        foreach (var r in own) r.Done = true;
+        own.Clear();
+    }
+
+    /// <summary>Stops the owner's sequences and forgets it (a destroyed component).</summary>
+    internal void Forget(Component owner)
+    {
+        StopAll(owner);
+        _byOwner.Remove(owner);
     }
 
     internal bool IsRunning(Component owner, string name)
     {
-        foreach (var r in _routines) if (!r.Done && r.Owner == owner && r.Name == name) return true;
+        if (!_byOwner.TryGetValue(owner, out var own)) return false;
+        foreach (var r in own) if (!r.Done && r.Name == name) return true;
         return false;
+    }
+
+    private List<Routine> Owned(Component owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var own)) _byOwner[owner] = own = new List<Routine>(2);
+        own.RemoveAll(static r => r.Done);
+        return own;
+    }
+
+    /// <summary>Marks the owner's sequence of that name done; the lists drop done ones when next compacted.</summary>
+    private static void StopIn(List<Routine> own, string name)
+    {
+        foreach (var r in own) if (!r.Done && r.Name == name) r.Done = true;
     }
 
     internal void RunFrame() => RunPhase(Phase.Frame);
@@ -78,13 +116,33 @@ public sealed class Scheduler
             }
             Advance(r);
         }
-        bool any = false;
-        foreach (var r in _routines) if (r.Done) { any = true; break; }
-        if (any) _routines.RemoveAll(r => r.Done);
+        _snapshot.Clear();
+        RecycleDone();
+    }
+
+    /// <summary>
+    /// Takes finished routines out of the list and of their owner's, and back to the pool. Only here, after the pass
+    /// over the snapshot: a record reused during it would be advanced again under its old place in the snapshot.
+    /// </summary>
+    private void RecycleDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (!r.Done) { _routines[kept++] = r; continue; }
+            if (_byOwner.TryGetValue(r.Owner, out var own)) own.Remove(r);
+            r.Owner = null!;
+            r.Body = null!;
+            r.Until = null;
+            _free.Push(r);
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     private void Advance(Routine r)
     {
+        var owner = r.Owner;
         bool more;
         try
         {
@@ -92,7 +150,7 @@ public sealed class Scheduler
         }
         catch (Exception e)
         {
-            EngineLog.Error($"{r.Owner.GetType().Name}.{r.Name} failed: {e}");
+            EngineLog.Error($"{owner.GetType().Name}.{r.Name} failed: {e}");
             more = false;
         }
         if (!more || r.Done)
@@ -127,5 +185,9 @@ public sealed class Scheduler
         }
     }
 
-    internal void Clear() => _routines.Clear();
+    internal void Clear()
+    {
+        _routines.Clear();
+        _byOwner.Clear();
+    }
 }

@@ -24,6 +24,9 @@ public abstract class Graphic : Component, IColored
     /// <summary>The masks it lies in, as of the last draw-order collection; null when nothing clips it.</summary>
     public ClipRect? Clip { get; internal set; }
 
+    /// <summary>Its place in the scene tree as of the last draw-order collection: the last tie-breaker of world order.</summary>
+    internal int TreeIndex;
+
     /// <summary>The canvas this graphic is drawn on, or null when it lives in the world.</summary>
     public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
 

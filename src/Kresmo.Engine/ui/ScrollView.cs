@@ -149,7 +149,7 @@ public sealed class ScrollView : Component, IPointerTarget
         _hitOrder.Clear();
         CollectGraphics(Content, _hitOrder);
         // Brings every graphic's clip up to date, so that entries scrolled out of sight are not hit.
-        DrawOrder.Collect(Engine.Scene);
+        DrawOrder.CollectHitsAt(Engine.Scene, p);
         for (int i = _hitOrder.Count - 1; i >= 0; i--)
         {
             var g = _hitOrder[i];

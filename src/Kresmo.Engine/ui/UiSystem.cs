@@ -16,9 +16,8 @@ public sealed class UiSystem
     public void GraphicsAt(Vector2 canvasPoint, List<Graphic> into)
     {
         into.Clear();
-        var drawn = DrawOrder.Collect(_engine.Scene);
-        for (int i = drawn.Count - 1; i >= 0; i--)
-            if (drawn[i].RaycastTarget && drawn[i].Contains(canvasPoint)) into.Add(drawn[i]);
+        var hits = DrawOrder.CollectHitsAt(_engine.Scene, canvasPoint);
+        for (int i = hits.Count - 1; i >= 0; i--) into.Add(hits[i]);
     }
 
     /// <summary>The topmost raycast graphic under a canvas point.</summary>

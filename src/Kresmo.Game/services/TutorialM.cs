@@ -255,6 +255,16 @@ public sealed class TutorialM : Manager<TutorialM>
         Message(TutorialTexts.Last, [], tutoEnd);
     }
 
+    /// <summary>Ends the tutorial wherever it is, as for a player who knows the game (a scene set up for measuring).</summary>
+    public void Skip()
+    {
+        if (!IsLeading) return;
+        Menu.MouseOn();
+        HideMessage();
+        Data.FirstGameSave();
+        Remove();
+    }
+
     private void tutoEnd()
     {
         Step = LastStep;

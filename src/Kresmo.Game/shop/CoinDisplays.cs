@@ -10,22 +10,19 @@ public sealed class CoinTextC : Component
     public Text text = null!;
     public Vector3 pos;
     public float Time = 0.5f;
-    private readonly WaitSeconds WS = new(0.5f);
+    private readonly Delay _backToPool;
+
+    public CoinTextC() => _backToPool = new Delay(new WaitSeconds(0.5f), () => GM.Instance.CoinTextPoolT.PushObject(this));
 
     public void Show(Vector3 _pos, int _idx)
     {
         pos = _pos;
         text.Content = DataM.Instance.FoodPrice_powder_str![_idx];
-        StartRoutine("CC", CC());
-    }
-
-    private IEnumerator<object?> CC()
-    {
+        StartRoutine("CC", _backToPool.Restart());
+        if (!IsActive) return;
         GameObject.Position = new Vector3(pos.X, pos.Y, 0);
         Engine.Tweens.Move(GameObject, new Vector3(pos.X, pos.Y + 1, 0), Time);
         Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.1f, 0.1f, 0), new Vector3(1.2f, 1.2f, 1.2f), Time).SetEase(Ease.OutBack);
-        yield return WS;
-        GM.Instance.CoinTextPoolT.PushObject(this);
     }
 
     public void Off()

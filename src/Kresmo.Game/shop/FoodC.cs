@@ -15,8 +15,12 @@ public sealed class FoodC : Component, ICollisionHandler
     public const string TagFood = "FOOD", TagUntagged = "Untagged";
     public const string ZoneTop = "OILTOP", ZoneFloat = "OILFLOAT", ZoneBottom = "OILBOTTOM", TagMouse = "MOUSE";
 
-    /// <summary>Collision layers: raw pieces pass through the floating fried ones; fried ones rest on the oil shelf.</summary>
-    public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8;
+    /// <summary>
+    /// Collision layers: raw pieces pass through the floating fried ones; fried ones rest on the oil shelf. Only a raw
+    /// piece needs the zone over the oil (it is in the oil once it falls out of it), so a fried one, piled up into
+    /// that zone, does not make the physics engine test the overlap every step.
+    /// </summary>
+    public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8, LayerTopZone = 16;
 
     public SpriteRenderer image = null!;
     public BubbleC? bubble;
@@ -28,12 +32,19 @@ public sealed class FoodC : Component, ICollisionHandler
     public int idx;
     public int skinIdx;
     public bool isOil, isRise, isFried;
-    private readonly WaitSeconds WS03 = new(0.3f);
+    private readonly Delay _rise, _backToPool;
     private bool _shownBefore;
 
     private static readonly Vector2 SinkForce = new(0, -20), RiseForce = new(0, 110), FloatForce = new(0, -200);
 
     public Vector2 cf { get => rg.ConstantForce; set => rg.ConstantForce = value; }
+
+    public FoodC()
+    {
+        // The frying time is the shop's, which machines and buffs change, so each run is given it.
+        _rise = new Delay(Wait.NextFrame, Rise);
+        _backToPool = new Delay(new WaitSeconds(0.3f), ReturnToPool);
+    }
 
     protected override void Awake()
     {
@@ -78,7 +89,7 @@ public sealed class FoodC : Component, ICollisionHandler
         GameObject.LocalScale = new Vector3(GM.Instance.FRIEDSIZE, GM.Instance.FRIEDSIZE, 0);
         colliderObject.LocalScale = Vector3.One;
         GameObject.Tag = TagUntagged;
-        SetLayer(LayerRaw, LayerVat | LayerRaw);
+        SetLayer(LayerRaw, LayerVat | LayerRaw | LayerTopZone);
         GameObject.SetAsLastSibling();
     }
 
@@ -109,7 +120,7 @@ public sealed class FoodC : Component, ICollisionHandler
             isOil = true;
             rg.Velocity = Vector2.Zero;
             rg.Drag = 10;
-            StartRoutine("FriedC", FriedC());
+            StartRoutine("FriedC", _rise.Restart(GM.Instance.WS_F));
             AS.Loop = true;
             AS.Play(fry_clip);
             AttachBubble();
@@ -136,9 +147,8 @@ public sealed class FoodC : Component, ICollisionHandler
         else if (other.Tag == ZoneFloat && isRise) TurnFried();
     }
 
-    private IEnumerator<object?> FriedC()
+    private void Rise()
     {
-        yield return GM.Instance.WS_F;
         isRise = true;
         var p = GameObject.Position;
         GameObject.Position = p with { Z = p.Z + 5 };
@@ -200,11 +210,7 @@ public sealed class FoodC : Component, ICollisionHandler
         AS.Play(pick_clip);
         TitleM.Instance.Title_fried();
         StopRoutine("FriedC");
-        StartRoutine("PickC", PickC());
-    }
-
-    private IEnumerator<object?> PickC()
-    {
+        StartRoutine("PickC", _backToPool.Restart());
         var gm = GM.Instance;
         // A piece an open delivery order wants goes into the order instead of being sold.
         if (DeliveryM.TryInstance?.TakePiece(idx) is int slot)
@@ -226,8 +232,6 @@ public sealed class FoodC : Component, ICollisionHandler
         cf = Vector2.Zero;
         rg.Velocity = Vector2.Zero;
         rg.UseGravity = false;
-        yield return WS03;
-        ReturnToPool();
     }
 
     public void Off()

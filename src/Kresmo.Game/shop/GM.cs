@@ -224,8 +224,23 @@ public sealed partial class GM : Manager<GM>
 
     private void FoodCountChanged()
     {
-        FoodCountText.Content = $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+        FoodCountText.Content = FoodCountLabel();
         oilHint.GameObject.SetActive(OilHintC.IsWanted(Data, this));
+    }
+
+    private string[] _foodCountLabels = Array.Empty<string>();
+    private int _foodCountLabelsMax = -1;
+
+    /// <summary>The counter's label, kept per count for the current limit: the count moves with every piece dropped or scooped.</summary>
+    private string FoodCountLabel()
+    {
+        if (_foodCountLabelsMax != FoodCountMax)
+        {
+            _foodCountLabelsMax = FoodCountMax;
+            _foodCountLabels = new string[Math.Max(0, FoodCountMax) + 1];
+        }
+        if ((uint)FoodCount >= (uint)_foodCountLabels.Length) return $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+        return _foodCountLabels[FoodCount] ??= $"<color=white>{FoodCount}</color> /{FoodCountMax}";
     }
 
     public void FoodPick(Vector3 _pos, int _idx)

@@ -62,16 +62,15 @@ public sealed class OilSplashC : Component
 {
     public SpriteRenderer[] drops = Array.Empty<SpriteRenderer>();
     public PoolTM<OilSplashC> pool = null!;
-    private readonly WaitSeconds _life = new(0.4f);
+    private readonly Delay _backToPool;
+
+    public OilSplashC() => _backToPool = new Delay(new WaitSeconds(0.4f), () => pool.PushObject(this));
 
     public void Show(Vector3 at)
     {
         GameObject.Position = at with { Z = 84 };
-        StartRoutine("SplashC", SplashC());
-    }
-
-    private IEnumerator<object?> SplashC()
-    {
+        StartRoutine("SplashC", _backToPool.Restart());
+        if (!IsActive) return;
         for (int i = 0; i < drops.Length; i++)
         {
             var drop = drops[i];
@@ -83,7 +82,5 @@ public sealed class OilSplashC : Component
             Engine.Tweens.LocalMove(drop.GameObject, new Vector3(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.8f, 0), 0.35f).SetEase(Ease.OutCubic);
             Engine.Tweens.Fade(drop, 0f, 0.4f).SetEase(Ease.InCubic);
         }
-        yield return _life;
-        pool.PushObject(this);
     }
 }

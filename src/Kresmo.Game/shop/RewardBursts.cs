@@ -7,35 +7,30 @@ namespace Kresmo.Game.Shop;
 public sealed class HeartC : Component
 {
     public SpriteRenderer sr = null!;
-    private readonly WaitSeconds _life = new(1f);
+    private readonly Delay _hide;
 
-    protected override void OnShown() => StartRoutine("MoveC", MoveC());
+    public HeartC() => _hide = new Delay(new WaitSeconds(1f), () => GameObject.SetActive(false));
 
-    private IEnumerator<object?> MoveC()
+    protected override void OnShown()
     {
+        StartRoutine("MoveC", _hide.Restart());
         sr.Color = Color.White;
         GameObject.LocalPosition = new Vector3(0, 3.2f, 0);
         // It pops to full size as it starts to rise, so the gift reads at a glance.
         Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.5f, 0.5f, 1), Vector3.One, 0.25f).SetEase(Ease.OutBack);
         Engine.Tweens.LocalMove(GameObject, new Vector3(0, 3.8f, 0), 0.5f).SetEase(Ease.InCubic);
         Engine.Tweens.Fade(sr, 0f, 0.5f).SetEase(Ease.InCubic);
-        yield return _life;
-        GameObject.SetActive(false);
     }
 }
 
 /// <summary>A short burst of hearts; hides itself after a second.</summary>
 public sealed class HeartParticleC : Component
 {
-    private readonly WaitSeconds _life = new(1f);
+    private readonly Delay _hide;
 
-    protected override void OnShown() => StartRoutine("Hide", Hide());
+    public HeartParticleC() => _hide = new Delay(new WaitSeconds(1f), () => GameObject.SetActive(false));
 
-    private IEnumerator<object?> Hide()
-    {
-        yield return _life;
-        GameObject.SetActive(false);
-    }
+    protected override void OnShown() => StartRoutine("Hide", _hide.Restart());
 }
 
 /// <summary>One flying coin or heart of a reward burst: kicked up at random, gone after 3 seconds.</summary>

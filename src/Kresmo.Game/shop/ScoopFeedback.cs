@@ -16,25 +16,39 @@ public sealed class CoinFlightC : Component
     public GameObject target = null!;
     public PulseC targetPulse = null!;
     public PoolTM<CoinFlightC> pool = null!;
-    private readonly WaitSeconds _flight = new(FlightTime);
+    private readonly Delay _land;
+    private readonly Action<float> _alongTheArc;
+    private Vector2 _from, _bend, _to;
+
+    public CoinFlightC()
+    {
+        _land = new Delay(new WaitSeconds(FlightTime), Land);
+        _alongTheArc = AlongTheArc;
+    }
 
     /// <summary>Starts a flight from a point of the canvas.</summary>
-    public void Fly(Vector2 from) => StartRoutine("FlyC", FlyC(from));
-
-    private IEnumerator<object?> FlyC(Vector2 from)
+    public void Fly(Vector2 from)
     {
-        var to = new Vector2(target.Position.X, target.Position.Y);
-        var bend = (from + to) / 2 + new Vector2(-ArcHeight * 0.5f, ArcHeight);
+        StartRoutine("FlyC", _land.Restart());
+        if (!IsActive) return;
+        _from = from;
+        _to = new Vector2(target.Position.X, target.Position.Y);
+        _bend = (_from + _to) / 2 + new Vector2(-ArcHeight * 0.5f, ArcHeight);
         GameObject.Position = new Vector3(from, 0);
         Engine.Tweens.ScaleFrom(GameObject, new Vector3(0.4f, 0.4f, 1), Vector3.One, 0.15f).SetEase(Ease.OutBack);
-        Engine.Tweens.Value(GameObject, "flight", FlightTime, t =>
-        {
-            // A quadratic curve through the bend point: it leaves upward and swings into the counter.
-            var u = 1 - t;
-            var p = u * u * from + 2 * u * t * bend + t * t * to;
-            GameObject.Position = new Vector3(p, 0);
-        }).SetEase(Ease.InCubic);
-        yield return _flight;
+        Engine.Tweens.Value(GameObject, "flight", FlightTime, _alongTheArc).SetEase(Ease.InCubic);
+    }
+
+    /// <summary>A quadratic curve through the bend point: it leaves upward and swings into the counter.</summary>
+    private void AlongTheArc(float t)
+    {
+        var u = 1 - t;
+        var p = u * u * _from + 2 * u * t * _bend + t * t * _to;
+        GameObject.Position = new Vector3(p, 0);
+    }
+
+    private void Land()
+    {
         targetPulse.Pulse();
         pool.PushObject(this);
     }

@@ -64,7 +64,7 @@ public static class ShopLayout
         gm.Oil_left = Node(oil, "Oil_left", OilLeft, SurfaceTop);
         gm.Oil_right = Node(oil, "Oil_right", OilRight, SurfaceTop);
 
-        Zone(oil, "OILTOP", FoodC.ZoneTop, 0, (SurfaceTop + 10f) / 2, VatHalfWidth * 2, 10f - SurfaceTop);
+        Zone(oil, "OILTOP", FoodC.ZoneTop, 0, (SurfaceTop + 10f) / 2, VatHalfWidth * 2, 10f - SurfaceTop).Layer = FoodC.LayerTopZone;
         Zone(oil, "OILFLOAT", FoodC.ZoneFloat, 0, (SurfaceTop + BandBottom) / 2, VatHalfWidth * 2, SurfaceTop - BandBottom);
         Zone(oil, "OILBOTTOM", FoodC.ZoneBottom, 0, (BottomZoneTop + VatFloor) / 2, VatHalfWidth * 2, BottomZoneTop - VatFloor);
         Solid(oil, "WallLeft", -VatHalfWidth - 0.25f, 2.5f, 0.5f, 10f, FoodC.LayerVat);
@@ -112,11 +112,11 @@ public static class ShopLayout
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
 
-    private static void Zone(GameObject parent, string name, string tag, float x, float y, float w, float h)
+    private static Collider2D Zone(GameObject parent, string name, string tag, float x, float y, float w, float h)
     {
         var go = Node(parent, name, x, y);
         go.Tag = tag;
-        Collider2D.Box(go, w, h, trigger: true);
+        return Collider2D.Box(go, w, h, trigger: true);
     }
 
     private static void Solid(GameObject parent, string name, float x, float y, float w, float h, int layer)

@@ -72,6 +72,46 @@ public class EngineSemanticsTests
         Assert.Empty(log);
     }
 
+    /// <summary>Records being shown and hidden, and whether its own child already counts as active when shown.</summary>
+    private sealed class ShowRecorder : Component
+    {
+        public List<string> Log { get; } = new();
+        protected override void OnShown() => Log.Add("shown, child " + (GameObject.Children.Count > 0 && GameObject.Children[0].ActiveInHierarchy ? "active" : "inactive"));
+        protected override void OnHidden() => Log.Add("hidden");
+    }
+
+    [Fact]
+    public void Switching_and_moving_a_subtree_tells_each_component_once_with_the_whole_subtree_already_switched()
+    {
+        using var bare = new BareEngine();
+        var on = new GameObject("on");
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var parent = new GameObject("parent", on);
+        var recorder = parent.AddComponent(new ShowRecorder());
+        var child = new GameObject("child", parent);
+        var steps = new (string What, Action Do, bool ChildActive, string? Told)[]
+        {
+            ("parent off", () => parent.SetActive(false), false, "hidden"),
+            ("parent on", () => parent.SetActive(true), true, "shown, child active"),
+            ("moved under an inactive object", () => parent.SetParent(off), false, "hidden"),
+            ("moved within inactive objects", () => parent.SetParent(new GameObject("off too", off)), false, null),
+            ("moved back under an active one", () => parent.SetParent(on), true, "shown, child active"),
+            ("child off, parent off and on", () => { child.SetActive(false); parent.SetActive(false); parent.SetActive(true); }, false, "hidden|shown, child inactive"),
+        };
+        foreach (var (what, act, childActive, told) in steps)
+        {
+            recorder.Log.Clear();
+            act();
+            Assert.True(childActive == child.ActiveInHierarchy, what);
+            Assert.True((told ?? "") == string.Join("|", recorder.Log), $"{what}: {string.Join("|", recorder.Log)}");
+        }
+        parent.Destroy();
+        bare.Frames(1);
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Pool_hands_out_first_in_first_out_and_grows_when_empty()
     {
