@@ -28,9 +28,6 @@ internal sealed class SpriteQueue : IFontStashRenderer
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Draw calls the last <see cref="DrawInto"/> took.</summary>
-    public int LastDrawCalls { get; private set; }
-
     /// <summary>Queues what <see cref="SpriteBatch.Draw(Texture2D, Vector2, Rectangle?, Color, float, Vector2, Vector2, SpriteEffects, float)"/> would draw.</summary>
     public void Add(Texture2D texture, Vector2 position, Rectangle source, Color color, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects)
     {
@@ -61,7 +58,6 @@ internal sealed class SpriteQueue : IFontStashRenderer
                     batch.Draw(s.Texture, s.Position, s.Source, s.Color, s.Rotation, s.Origin, s.Scale, s.Effects, 0f);
                 }
             }
-        LastDrawCalls = _groups.Count;
         _groups.Clear();
         _runs.Clear();
         // Textures are let go of, so that a disposed page is not kept alive by the queue.
