@@ -11,6 +11,8 @@ public sealed class FrameStats
     private readonly List<FrameCost> _frames = new();
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private TimeSpan _cpuAtStart;
+    private int _collectionsAtStart;
+    private long _allocatedAtStart;
     private double _wallAtStart;
     private int _framesInSecond;
     private double _secondStart;
@@ -21,6 +23,8 @@ public sealed class FrameStats
     {
         _frames.Clear();
         _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+        _collectionsAtStart = GC.CollectionCount(0);
+        _allocatedAtStart = GC.GetTotalAllocatedBytes();
         _wallAtStart = _wall.Elapsed.TotalSeconds;
     }
 
@@ -52,7 +56,8 @@ public sealed class FrameStats
             Line("draw", _frames.Select(f => f.DrawMs)),
             Line("frame", _frames.Select(f => f.FrameMs)),
             cpu,
-            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB)"));
+            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB)"),
+            FormattableString.Invariant($"allocated {(GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1024.0 / n:F1} KB/frame, {GC.CollectionCount(0) - _collectionsAtStart} collections"));
     }
 
     private static string Line(string what, IEnumerable<double> values)
