@@ -268,8 +268,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     private void DrawFrame()
     {
-        GraphicsDevice.Clear(BarColor);
-        _renderer!.Draw(_engine!, _view, ViewColor);
+        _renderer!.Clear(_view, ViewColor, BarColor);
+        _renderer.Draw(_engine!, _view);
         if (_options.Dev)
             _renderer.DrawOverlayText(FormattableString.Invariant($"{_stats.Fps:F0} fps  {_updateMs:F2} ms"), _view, 22f, new GameColor(1f, 0.95f, 0.6f));
     }

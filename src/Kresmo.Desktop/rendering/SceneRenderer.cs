@@ -48,7 +48,25 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
     public int LastBatchCount { get; private set; }
 
     /// <summary>Draws the scene over the view filled with <paramref name="backdrop"/>.</summary>
-    public void Draw(Engine engine, Letterbox view, Color backdrop)
+    /// <summary>
+    /// Clears the window to the view's colour and paints the letterbox bars beside or above and below the view: the
+    /// view then needs no fill of its own under the scene, which saves the software rasteriser a whole screen a frame.
+    /// </summary>
+    public void Clear(Letterbox view, Color viewColor, Color barColor)
+    {
+        _device.Clear(viewColor);
+        var window = _device.PresentationParameters;
+        int right = view.X + view.Width, bottom = view.Y + view.Height;
+        if (view.X == 0 && view.Y == 0 && right >= window.BackBufferWidth && bottom >= window.BackBufferHeight) return;
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque);
+        _batch.Draw(_white, new Rectangle(0, 0, window.BackBufferWidth, view.Y), barColor);
+        _batch.Draw(_white, new Rectangle(0, bottom, window.BackBufferWidth, window.BackBufferHeight - bottom), barColor);
+        _batch.Draw(_white, new Rectangle(0, view.Y, view.X, view.Height), barColor);
+        _batch.Draw(_white, new Rectangle(right, view.Y, window.BackBufferWidth - right, view.Height), barColor);
+        _batch.End();
+    }
+
+    public void Draw(Engine engine, Letterbox view)
     {
         _matrix = view.CanvasMatrix();
         _pixelsPerUnit = view.Scale;
@@ -57,9 +75,6 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
         _device.ScissorRectangle = new Rectangle(view.X, view.Y, view.Width, view.Height);
         LastBatchCount = 0;
         Begin();
-        // In the scene's batch rather than one of its own: an opaque fill blends to itself, and a batch less is a draw call less.
-        _queue.Add(_white, new Vector2(-Screen.CanvasWidth / 2f, -Screen.CanvasHeight / 2f), new Rectangle(0, 0, 1, 1), backdrop, 0f,
-            Vector2.Zero, new Vector2(Screen.CanvasWidth, Screen.CanvasHeight), SpriteEffects.None);
         foreach (var g in DrawOrder.Collect(engine.Scene))
         {
             if (g.Color.A <= 0f) continue;
