@@ -259,21 +259,25 @@ public sealed class TutorialM : Manager<TutorialM>
     public void Skip()
     {
         if (!IsLeading) return;
-        Menu.MouseOn();
-        HideMessage();
-        Data.FirstGameSave();
+        HandBack();
         Remove();
     }
 
     private void tutoEnd()
     {
         Step = LastStep;
-        Menu.MouseOn();
-        HideMessage();
-        Data.FirstGameSave();
+        HandBack();
         DayCheckM.Instance.CheckFirstOpen();
         MyTessavelEvent.Instance.tutorial();
         Remove();
+    }
+
+    /// <summary>The shop is the player's again, for good: taps on, no message, the tutorial stored as done.</summary>
+    private void HandBack()
+    {
+        Menu.MouseOn();
+        HideMessage();
+        Data.FirstGameSave();
     }
 
     // ---- the dialog, the highlight and the locks ----
