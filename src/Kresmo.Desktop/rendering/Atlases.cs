@@ -74,9 +74,11 @@ public sealed class Atlases : IDisposable
 
     /// <summary>
     /// Every page is on the GPU: its decoded pixels (16 MB a page, large objects) are garbage that only a full
-    /// collection frees, and those are rare in a game at play. Ask for one now, in the background.
+    /// collection frees, and those are rare in a game at play. An aggressive one also hands the emptied regions back
+    /// to the system, which a plain one keeps committed for reuse (about 50 MB here); it blocks once, for 15-20 ms,
+    /// in the first second.
     /// </summary>
-    private static void CollectDecodedPixels() => GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+    private static void CollectDecodedPixels() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     private static ImageResult Decode(string file)
     {
