@@ -1,6 +1,7 @@
 using Kresmo.Desktop;
 using Kresmo.Platform;
 
+NativeHeap.MapLargeBlocksApart();
 var (options, error) = HostOptions.Parse(args);
 if (options == null)
 {
