@@ -16,6 +16,7 @@ public sealed class Atlases : IDisposable
     private readonly IReadOnlyList<string> _files;
     private readonly Task<ImageResult>?[] _decoding;
     private readonly Texture2D?[] _pages;
+    private bool _collected;
 
     public Atlases(GraphicsDevice device, ArtIndex? art)
     {
@@ -43,6 +44,7 @@ public sealed class Atlases : IDisposable
     /// <summary>
     /// Makes one page whose decoding has finished a texture, if any is left; called once a frame, after drawing, so
     /// that a page the scene has not drawn yet does not keep its decoded pixels in memory until it is first drawn.
+    /// In the frame after the last page, frees what decoding left behind.
     /// </summary>
     public void UploadNextDecoded()
     {
@@ -51,6 +53,11 @@ public sealed class Atlases : IDisposable
             if (_decoding[i] is not { IsCompleted: true }) continue;
             Upload(i);
             return;
+        }
+        if (!_collected && HasArt && Array.TrueForAll(_decoding, d => d == null))
+        {
+            _collected = true;
+            CollectDecodedPixels();
         }
     }
 
@@ -69,14 +76,13 @@ public sealed class Atlases : IDisposable
         {
             EngineLog.Error($"atlas {_files[atlas]} cannot be loaded: {e.Message}");
         }
-        if (Array.TrueForAll(_decoding, d => d == null)) CollectDecodedPixels();
     }
 
     /// <summary>
     /// Every page is on the GPU: its decoded pixels (16 MB a page, large objects) are garbage that only a full
     /// collection frees, and those are rare in a game at play. An aggressive one also hands the emptied regions back
     /// to the system, which a plain one keeps committed for reuse (about 50 MB here); it blocks once, for 15-20 ms,
-    /// in the first second.
+    /// between two frames of the first second.
     /// </summary>
     private static void CollectDecodedPixels() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
