@@ -68,14 +68,18 @@ public sealed class ArtIndexTests(BakedAssets assets)
     }
 
     [Fact]
-    public void Every_picture_lies_inside_its_atlas_and_is_not_blank()
+    public void Every_picture_is_stored_inside_its_atlas_and_frame_and_is_not_blank()
     {
         foreach (var name in assets.Art.ListNames)
             foreach (var s in assets.Art.List(name))
             {
                 var atlas = assets.Atlases[s.Atlas];
-                Assert.True(s.X >= 0 && s.Y >= 0 && s.Width > 0 && s.Height > 0 && s.X + s.Width <= atlas.Width && s.Y + s.Height <= atlas.Height,
-                    $"{name}[{s.Index}] {s.X},{s.Y} {s.Width}x{s.Height} outside atlas {s.Atlas} ({atlas.Width}x{atlas.Height})");
+                var k = s.Stored;
+                Assert.True(k.X >= 0 && k.Y >= 0 && k.Width > 0 && k.Height > 0 && k.X + k.Width <= atlas.Width && k.Y + k.Height <= atlas.Height,
+                    $"{name}[{s.Index}] stored {k.X},{k.Y} {k.Width}x{k.Height} outside atlas {s.Atlas} ({atlas.Width}x{atlas.Height})");
+                Assert.True(k.X >= s.X && k.Y >= s.Y && k.X + k.Width <= s.X + s.Width && k.Y + k.Height <= s.Y + s.Height,
+                    $"{name}[{s.Index}] stores {k} outside its frame {s.X},{s.Y} {s.Width}x{s.Height}");
+                Assert.True(s.Trimmed == null || !s.IsNineSlice, $"{name} is a trimmed 9-slice frame");
                 var px = assets.Pixels(s);
                 bool visible = false;
                 for (int i = 3; i < px.Length && !visible; i += 4) visible = px[i] > 0;

@@ -22,12 +22,15 @@ public sealed class BakedAssets
         });
     }
 
+    /// <summary>The picture's whole frame, transparent where the bake trimmed it.</summary>
     public byte[] Pixels(Sprite s)
     {
         var atlas = Atlases[s.Atlas];
+        var kept = s.Stored;
         var px = new byte[s.Width * s.Height * 4];
-        for (int row = 0; row < s.Height; row++)
-            Array.Copy(atlas.Data, ((s.Y + row) * atlas.Width + s.X) * 4, px, row * s.Width * 4, s.Width * 4);
+        for (int row = 0; row < kept.Height; row++)
+            Array.Copy(atlas.Data, ((kept.Y + row) * atlas.Width + kept.X) * 4,
+                px, ((kept.Y - s.Y + row) * s.Width + kept.X - s.X) * 4, kept.Width * 4);
         return px;
     }
 }

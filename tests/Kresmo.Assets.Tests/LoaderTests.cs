@@ -27,6 +27,7 @@ public sealed class LoaderTests : IDisposable
     [InlineData("{\"lists\":{}}")]
     [InlineData("{\"atlases\":[\"a.png\"],\"lists\":{\"X\":[{\"atlas\":3,\"x\":0,\"y\":0,\"w\":1,\"h\":1}]}}")]
     [InlineData("{\"atlases\":[\"a.png\"],\"lists\":{\"X\":[{\"atlas\":0,\"x\":0,\"y\":0,\"w\":1,\"h\":1,\"border\":[1,2]}]}}")]
+    [InlineData("{\"atlases\":[\"a.png\"],\"lists\":{\"X\":[{\"atlas\":0,\"x\":0,\"y\":0,\"w\":1,\"h\":1,\"stored\":[0,0,1]}]}}")]
     public void Malformed_index_is_reported(string json)
     {
         WriteArt(json);
@@ -35,11 +36,12 @@ public sealed class LoaderTests : IDisposable
     }
 
     [Fact]
-    public void Lists_keep_order_borders_and_absolute_atlas_paths()
+    public void Lists_keep_order_borders_stored_parts_and_absolute_atlas_paths()
     {
         WriteArt("""
             {"atlases":["atlas0.png"],"lists":{
-              "B":[{"atlas":0,"x":1,"y":2,"w":3,"h":4},{"atlas":0,"x":5,"y":6,"w":7,"h":8,"border":[1,2,3,4]}]}}
+              "B":[{"atlas":0,"x":1,"y":2,"w":3,"h":4},{"atlas":0,"x":5,"y":6,"w":7,"h":8,"border":[1,2,3,4]},
+                   {"atlas":0,"x":-3,"y":10,"w":20,"h":30,"stored":[2,12,8,9]}]}}
             """);
         var art = ArtIndex.Load(_dir);
         Assert.Equal(Path.Combine(_dir, "art", "atlas0.png"), art.AtlasFiles[0]);
@@ -47,6 +49,10 @@ public sealed class LoaderTests : IDisposable
         var second = art.List("B")[1];
         Assert.True(second.IsNineSlice);
         Assert.Equal((1, 2, 3, 4), (second.BorderLeft, second.BorderTop, second.BorderRight, second.BorderBottom));
+        Assert.Equal(new PixelRect(5, 6, 7, 8), second.Stored);
+        var trimmed = art.List("B")[2];
+        Assert.Equal((-3, 10, 20, 30), (trimmed.X, trimmed.Y, trimmed.Width, trimmed.Height));
+        Assert.Equal(new PixelRect(2, 12, 8, 9), trimmed.Stored);
         var missing = Assert.Throws<KeyNotFoundException>(() => art.List("Nope"));
         Assert.Contains("Nope", missing.Message);
         Assert.False(art.Has("Nope"));

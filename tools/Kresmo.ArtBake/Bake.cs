@@ -5,14 +5,19 @@ namespace Kresmo.ArtBake;
 /// <summary>Collects the pictures of every list, renders them with a progress line, then packs and writes.</summary>
 public sealed class Bake(Emoji emoji)
 {
-    private readonly List<(string List, int Count, Func<int, SKBitmap> Make, int[]? Border)> _jobs = new();
+    private readonly List<(string List, int Count, Func<int, SKBitmap> Make, int[]? Border, bool Trim)> _jobs = new();
 
     public Emoji E { get; } = emoji;
 
-    public void Add(string list, int count, Func<int, SKBitmap> make, int[]? border = null)
+    /// <param name="trim">
+    /// Store only the visible part of each picture: for pictures drawn whole as rectangles (foods, characters), never
+    /// for 9-slice frames or pictures filled radially.
+    /// </param>
+    public void Add(string list, int count, Func<int, SKBitmap> make, int[]? border = null, bool trim = false)
     {
         if (_jobs.Any(j => j.List == list)) throw new InvalidOperationException($"list {list} added twice");
-        _jobs.Add((list, count, make, border));
+        if (trim && border != null) throw new InvalidOperationException($"list {list}: a 9-slice frame cannot be trimmed");
+        _jobs.Add((list, count, make, border, trim));
     }
 
     public List<Placed> Render(Progress progress)
@@ -22,7 +27,8 @@ public sealed class Bake(Emoji emoji)
         foreach (var job in _jobs)
             for (int i = 0; i < job.Count; i++)
             {
-                items.Add(new Placed(job.List, i, job.Make(i), job.Border));
+                var bitmap = job.Make(i);
+                items.Add(new Placed(job.List, i, bitmap, job.Border, job.Trim ? Atlas.VisiblePart(bitmap) : Atlas.Whole(bitmap)));
                 progress.Report(++done, total, $"{job.List} {i + 1}/{job.Count}");
             }
         progress.Done($"{total} pictures in {_jobs.Count} lists");

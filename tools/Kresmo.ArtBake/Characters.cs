@@ -18,16 +18,16 @@ public static class Characters
 
     public static void Register(Bake bake)
     {
-        bake.Add("CustomerSprite", Cast.Customers.Length, i => Render(bake.E, Cast.Customers[i], Frame.Normal));
-        bake.Add("CustomerFace_normal", 1, _ => Face(0));
-        bake.Add("CustomerFace_happy", 1, _ => Face(1));
-        bake.Add("CustomerFace_sad", 1, _ => Face(2));
+        bake.Add("CustomerSprite", Cast.Customers.Length, i => Render(bake.E, Cast.Customers[i], Frame.Normal), trim: true);
+        bake.Add("CustomerFace_normal", 1, _ => Face(0), trim: true);
+        bake.Add("CustomerFace_happy", 1, _ => Face(1), trim: true);
+        bake.Add("CustomerFace_sad", 1, _ => Face(2), trim: true);
         var frames = new[] { ("normal", Frame.Normal), ("eat", Frame.Eat), ("eat2", Frame.Eat2), ("happy", Frame.Happy) };
         foreach (var (suffix, f) in frames)
-            bake.Add("SpecialSprite_" + suffix, Cast.Specials.Length, i => Render(bake.E, Cast.Specials[i], f));
-        bake.Add("ReviewerSprite", 6, i => Render(bake.E, Cast.Reviewers[i / 2], i % 2 == 0 ? Frame.Normal : Frame.Eat2, reviewer: true));
-        bake.Add("PartTimerSprite", Cast.PartTimers.Length, i => Render(bake.E, Cast.PartTimers[i], Frame.Normal));
-        bake.Add("StudentSprite", Cast.Students.Length, i => Render(bake.E, Cast.Students[i], Frame.Normal));
+            bake.Add("SpecialSprite_" + suffix, Cast.Specials.Length, i => Render(bake.E, Cast.Specials[i], f), trim: true);
+        bake.Add("ReviewerSprite", 6, i => Render(bake.E, Cast.Reviewers[i / 2], i % 2 == 0 ? Frame.Normal : Frame.Eat2, reviewer: true), trim: true);
+        bake.Add("PartTimerSprite", Cast.PartTimers.Length, i => Render(bake.E, Cast.PartTimers[i], Frame.Normal), trim: true);
+        bake.Add("StudentSprite", Cast.Students.Length, i => Render(bake.E, Cast.Students[i], Frame.Normal), trim: true);
         bake.Add("StudentToolSprite", 4, i => Cast.Tool(bake.E, i));
         bake.Add("FairySprite", 2, i => Cast.Fairy(bake.E, i == 1));
         bake.Add("WaterSprite", 3, i => Cast.Water(bake.E, i));

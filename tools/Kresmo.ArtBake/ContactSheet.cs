@@ -12,7 +12,17 @@ public static class ContactSheet
 {
     private const int Width = 1800, MaxHeight = 2400, Pad = 16;
 
-    private sealed record Entry(int Atlas, SKRectI Src, int[]? Border);
+    /// <summary>A picture's whole frame (<paramref name="Src"/>) and the part of it its page stores.</summary>
+    private sealed record Entry(int Atlas, SKRectI Src, SKRectI Stored, int[]? Border);
+
+    private static Entry Read(JsonElement e)
+    {
+        var src = SKRectI.Create(e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32());
+        var stored = e.TryGetProperty("stored", out var k) && k.EnumerateArray().Select(v => v.GetInt32()).ToArray() is [var x, var y, var w, var h]
+            ? SKRectI.Create(x, y, w, h) : src;
+        return new Entry(e.GetProperty("atlas").GetInt32(), src, stored,
+            e.TryGetProperty("border", out var b) ? b.EnumerateArray().Select(v => v.GetInt32()).ToArray() : null);
+    }
 
     public static void Draw(string assets, string path)
     {
@@ -22,9 +32,7 @@ public static class ContactSheet
             .Select(a => SKBitmap.Decode(Path.Combine(artDir, a.GetString()!))).ToArray();
         var lists = new List<(string Name, List<Entry> Items)>();
         foreach (var l in doc.RootElement.GetProperty("lists").EnumerateObject())
-            lists.Add((l.Name, l.Value.EnumerateArray().Select(e => new Entry(e.GetProperty("atlas").GetInt32(),
-                SKRectI.Create(e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(), e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32()),
-                e.TryGetProperty("border", out var b) ? b.EnumerateArray().Select(v => v.GetInt32()).ToArray() : null)).ToList()));
+            lists.Add((l.Name, l.Value.EnumerateArray().Select(Read).ToList()));
         var byName = lists.ToDictionary(l => l.Name, l => l.Items);
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -86,10 +94,11 @@ public static class ContactSheet
     private static void Blit(SKCanvas c, SKBitmap[] atlases, Entry e, SKRect dst)
     {
         float s = Math.Min(dst.Width / e.Src.Width, dst.Height / e.Src.Height);
-        var d = SKRect.Create(dst.MidX - e.Src.Width * s / 2, dst.MidY - e.Src.Height * s / 2, e.Src.Width * s, e.Src.Height * s);
+        var d = SKRect.Create(dst.MidX - e.Src.Width * s / 2 + (e.Stored.Left - e.Src.Left) * s,
+            dst.MidY - e.Src.Height * s / 2 + (e.Stored.Top - e.Src.Top) * s, e.Stored.Width * s, e.Stored.Height * s);
         using var img = SKImage.FromBitmap(atlases[e.Atlas]);
         using var p = new SKPaint { IsAntialias = true };
-        c.DrawImage(img, e.Src, d, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
+        c.DrawImage(img, e.Stored, d, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), p);
     }
 
     private static void Checker(SKCanvas c, SKRect r)

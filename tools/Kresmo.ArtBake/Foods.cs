@@ -11,8 +11,8 @@ public static class Foods
     {
         var raws = new SKBitmap?[FoodTable.Foods.Length];
         SKBitmap Raw(int i) => raws[i] ??= DrawRaw(bake.E, FoodTable.Foods[i].Recipe);
-        bake.Add("FoodSprite", FoodTable.Foods.Length, Raw);
-        bake.Add("FriedSprite", FoodTable.Foods.Length, i => Fry(Raw(i), FoodTable.Foods[i].Name));
+        bake.Add("FoodSprite", FoodTable.Foods.Length, Raw, trim: true);
+        bake.Add("FriedSprite", FoodTable.Foods.Length, i => Fry(Raw(i), FoodTable.Foods[i].Name), trim: true);
     }
 
     public static SKBitmap DrawRaw(Emoji e, string recipe)

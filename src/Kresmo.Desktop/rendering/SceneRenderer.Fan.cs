@@ -10,7 +10,10 @@ public sealed partial class SceneRenderer
 {
     private readonly VertexPositionColorTexture[] _fan = new VertexPositionColorTexture[8 * 3];
 
-    /// <summary>A triangle fan drawn on its own, between two sprite batches.</summary>
+    /// <summary>
+    /// A triangle fan drawn on its own, between two sprite batches. It maps the whole source, so a picture the bake
+    /// trimmed would show its neighbours in the cut margins; the bake trims only pictures drawn as rectangles.
+    /// </summary>
     public void Fan(in DrawFrame frame, Sprite? sprite, PixelRect source, float width, float height, ReadOnlySpan<NVector2> outline, GameColor color)
     {
         if (Texture(sprite) is not { } tex || outline.Length < 2) return;

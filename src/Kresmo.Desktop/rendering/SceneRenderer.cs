@@ -137,6 +137,7 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
     public void Picture(in DrawFrame frame, Sprite? sprite, PixelRect source, float x, float y, float width, float height, GameColor color)
     {
         if (Texture(sprite) is not { } tex) return;
+        if (sprite?.Trimmed is { } kept && !PixelRect.Clip(ref source, kept, ref x, ref y, ref width, ref height)) return;
         Piece(Frame.Of(frame), tex, Source(source), x, y, width, height, Tint(color));
     }
 

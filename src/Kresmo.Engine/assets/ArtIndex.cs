@@ -68,9 +68,16 @@ public sealed class ArtIndex
                         if (v.Length != 4) throw new FormatException($"list {list.Name} entry {sprites.Count} border needs 4 numbers");
                         (l, t, r, b) = (v[0], v[1], v[2], v[3]);
                     }
-                    sprites.Add(new Sprite(list.Name, sprites.Count, atlas,
+                    var sprite = new Sprite(list.Name, sprites.Count, atlas,
                         e.GetProperty("x").GetInt32(), e.GetProperty("y").GetInt32(),
-                        e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(), l, t, r, b));
+                        e.GetProperty("w").GetInt32(), e.GetProperty("h").GetInt32(), l, t, r, b);
+                    if (e.TryGetProperty("stored", out var stored))
+                    {
+                        var v = stored.EnumerateArray().Select(x => x.GetInt32()).ToArray();
+                        if (v.Length != 4) throw new FormatException($"list {list.Name} entry {sprites.Count} stored needs 4 numbers");
+                        sprite = sprite with { Trimmed = new PixelRect(v[0], v[1], v[2], v[3]) };
+                    }
+                    sprites.Add(sprite);
                 }
                 lists[list.Name] = sprites.ToArray();
             }

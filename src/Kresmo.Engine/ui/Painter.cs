@@ -20,6 +20,26 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
     public static readonly PixelRect Unit = new(0, 0, 1, 1);
 
     public static PixelRect Of(Sprite s) => new(s.X, s.Y, s.Width, s.Height);
+
+    /// <summary>
+    /// Narrows a piece of a picture, <paramref name="source"/> stretched over the rectangle at (x, y) of the given
+    /// size (y down), to what of it lies in <paramref name="kept"/>, shrinking the rectangle in proportion; false when
+    /// nothing does.
+    /// </summary>
+    public static bool Clip(ref PixelRect source, PixelRect kept, ref float x, ref float y, ref float width, ref float height)
+    {
+        int x0 = Math.Max(source.X, kept.X), y0 = Math.Max(source.Y, kept.Y);
+        int x1 = Math.Min(source.X + source.Width, kept.X + kept.Width), y1 = Math.Min(source.Y + source.Height, kept.Y + kept.Height);
+        if (x1 <= x0 || y1 <= y0) return false;
+        if (x0 == source.X && y0 == source.Y && x1 - x0 == source.Width && y1 - y0 == source.Height) return true;
+        float sx = width / source.Width, sy = height / source.Height;
+        x += (x0 - source.X) * sx;
+        y += (y0 - source.Y) * sy;
+        width = (x1 - x0) * sx;
+        height = (y1 - y0) * sy;
+        source = new PixelRect(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
 }
 
 /// <summary>

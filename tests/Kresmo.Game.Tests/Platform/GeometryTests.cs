@@ -67,4 +67,27 @@ public class GeometryTests
         Assert.Equal(-50f, end.Y, 3);
         Assert.Equal(50f * MathF.Tan(0.1f * MathF.Tau), end.X, 3);
     }
+
+    // a frame of 100 × 80 atlas pixels at (0, 0) drawn at 2 canvas units a pixel from (-100, -80), of which the bake
+    // kept only the part at (20, 10) of 50 × 40
+    public static TheoryData<PixelRect, PixelRect?> Clips => new()
+    {
+        { new(0, 0, 100, 80), new(20, 10, 50, 40) },   // the whole frame: only the kept part
+        { new(0, 0, 50, 80), new(20, 10, 30, 40) },    // a left half (a horizontal fill)
+        { new(0, 60, 100, 20), null },                 // a bottom strip below the kept part: nothing
+        { new(30, 20, 10, 10), new(30, 20, 10, 10) },  // a piece inside the kept part: as it is
+    };
+
+    [Theory]
+    [MemberData(nameof(Clips))]
+    public void ATrimmedPictureDrawsOnlyItsKeptPart(PixelRect source, PixelRect? clipped)
+    {
+        static (float, float, float, float) Canvas(PixelRect r) => (-100 + r.X * 2, -80 + r.Y * 2, r.Width * 2, r.Height * 2);
+        var (x, y, w, h) = Canvas(source);
+        bool drawn = PixelRect.Clip(ref source, new PixelRect(20, 10, 50, 40), ref x, ref y, ref w, ref h);
+        Assert.Equal(clipped != null, drawn);
+        if (clipped is not { } expected) return;
+        Assert.Equal(expected, source);
+        Assert.Equal(Canvas(expected), (x, y, w, h));
+    }
 }
