@@ -48,6 +48,7 @@ public sealed class FrameStats
         int n = _frames.Count;
         double seconds = _wall.Elapsed.TotalSeconds - _wallAtStart;
         double cpuMs = (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart).TotalMilliseconds;
+        var gc = GC.GetGCMemoryInfo();
         var cpu = _frames.All(f => f.CpuMs != null) ? Line("main-thread CPU", _frames.Select(f => f.CpuMs!.Value)) : "main-thread CPU n/a";
         // The main thread's CPU includes the graphics driver's calls but not its worker threads; all threads adds them.
         return string.Join('\n',
@@ -56,7 +57,7 @@ public sealed class FrameStats
             Line("draw", _frames.Select(f => f.DrawMs)),
             Line("frame", _frames.Select(f => f.FrameMs)),
             cpu,
-            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB (managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F0} MB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F0} MB)"),
+            FormattableString.Invariant($"all threads CPU {cpuMs / n:F3} ms/frame ({cpuMs / 10 / seconds:F0} % of a core); resident {Process.GetCurrentProcess().WorkingSet64 / 1048576.0:F0} MB (managed heap {gc.HeapSizeBytes / 1048576.0:F0} MB, committed {gc.TotalCommittedBytes / 1048576.0:F0} MB)"),
             FormattableString.Invariant($"allocated {(GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1024.0 / n:F1} KB/frame, {GC.CollectionCount(0) - _collectionsAtStart} collections"));
     }
 

@@ -47,7 +47,6 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
     /// <summary>Number of sprite batches the last frame took (a radial fill or a change of clip adds one).</summary>
     public int LastBatchCount { get; private set; }
 
-    /// <summary>Draws the scene over the view filled with <paramref name="backdrop"/>.</summary>
     /// <summary>
     /// Clears the window to the view's colour and paints the letterbox bars beside or above and below the view: the
     /// view then needs no fill of its own under the scene, which saves the software rasteriser a whole screen a frame.

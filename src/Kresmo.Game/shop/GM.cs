@@ -239,8 +239,8 @@ public sealed partial class GM : Manager<GM>
             _foodCountLabelsMax = FoodCountMax;
             _foodCountLabels = new string[Math.Max(0, FoodCountMax) + 1];
         }
-        if ((uint)FoodCount >= (uint)_foodCountLabels.Length) return $"<color=white>{FoodCount}</color> /{FoodCountMax}";
-        return _foodCountLabels[FoodCount] ??= $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+        string Label() => $"<color=white>{FoodCount}</color> /{FoodCountMax}";
+        return (uint)FoodCount < (uint)_foodCountLabels.Length ? _foodCountLabels[FoodCount] ??= Label() : Label();
     }
 
     public void FoodPick(Vector3 _pos, int _idx)
