@@ -1,6 +1,5 @@
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
-using Kresmo.Game.Tests.Platform;
 using Kresmo.Game.Tests.Support;
 using Kresmo.Platform;
 using Microsoft.Data.Sqlite;
