@@ -94,7 +94,7 @@ public sealed class FairyPop : Component, IBackEntryHolder
 
     public void TimeOn()
     {
-        StartRoutine("FairyTimeTextC", FairyTimeTextC(Fairy.startTime));
+        StartRoutine("FairyTimeTextC", FairyTimeTextC());
         Fairy.CheckTime();
     }
 
@@ -124,9 +124,9 @@ public sealed class FairyPop : Component, IBackEntryHolder
         Frame.Close();
     }
 
-    private IEnumerator<object?> FairyTimeTextC(DateTime t)
+    private IEnumerator<object?> FairyTimeTextC()
     {
-        var last = Fairy.Remaining(t);
+        var last = Fairy.Left();
         while (true)
         {
             FairyTimeText.Content = FairyM.Countdown(last);
@@ -137,7 +137,7 @@ public sealed class FairyPop : Component, IBackEntryHolder
                 yield break;
             }
             yield return _second;
-            last = Fairy.Remaining(t);
+            last = Fairy.Left();
         }
     }
 
