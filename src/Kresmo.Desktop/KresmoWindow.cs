@@ -45,6 +45,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private Letterbox _view;
     private readonly KeyboardFeed _keyboard = new();
     private readonly PointerFeed _pointer = new();
+    private readonly GamepadFeed _gamepad = new();
     private bool _firstFrameDrawn;
     private bool _screenshotTaken;
     private bool _benchStarted;
@@ -189,7 +190,11 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
-        if (_engine != null) _keyboard.ReleaseAll(_engine);
+        if (_engine != null)
+        {
+            _keyboard.ReleaseAll(_engine);
+            _gamepad.ReleaseAll(_engine);
+        }
         _engine?.Pause();
         // The store's WAL is folded back while the player is away, not during a frame.
         (_engine?.Store as SqlitePreferenceStore)?.Checkpoint();
@@ -208,6 +213,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _frameClock.Restart();
         var engine = _engine!;
         _pointer.Read(engine, _view);
+        _gamepad.Read(engine, (float)gameTime.ElapsedGameTime.TotalSeconds);
         try
         {
             // A stalled frame (start-up, a dragged window) counts as at most a third of a second, as engines usually cap it.
