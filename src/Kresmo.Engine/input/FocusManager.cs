@@ -34,6 +34,8 @@ public sealed class FocusManager
 
     /// <summary>The focused control, if any.</summary>
     public Component? Focused { get; private set; }
+    /// <summary>While set, keys go to the scene untouched (a key being chosen in the settings).</summary>
+    public bool Suspended { get; set; }
     /// <summary>Whether the ring around the focused control shows (after a key, until the pointer moves).</summary>
     public bool RingShown { get; private set; }
 
@@ -102,6 +104,7 @@ public sealed class FocusManager
             Focused = opening.Main is { } main && IsFocusable(main) && CanReach(main, false) ? main : FirstIn(opening.Popup);
         }
         if (Focused != null && !(IsFocusable(Focused) && CanReach(Focused, scrollIntoView: false))) Focused = null;
+        if (Suspended) return;
 
         if (_engine.Dispatcher.TextFieldFocused)
         {

@@ -18,6 +18,8 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
     public const string HelpText = "맨 앞에 있는 재료의 색깔과\n똑같은 화살표를 눌러주세요.";
     public const string ShareIntro = "나의 미니게임 점수는... ";
     public const float StartSeconds = 10f;
+    // The arrows, A and D, and the gamepad's X and Y (its d-pad arrives as the arrows).
+    private static readonly Key[] LeftKeys = [Key.Left, Key.A, Key.PadX], RightKeys = [Key.Right, Key.D, Key.PadY];
 
     // Scene references.
     public Vector3[] Pos = new Vector3[TwoButtonRules.QueueLength];
@@ -201,9 +203,9 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
 
     protected override void Update()
     {
-        // The left arrow first: should both go down in one frame, a wrong first press blocks the second.
-        if (Engine.Dispatcher.KeyPressed(Key.Left) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
-        if (Engine.Dispatcher.KeyPressed(Key.Right) && KeyPress.Reaches(RightButton)) BtnRightClick();
+        // The left side first: should both go down in one frame, a wrong first press blocks the second.
+        if (KeyPress.WentDown(Engine, LeftKeys) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
+        if (KeyPress.WentDown(Engine, RightKeys) && KeyPress.Reaches(RightButton)) BtnRightClick();
     }
 
     private void ShowScore() => ScoreText.Content = Score.ToString(CultureInfo.InvariantCulture);
