@@ -46,8 +46,6 @@ public sealed class SettingM : Manager<SettingM>
 
     private static DataM Data => DataM.Instance;
 
-    protected override void Awake() => Keys = KeyBindings.Parse(Data.KeyBinds);
-
     protected override void Start()
     {
         SettingInit();

@@ -109,7 +109,8 @@ public static class ShopLayout
         gm.OilButton = Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
         gm.OilButton.BlocksBeneath = false;
         gm.OilButton.RepeatsWhileHeld = true;
-        gm.OilCanvas.AddComponent(new ShopKeys { Shop = gm, Touch = touchPoint });
+        // Beside the manager, not on the touch layer: the keys must keep their own state while the layer is off.
+        gm.GameObject.AddComponent(new ShopKeys { Shop = gm, Touch = touchPoint });
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
