@@ -23,7 +23,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
-    private const double MaxFrameDelta = 1.0 / 3;
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x2B, 0x1E, 0x17);
     private static readonly Microsoft.Xna.Framework.Color ViewColor = new(0x12, 0x0C, 0x09);
 
@@ -210,8 +209,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _pointer.Read(engine, _view);
         try
         {
-            // A stalled frame (start-up, a dragged window) counts as at most a third of a second, as engines usually cap it.
-            engine.Tick((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameDelta));
+            engine.Tick((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, Engine.MaxFrameDelta));
         }
         catch (Exception e)
         {

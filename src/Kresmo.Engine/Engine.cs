@@ -6,6 +6,12 @@ namespace Kresmo.Platform;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>
+    /// The longest frame counted: a stalled frame (start-up, a dragged window) counts as this much and no more, so that
+    /// it does not freeze the game in physics steps. Up to it, fixed steps follow game time exactly, whatever the frame rate.
+    /// </summary>
+    public const float MaxFrameDelta = 1f / 3f;
+
     [ThreadStatic] private static Engine? _current;
 
     private readonly Dictionary<string, Action<Engine>> _sceneBuilders = new();
@@ -65,6 +71,8 @@ public sealed class Engine : IDisposable
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     public bool Paused { get; private set; }
+    /// <summary>Told of every frame, pause, resume and quit the host runs, for a recording of the session.</summary>
+    public ISessionObserver? Observer { get; set; }
 
     /// <summary>Makes this the engine of the calling thread (hosts that start it on another thread).</summary>
     public void MakeCurrent() => _current = this;
@@ -108,14 +116,17 @@ public sealed class Engine : IDisposable
     public void Quit()
     {
         if (QuitRequested) return;
+        Observer?.Quitting();
         Scene.Broadcast(c => c.OnApplicationQuit());
         Store.Flush();
         QuitRequested = true;
+        Observer?.Quit();
     }
 
     public void Pause()
     {
         if (Paused) return;
+        Observer?.Pausing();
         Paused = true;
         Scene.Broadcast(c => c.OnApplicationPause(true));
         Store.Flush();
@@ -124,6 +135,7 @@ public sealed class Engine : IDisposable
     public void Resume()
     {
         if (!Paused) return;
+        Observer?.Resuming();
         Paused = false;
         Scene.Broadcast(c => c.OnApplicationPause(false));
     }
@@ -134,10 +146,22 @@ public sealed class Engine : IDisposable
         lock (_queueLock) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds; nothing advances while paused.</summary>
+    /// <summary>
+    /// Advances one frame of <paramref name="realDelta"/> seconds (at most <see cref="MaxFrameDelta"/>); nothing advances
+    /// while paused.
+    /// </summary>
     public void Tick(float realDelta)
     {
         _current = this;
+        realDelta = Math.Min(realDelta, MaxFrameDelta);
+        Observer?.Ticking(realDelta);
+        // A frame that fails still happened: a host that carries on past the failure has it in its recording.
+        try { RunFrame(realDelta); }
+        finally { Observer?.Ticked(); }
+    }
+
+    private void RunFrame(float realDelta)
+    {
         RunPosted();
         // The host may keep drawing while paused; game time, real-time waits and per-frame logic wait for Resume.
         if (Paused) return;
@@ -150,8 +174,6 @@ public sealed class Engine : IDisposable
 
         Scene.RunPendingStarts();
         _fixedAccumulator += Time.DeltaTime;
-        // Bound the catch-up so that a long stall does not freeze the game in physics steps.
-        if (_fixedAccumulator > 0.2f) _fixedAccumulator = 0.2f;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
@@ -195,6 +217,17 @@ public sealed class Engine : IDisposable
         Store.Dispose();
         if (_current == this) _current = null;
     }
+}
+
+/// <summary>Hears what a host does with the engine, each call before it runs (and the quit after it too).</summary>
+public interface ISessionObserver
+{
+    void Ticking(float realDelta);
+    void Ticked();
+    void Pausing();
+    void Resuming();
+    void Quitting();
+    void Quit();
 }
 
 /// <summary>What an engine is built with: the real parts in the window, fakes in tests.</summary>
