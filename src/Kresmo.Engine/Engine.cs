@@ -35,6 +35,7 @@ public sealed class Engine : IDisposable
         Share = options.Share;
         Links = options.Links;
         Analytics = options.Analytics;
+        Entropy = options.Entropy;
         KestaAds = options.KestaAds;
         VorneAds = options.VorneAds;
         Art = options.Art;
@@ -57,6 +58,8 @@ public sealed class Engine : IDisposable
     public IShare Share { get; }
     public ILinkOpener Links { get; }
     public IAnalytics Analytics { get; }
+    /// <summary>Unpredictable bytes, for identifiers that must not repeat across players (never for game rules).</summary>
+    public IEntropy Entropy { get; }
     /// <summary>The first advert network (banners, interstitials, rewarded videos).</summary>
     public IKestaAds KestaAds { get; }
     /// <summary>The second advert network (placements), the fallback for rewarded videos.</summary>
@@ -241,6 +244,7 @@ public sealed class EngineOptions
     public IShare Share { get; init; } = new NoShare();
     public ILinkOpener Links { get; init; } = new NoLinks();
     public IAnalytics Analytics { get; init; } = new LogOnlyAnalytics();
+    public IEntropy Entropy { get; init; } = new SystemEntropy();
     public IKestaAds KestaAds { get; init; } = new NoKestaAds();
     public IVorneAds VorneAds { get; init; } = new NoVorneAds();
     public ArtIndex? Art { get; init; }
