@@ -75,6 +75,18 @@ public sealed class SessionPlayer
 
     public void Attach(Engine engine) => _engine = engine;
 
+    /// <summary>How the replay went, the final store's entries and its digest, for a person reading it.</summary>
+    public string Report(IPreferenceStore store)
+    {
+        var sb = new System.Text.StringBuilder();
+        sb.Append(RecordingText.StoreListing(store));
+        sb.Append(FormattableString.Invariant($"store digest {RecordingText.StoreDigest(store, full: true)}\n"));
+        sb.Append(Stopped ?? (Finished
+            ? FormattableString.Invariant($"{_name}: replayed to its end, {Seconds:F2} s ({Frames} frames); the store is the recorded one")
+            : FormattableString.Invariant($"{_name}: replayed {Seconds:F2} s ({Frames} frames), stopped early as asked")));
+        return sb.Append('\n').ToString();
+    }
+
     /// <summary>Plays up to and including the next frame; false once there is nothing more to play.</summary>
     public bool Step()
     {

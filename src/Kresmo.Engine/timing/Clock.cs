@@ -36,5 +36,10 @@ public sealed class SteppedClock(DateTime now, DateTime utcNow) : IClock
     public void Set(DateTime now, DateTime utcNow) => (Now, UtcNow) = (now, utcNow);
 
     /// <summary>Moves to the wall clock's reading now.</summary>
-    public void ToWallClock() => Set(DateTime.Now, DateTime.UtcNow);
+    public void ToWallClock()
+    {
+        // One reading for both, so that the zone's offset between them is exact.
+        var utc = DateTime.UtcNow;
+        Set(utc.ToLocalTime(), utc);
+    }
 }
