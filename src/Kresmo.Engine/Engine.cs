@@ -73,12 +73,16 @@ public sealed class Engine : IDisposable
     public InputDispatcher Dispatcher { get; private set; } = null!;
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
+    /// <summary>An error line logged on this engine's thread (a failed handler, routine or posted action).</summary>
+    public event Action<string>? ErrorLogged;
     public bool Paused { get; private set; }
     /// <summary>Told of every frame, pause, resume and quit the host runs, for a recording of the session.</summary>
     public ISessionObserver? Observer { get; set; }
 
     /// <summary>Makes this the engine of the calling thread (hosts that start it on another thread).</summary>
     public void MakeCurrent() => _current = this;
+
+    internal void OnErrorLogged(string line) => ErrorLogged?.Invoke(line);
 
     public void RegisterScene(string name, Action<Engine> build) => _sceneBuilders[name] = build;
 

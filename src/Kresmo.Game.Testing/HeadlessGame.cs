@@ -8,6 +8,9 @@ namespace Kresmo.Game.Testing;
 /// Runs the game without a window: the same scene as the desktop, driven frame by frame. Used by tests and benchmarks.
 /// Every tap, hold and drag goes through the engine's input dispatcher at a point on the screen, so a test reaches
 /// only what a player could: world points for the oil and the pieces, a control's on-screen centre for buttons.
+/// After every step it checks two rules and fails the step when one breaks: the back stack matches the screen
+/// (every entry belongs to something shown, everything shown that the back key closes holds one), and nothing
+/// logged an error (a failed button handler, routine or posted action) unless the test said it expects one.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -22,6 +25,7 @@ public sealed class HeadlessGame : IDisposable
     private readonly bool _simulatedAds;
     private readonly TextWriter? _recordTo;
     private Vector2 _pointer;
+    private readonly List<string> _errors = new();
 
     public HeadlessGame(IHttpClient http, IPreferenceStore? store = null, ManualClock? clock = null, int seed = 1234,
         GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null,
@@ -53,6 +57,11 @@ public sealed class HeadlessGame : IDisposable
     public ScriptedAds Ads { get; } = new();
     /// <summary>Writes the session down when the game was started with somewhere to record it.</summary>
     public SessionRecorder? Recorder { get; private set; }
+    /// <summary>Errors logged so far; a test that provokes one sets <see cref="ExpectsLoggedErrors"/>.</summary>
+    public IReadOnlyList<string> LoggedErrors => _errors;
+    public bool ExpectsLoggedErrors { get; set; }
+    /// <summary>Whether each step checks that the back stack matches the screen (on unless a caller measures).</summary>
+    public bool ChecksBackStack { get; set; } = true;
 
     private Engine Boot()
     {
@@ -80,6 +89,7 @@ public sealed class HeadlessGame : IDisposable
             VorneAds = vorne,
         }, _screenWidth, _screenHeight);
         Recorder?.Attach(engine);
+        engine.ErrorLogged += _errors.Add;
         return engine;
     }
 
@@ -109,6 +119,17 @@ public sealed class HeadlessGame : IDisposable
             Clock.Advance(TimeSpan.FromSeconds(frameTime));
             Engine.Tick(frameTime);
         }
+        CheckRules();
+    }
+
+    private void CheckRules()
+    {
+        if (_errors.Count > 0 && !ExpectsLoggedErrors)
+            throw new InvalidOperationException("the game logged an error:\n" + string.Join("\n", _errors));
+        if (!ChecksBackStack) return;
+        var mismatches = Engine.Back.Mismatches(Engine.Scene);
+        if (mismatches.Count > 0)
+            throw new InvalidOperationException("the back stack does not match the screen:\n" + string.Join("\n", mismatches));
     }
 
     /// <summary>
