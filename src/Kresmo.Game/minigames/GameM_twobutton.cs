@@ -203,9 +203,13 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
 
     protected override void Update()
     {
-        // The left side first: should both go down in one frame, a wrong first press blocks the second.
-        if (KeyPress.WentDown(Engine, LeftKeys) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
-        if (KeyPress.WentDown(Engine, RightKeys) && KeyPress.Reaches(RightButton)) BtnRightClick();
+        // Every press since the last frame, in the order made: a wrong one blocks the buttons, and so the presses after it.
+        foreach (var e in Engine.Dispatcher.KeyEvents)
+        {
+            if (!e.Down) continue;
+            if (LeftKeys.Contains(e.Key) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
+            else if (RightKeys.Contains(e.Key) && KeyPress.Reaches(RightButton)) BtnRightClick();
+        }
     }
 
     private void ShowScore() => ScoreText.Content = Score.ToString(CultureInfo.InvariantCulture);
