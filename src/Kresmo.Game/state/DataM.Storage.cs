@@ -64,33 +64,34 @@ public sealed partial class DataM
     public void Set_List_save(int[] _data, string _key) => Save(_key, StoreCodec.EncodeIntList(_data));
     public void Set_LIst_save(bool[] _data, string _key) => Save(_key, StoreCodec.EncodeBoolList(_data));
 
-    /// <summary>Fills the list in place from its entry; an absent or empty entry gives zeros, written back at once.</summary>
+    /// <summary>Fills the list in place from its entry; an absent entry gives zeros, written at once.</summary>
     public void Get_List_save(int[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeIntList, Set_List_save);
 
     public void Get_List_save(bool[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeBoolList, Set_LIst_save);
 
     private delegate bool ListDecoder<T>(string text, out T[] list);
 
-    /// <summary>False when the stored text cannot be read: the list is left at zeros and the text kept as stored.</summary>
+    /// <summary>
+    /// False when a stored entry gives no list (it cannot be decoded, or it is empty): the list is left at zeros
+    /// and the entry kept as stored.
+    /// </summary>
     private bool FillList<T>(T[] data, string key, ListDecoder<T> decode, Action<T[], string> writeBack)
     {
-        var text = Store.GetString(key, "");
-        bool readable = decode(text, out var stored);
         Array.Clear(data);
-        if (text.Length > 0 && !readable)
+        if (!Store.HasKey(key))
         {
-            // Not written back; the store keeps the old text aside if this list is ever saved.
-            EngineLog.Warn($"store entry {key} cannot be read; it counts as empty");
+            writeBack(data, key);
+            return true;
+        }
+        if (!decode(Store.GetString(key, ""), out var stored) || stored.Length == 0)
+        {
+            // Not written over; the store keeps the old entry aside if this list is ever saved.
+            EngineLog.Warn($"store entry {key} holds no readable list; it counts as empty");
             Store.MarkUnreadable(key);
             return false;
         }
-        if (readable && stored.Length > 0)
-        {
-            // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
-            Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
-            return true;
-        }
-        writeBack(data, key);
+        // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
+        Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
         return true;
     }
 
