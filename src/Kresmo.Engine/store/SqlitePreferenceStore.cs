@@ -42,7 +42,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     // Opening waits this long for a lock, before the first frame; a flush never waits.
     private const int OpenBusySeconds = 1;
 
-    // At quit, changes kept while the file is held get this long for it to come free.
+    // At quit, changes that failing flushes kept get this long to be written (a held file to come free).
     private static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
 
     private const int SqliteFull = 13, SqliteCorrupt = 11, SqliteNotADb = 26, SqliteError = 1;
@@ -264,9 +264,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             // Check before changing anything, so that a file moved aside keeps its bytes.
             var verdict = StoreSchema.Check(c);
             StoreSchema.Exec(c, $"PRAGMA page_size={PageSize}"); // takes effect only on a new file
-            // A rollback journal another program holds cannot change its mode; SQLite then answers with the old one.
-            if (StoreSchema.Scalar(c, "PRAGMA journal_mode=WAL") is string mode && !mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
-                throw new SqliteException($"the file stays in {mode} journal mode", raw.SQLITE_BUSY);
+            StoreSchema.Exec(c, "PRAGMA journal_mode=WAL");    // busy while another program holds a rollback journal
             StoreSchema.Exec(c, "PRAGMA synchronous=FULL");
             StoreSchema.Exec(c, $"PRAGMA wal_autocheckpoint={AutoCheckpointPages}");
             StoreSchema.Exec(c, StoreSchema.CreatePrefs);

@@ -535,27 +535,27 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("BEGIN IMMEDIATE; UPDATE prefs SET value = '1' WHERE key = 'HN'")]
-    [InlineData("BEGIN EXCLUSIVE")]
-    public void A_rollback_journal_save_held_at_the_start_is_read_told_as_held_and_saved_once_free(string hold)
+    [InlineData("delete", "BEGIN IMMEDIATE; UPDATE prefs SET value = '1' WHERE key = 'HN'")]
+    [InlineData("delete", "BEGIN EXCLUSIVE")]
+    [InlineData("wal", "BEGIN EXCLUSIVE")]
+    public void A_save_held_at_the_start_is_read_told_as_held_and_saved_once_free(string journal, string hold)
     {
         Seed();
         using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
         {
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "PRAGMA journal_mode=DELETE";
-            Assert.Equal("delete", cmd.ExecuteScalar());
+            cmd.CommandText = $"PRAGMA journal_mode={journal}";
+            Assert.Equal(journal, cmd.ExecuteScalar());
         }
         using var s = OpenWhileHeld(hold, s =>
         {
-            Assert.Equal((StoreMode.Saving, true), (s.Status.Mode, s.Status.FlushFailing));
-            Assert.Equal((5000.0, 12), (s.GetDouble("CN", 0), s.GetInt("HN", 0)));
-            Assert.True(s.TryTakeChange(out var held));
-            Assert.Equal((StoreChangeKind.FlushFailing, true), (held.Kind, held.Held));
+            Assert.Equal((StoreMode.Saving, 5000.0, 12), (s.Status.Mode, s.GetDouble("CN", 0), s.GetInt("HN", 0)));
             s.SetInt("HN", 13);
             s.Flush();
             Assert.True(s.Status.FlushFailing);
+            Assert.True(s.TryTakeChange(out var held));
+            Assert.Equal((StoreChangeKind.FlushFailing, true), (held.Kind, held.Held));
             Assert.False(s.TryTakeChange(out _));
         });
         s.Flush();
