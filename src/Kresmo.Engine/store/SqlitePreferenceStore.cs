@@ -228,7 +228,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
     private StoreStatus MemoryOnly(string problem)
     {
-        Entries.Clear();
+        Map.Clear();
         EngineLog.Warn($"preference store: {FilePath} cannot be used ({problem})");
         Report(new StoreChange(StoreChangeKind.MemoryOnly, FilePath, problem));
         return new StoreStatus(StoreMode.MemoryOnly);
@@ -279,7 +279,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         {
             problem = e.Message;
             EngineLog.Warn($"preference store: cannot open {FilePath}: {e.Message}");
-            if (load) Entries.Clear();
+            if (load) Map.Clear();
             c.Dispose();
             if (e is SqliteException s && IsHeld(s)) return OpenResult.Held;
             return IsUnreadable(e, opened) ? OpenResult.Unreadable : OpenResult.CannotWrite;
@@ -373,7 +373,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         catch (Exception e) when (e is SqliteException or StoreLayoutException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            Entries.Clear();
+            Map.Clear();
             return false;
         }
         finally
@@ -392,7 +392,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
     private void Load(SqliteConnection c)
     {
-        Entries.Clear();
+        Map.Clear();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, type, value FROM prefs";
         using var r = cmd.ExecuteReader();
@@ -403,7 +403,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
                 EngineLog.Warn("preference store: skipped a row with an empty field");
                 continue;
             }
-            Entries[r.GetString(0)] = new StoredEntry(r.GetString(1), r.GetString(2));
+            Map[r.GetString(0)] = new StoredEntry(r.GetString(1), r.GetString(2));
         }
     }
 

@@ -31,71 +31,80 @@ public sealed partial class DataM
         }
     }
 
-    private void Save(string key, int value)
+    /// <summary>Sets a declared value's field and writes its key.</summary>
+    private void Save<T>(string key, T value) where T : notnull
     {
-        Store.SetInt(key, value);
+        var declared = Declared<T>(key);
+        declared.Field(this) = value;
+        declared.Write(Store, value);
         Store.Flush();
     }
 
-    private void Save(string key, double value)
+    private void SaveText(string key, string text)
     {
-        Store.SetDouble(key, value);
+        Store.SetString(key, text);
         Store.Flush();
     }
 
-    private void Save(string key, float value)
+    /// <summary>Loads a declared value again from the store and checks it.</summary>
+    private void Reload(string key)
     {
-        Store.SetFloat(key, value);
-        Store.Flush();
+        var declared = ValueByKey[key];
+        declared.Load(this, Store);
+        declared.Check(this);
     }
 
-    private void Save(string key, bool value)
-    {
-        Store.SetBool(key, value);
-        Store.Flush();
-    }
-
-    private void Save(string key, string value)
-    {
-        Store.SetString(key, value);
-        Store.Flush();
-    }
-
-    public void Set_List_save(int[] _data, string _key) => Save(_key, StoreCodec.EncodeIntList(_data));
-    public void Set_LIst_save(bool[] _data, string _key) => Save(_key, StoreCodec.EncodeBoolList(_data));
+    public void Set_List_save(int[] _data, string _key) => SaveText(_key, StoreCodec.EncodeIntList(_data));
+    public void Set_LIst_save(bool[] _data, string _key) => SaveText(_key, StoreCodec.EncodeBoolList(_data));
 
     /// <summary>Fills the list in place from its entry; an absent entry gives zeros, written at once.</summary>
-    public void Get_List_save(int[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeIntList, Set_List_save);
+    public void Get_List_save(int[] _data, string _key) => LoadList(_data, _key, 0);
 
-    public void Get_List_save(bool[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeBoolList, Set_LIst_save);
+    public void Get_List_save(bool[] _data, string _key) => LoadList(_data, _key, false);
 
-    private delegate bool ListDecoder<T>(string text, out T[] list);
-
-    /// <summary>
-    /// False when a stored entry gives no list (it cannot be decoded, or it is empty): the list is left at zeros
-    /// and the entry kept as stored.
-    /// </summary>
-    private bool FillList<T>(T[] data, string key, ListDecoder<T> decode, Action<T[], string> writeBack)
+    internal void SaveList<T>(T[] list, string key) where T : struct
     {
-        Array.Clear(data);
-        if (!Store.HasKey(key))
+        switch (list)
         {
-            writeBack(data, key);
-            return true;
+            case int[] ints: Set_List_save(ints, key); break;
+            case bool[] bools: Set_LIst_save(bools, key); break;
+            default: throw new NotSupportedException(typeof(T).Name);
         }
-        if (!decode(Store.GetString(key, ""), out var stored) || stored.Length == 0)
-        {
-            // Not written over; the store keeps the old entry aside if this list is ever saved.
-            EngineLog.Warn($"store entry {key} holds no readable list; it counts as empty");
-            Store.MarkUnreadable(key);
-            return false;
-        }
-        // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
-        Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
-        return true;
     }
 
-    public void Set_Time_save(DateTime _time, string _key) => Save(_key, StoreCodec.EncodeTime(_time));
+    /// <summary>
+    /// Fills the list in place from its entry; what the entry does not give is <paramref name="empty"/>. An absent
+    /// entry is written at once; one that gives no list (unreadable, or empty) is left as stored (the store keeps it
+    /// aside if this list is ever saved).
+    /// </summary>
+    internal void LoadList<T>(T[] data, string key, T empty) where T : struct
+    {
+        Array.Fill(data, empty);
+        if (!Store.HasKey(key))
+        {
+            SaveList(data, key);
+            return;
+        }
+        if (!TryDecode(Store.GetString(key, ""), out T[] stored) || stored.Length == 0)
+        {
+            EngineLog.Warn($"store entry {key} holds no readable list; it counts as empty");
+            Store.MarkUnreadable(key);
+            return;
+        }
+        // A shorter stored list (the owner grew) leaves the rest empty; a longer one loses its tail.
+        Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
+    }
+
+    private static bool TryDecode<T>(string text, out T[] list)
+    {
+        bool read;
+        if (typeof(T) == typeof(int)) { read = StoreCodec.TryDecodeIntList(text, out var ints); list = (T[])(object)ints; }
+        else if (typeof(T) == typeof(bool)) { read = StoreCodec.TryDecodeBoolList(text, out var bools); list = (T[])(object)bools; }
+        else throw new NotSupportedException(typeof(T).Name);
+        return read;
+    }
+
+    public void Set_Time_save(DateTime _time, string _key) => SaveText(_key, StoreCodec.EncodeTime(_time));
 
     /// <summary>The stored date-time, or the smallest one when absent or unreadable (every cool-down has expired).</summary>
     public DateTime Get_Time_save(string _key)
