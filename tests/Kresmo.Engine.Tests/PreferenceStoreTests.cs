@@ -374,11 +374,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(at > 0, "the row is in the file");
         change(new OffsetBytes(file, at));
         File.WriteAllBytes(DbPath, file);
-        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False;Mode=ReadOnly");
-        c.Open();
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check";
-        Assert.NotEqual("ok", cmd.ExecuteScalar());
+        Assert.NotEqual("ok", RawScalar("PRAGMA integrity_check"));
     }
 
     private sealed class OffsetBytes(byte[] bytes, int origin)
@@ -401,13 +397,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_set_aside_table_of_another_layout_is_kept_under_another_name_and_saving_goes_on(string sql)
     {
         Seed();
-        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = sql.StartsWith("CREATE TABLE", StringComparison.Ordinal) ? "DROP TABLE prefs_set_aside; " + sql : sql;
-            cmd.ExecuteNonQuery();
-        }
+        RawSql(sql.StartsWith("CREATE TABLE", StringComparison.Ordinal) ? "DROP TABLE prefs_set_aside; " + sql : sql);
 
         using (var s = new SqlitePreferenceStore(DbPath))
         {
@@ -430,15 +420,9 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal(6000, again.GetDouble("CN", 0));
             Assert.False(again.TryTakeChange(out _));  // what was kept is not told again
         }
-        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        raw.Open();
-        using var tables = raw.CreateCommand();
-        tables.CommandText = "SELECT name FROM sqlite_schema WHERE type = 'table' AND name LIKE 'prefs_set_aside_kept_%'";
-        string kept = (string)tables.ExecuteScalar()!;
-        tables.CommandText = $"SELECT count(*) FROM {kept}";
-        Assert.Equal(1L, tables.ExecuteScalar());
-        tables.CommandText = "SELECT value FROM prefs_set_aside";
-        Assert.Equal("오천", tables.ExecuteScalar());
+        var kept = RawScalar("SELECT name FROM sqlite_schema WHERE type = 'table' AND name LIKE 'prefs_set_aside_kept_%'");
+        Assert.Equal(1L, RawScalar($"SELECT count(*) FROM {kept}"));
+        Assert.Equal("오천", RawScalar("SELECT value FROM prefs_set_aside"));
     }
 
     [Fact]
@@ -458,20 +442,19 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(2, log.Warnings.Count());
         Assert.All(log.Warnings, l => Assert.True(l.Length < 300, l[..Math.Min(l.Length, 300)]));
         Assert.Contains(log.Warnings, l => l.Contains($"\"{huge[..20]}") && l.Contains($"{huge.Length} characters"));
-        using var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        raw.Open();
-        using var cmd = raw.CreateCommand();
-        cmd.CommandText = "SELECT value FROM prefs_set_aside WHERE key = 'CN'";
-        Assert.Equal(huge, cmd.ExecuteScalar());
+        Assert.Equal(huge, RawScalar("SELECT value FROM prefs_set_aside WHERE key = 'CN'"));
     }
 
-    private void RawSql(string sql)
+    private void RawSql(string sql) => RawScalar(sql);
+
+    /// <summary>Runs SQL on the file past the store; the first column of its first row.</summary>
+    private object? RawScalar(string sql)
     {
         using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        return cmd.ExecuteScalar();
     }
 
     private SqlitePreferenceStore KilledCopy() => dir.KilledCopyOf(DbPath);
@@ -541,13 +524,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_save_held_at_the_start_is_read_told_as_held_and_saved_once_free(string journal, string hold)
     {
         Seed();
-        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            c.Open();
-            using var cmd = c.CreateCommand();
-            cmd.CommandText = $"PRAGMA journal_mode={journal}";
-            Assert.Equal(journal, cmd.ExecuteScalar());
-        }
+        Assert.Equal(journal, RawScalar($"PRAGMA journal_mode={journal}"));
         using var s = OpenWhileHeld(hold, s =>
         {
             Assert.Equal((StoreMode.Saving, 5000.0, 12), (s.Status.Mode, s.GetDouble("CN", 0), s.GetInt("HN", 0)));
