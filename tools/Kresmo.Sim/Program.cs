@@ -32,4 +32,9 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     return 2;
 }
 Console.WriteLine($"wrote {Path.Combine(options.OutDir, "report.md")} and {files.Count - 1} plots; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
+if (result.Timeline.BlockedShare > ReportWriter.MostBlocked)
+{
+    Console.Error.WriteLine($"Kresmo.Sim: the player's hands were blocked for {100 * result.Timeline.BlockedShare:0.0} % of play (more than {100 * ReportWriter.MostBlocked:0} %); see the report's Hands section");
+    return 3;
+}
 return 0;

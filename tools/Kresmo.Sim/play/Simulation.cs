@@ -16,6 +16,7 @@ public sealed class Simulation
     private HeadlessGame _game = null!;
     private DateTime _start;
     private int _session;
+    private TimeSpan _lastLook;
 
     /// <param name="store">The store to start from; a fresh one when null (tests craft one).</param>
     public Simulation(SimOptions options, IPreferenceStore? store = null)
@@ -60,14 +61,15 @@ public sealed class Simulation
 
     private void PlaySession(TimeSpan until)
     {
-        var hands = new Hands(_game, _options.Player.WatchesAdverts);
-        var openings = new Openings(_game, _timeline, Stamp);
-        var shopper = new Shopper(_game, _timeline, () => (Now, _session), step => Bought(step, openings));
+        var hands = new Hands(_game, _options.Player.WatchesAdverts, LookAtHands);
+        var openings = new Openings(_game, hands, _timeline, Stamp);
+        var shopper = new Shopper(_game, hands, _timeline, () => (Now, _session), step => Bought(step, openings));
 
+        _lastLook = Now;
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
         hands.CollectOfflineIncome();
-        hands.CloseWhatOpened();
+        hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
         openings.Try();
@@ -86,7 +88,9 @@ public sealed class Simulation
             hands.Sweep();
             hands.TapHearts();
             hands.TakeTip();
-            hands.CloseWhatOpened();
+            hands.CloseAll();
+            // What the back key cannot close is waited out, so play goes on and the wait counts as blocked.
+            if (!hands.ScreenClear) _game.FastForward(BlockedWait);
             Tick();
         }
         shopper.BuyWhatIsAffordable();
@@ -103,10 +107,20 @@ public sealed class Simulation
         openings.Look();
     }
 
+    private static readonly TimeSpan BlockedWait = TimeSpan.FromSeconds(1);
+
     private void Tick()
     {
+        LookAtHands();
         _timeline.Observe(Look, Now);
         Progress?.Invoke(Now / _options.Duration);
+    }
+
+    /// <summary>Counts the play since the last look, as blocked by what covers the shop now, if anything.</summary>
+    private void LookAtHands()
+    {
+        _timeline.Play(Now - _lastLook, ScreenReader.Blocker(_game));
+        _lastLook = Now;
     }
 
     private Opening Stamp() => new("", Now, _session, DataM.Instance.MaxFood);

@@ -38,6 +38,7 @@ public static class ReportWriter
         md.AppendLine(Invariant, $"| hearts at the end | {last.Hearts:N0} |");
         md.AppendLine();
 
+        Hands(md, t);
         Foods(md, t);
         Openings(md, t);
         md.AppendLine("## Coins and hearts\n");
@@ -49,6 +50,22 @@ public static class ReportWriter
         md.AppendLine("## Game log\n");
         md.AppendLine(Invariant, $"The game logged {t.Warnings} warnings and {t.Errors} errors during the run.");
         return md.ToString();
+    }
+
+    /// <summary>Above this share of play with the hands blocked the run's figures say more about the player than the game.</summary>
+    public const double MostBlocked = 0.01;
+
+    private static void Hands(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Hands\n");
+        md.AppendLine("Blocked means a press at the oil's middle would not have reached the shop floor: a popup, the advert overlay or the splash was drawn over it, or the game was paused. Popups the player opens to buy something are closed before the next look.\n");
+        md.AppendLine(Invariant, $"Blocked for {Figures.Time(t.BlockedTime)} of {Figures.Time(t.Played)} played ({100 * t.BlockedShare:0.00} %){(t.BlockedShare > MostBlocked ? $", more than {100 * MostBlocked:0} %: the figures below do not show the game as played" : "")}.\n");
+        if (t.Blocked.Count == 0) return;
+        md.AppendLine("| what covered the shop | times | time | share of play |");
+        md.AppendLine("|---|---:|---:|---:|");
+        foreach (var (blocker, time) in t.Blocked.OrderByDescending(b => b.Value).ThenBy(b => b.Key, StringComparer.Ordinal))
+            md.AppendLine(Invariant, $"| {blocker} | {t.BlockedTimes[blocker]} | {Figures.Time(time)} | {100 * time / t.Played:0.00} % |");
+        md.AppendLine();
     }
 
     private static void Foods(StringBuilder md, Timeline t)
