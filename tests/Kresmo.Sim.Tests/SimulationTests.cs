@@ -55,3 +55,35 @@ public class SimulationTests
         Assert.Empty(StallDetector.Find(fresh.Timeline.Affordability, TimeSpan.FromMinutes(2)));
     }
 }
+
+public class PoliciesAndWhatIfsTests
+{
+    private static SimResult Run(PlayerProfile player, double hours, params string[] sets)
+    {
+        var (options, error) = SimOptions.Parse(new[] { "--hours", hours.ToString(System.Globalization.CultureInfo.InvariantCulture), "--player", player.Name }
+            .Concat(sets.SelectMany(s => new[] { "--set", s })).ToList());
+        Assert.Null(error);
+        return new Simulation(options!).Run();
+    }
+
+    [Fact]
+    public void The_active_player_keeps_its_buffs_running_with_adverts_and_then_hearts()
+    {
+        var result = Run(PlayerProfile.Active, 0.5);
+        var spent = result.Ledger.Spent.Where(f => f.Hearts > 0).Select(f => f.Source).Distinct().ToList();
+        var earned = result.Ledger.Earned.Select(f => f.Source).Distinct().ToList();
+        Assert.Contains("hot oil buff", spent);
+        Assert.Contains("advert hot oil buff", result.Timeline.BuffsStarted.Keys);
+        Assert.Contains(Ledger.Customers, earned);
+        Assert.Contains(Ledger.AdvertTips, earned);
+    }
+
+    [Fact]
+    public void A_what_if_on_the_second_food_price_delays_the_first_development()
+    {
+        var plain = Run(PlayerProfile.Steady, 0.1).Timeline.Foods;
+        var dearer = Run(PlayerProfile.Steady, 0.1, "DataM.NewFoodPrice[1]=60").Timeline.Foods;
+        Assert.True(dearer[0].At > plain[0].At + TimeSpan.FromSeconds(20), $"{dearer[0].At} against {plain[0].At}");
+        Assert.InRange(dearer[0].Scoops, 60, 400);
+    }
+}

@@ -15,6 +15,12 @@ if (OutputFolder.Check(options.OutDir) is { } folderError)
     return 2;
 }
 
+if (Simulation.Check(options) is { } setError)
+{
+    Console.Error.WriteLine("Kresmo.Sim: " + setError);
+    return 2;
+}
+
 var wall = Stopwatch.StartNew();
 var simulation = new Simulation(options);
 var bar = new ProgressBar(Console.Error, $"{options.Player.Name} {options.Hours:0.##} h");

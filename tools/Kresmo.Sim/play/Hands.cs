@@ -12,7 +12,7 @@ namespace Kresmo.Sim;
 /// <paramref name="look"/> runs after each stretch of game time the hands let pass, so what covered the shop is
 /// counted to the step.
 /// </summary>
-public sealed class Hands(HeadlessGame game, bool watchesAdverts, Action look)
+public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger, Action look)
 {
     /// <summary>The pause after a tap before the next: about seven taps a second.</summary>
     private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
@@ -45,8 +45,12 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Action look)
     {
         if (!game.IsShown(OfflinePanel)) return;
         game.Seconds(0.3f);
-        game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
-        game.Frames(2);
+        ledger.Act(Ledger.Offline, () =>
+        {
+            game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+            game.Frames(2);
+            AwaitAdvert();
+        });
     }
 
     /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>
@@ -83,7 +87,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Action look)
         foreach (var customer in customers.Where(c => c.HeartGroup.ActiveInHierarchy).ToList())
             if (ScreenClear && customer.HeartGroup.ActiveInHierarchy)
             {
-                game.Tap(customer.HeartGroup.Child(0)!);
+                ledger.Act(Ledger.Customers, () => game.Tap(customer.HeartGroup.Child(0)!), heartsOnly: true);
                 look();
             }
     }
@@ -94,9 +98,14 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Action look)
         if (!ScreenClear || !Shop.IsTipFull) return;
         game.Click(TipJar);
         game.Frames(2);
-        string take = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD") ? "/BtnTipAD" : "/BtnTipOK";
-        game.Click(TipPanel + take);
-        game.Frames(2);
+        bool advert = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD");
+        ledger.Act(advert ? Ledger.AdvertTips : Ledger.Tips, () =>
+        {
+            game.Click(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
+            game.Frames(2);
+            AwaitAdvert();
+        });
+        look();
     }
 
     /// <summary>

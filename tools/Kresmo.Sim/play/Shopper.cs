@@ -9,7 +9,7 @@ namespace Kresmo.Sim;
 /// Spends greedily: while the cheapest step the game offers is affordable, opens its popup by its menu-bar button
 /// and presses its buy button; each look tells the timeline whether anything was affordable.
 /// </summary>
-public sealed class Shopper(HeadlessGame game, Hands hands, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
+public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
 {
     /// <summary>How long a popup's opening tween runs before its buttons are where a player sees them.</summary>
     private const float PopupOpening = 0.3f;
@@ -42,7 +42,7 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Timeline timeline, F
             game.Seconds(PopupOpening);
         }
         int level = step.Level();
-        game.Click(step.Button);
+        ledger.Act(step.Category, () => game.Click(step.Button));
         if (step.Level() == level) return false;
         timeline.Pay(step.Category, price);
         bought(step);

@@ -13,6 +13,7 @@ public sealed class Simulation
     private readonly SimOptions _options;
     private readonly IPreferenceStore _store;
     private readonly Timeline _timeline = new();
+    private readonly Ledger _ledger;
     private HeadlessGame _game = null!;
     private DateTime _start;
     private int _session;
@@ -23,6 +24,7 @@ public sealed class Simulation
     {
         _options = options;
         _store = store ?? new MemoryPreferenceStore();
+        _ledger = new Ledger(() => Now);
         // The scripted players know the game already: they start past the first-start tutorial.
         if (!_store.HasKey(PrefKeys.FirstGame)) _store.SetInt(PrefKeys.FirstGame, 1);
     }
@@ -49,6 +51,7 @@ public sealed class Simulation
                 _timeline.Sessions = _session;
                 PlaySession(start + length);
             }
+            _ledger.Passive();
             _timeline.Observe(Look, Now, force: true);
         }
         finally
@@ -56,18 +59,20 @@ public sealed class Simulation
             _game.Dispose();
         }
         Progress?.Invoke(1);
-        return new SimResult(_options, _timeline, StallDetector.Find(_timeline.Affordability));
+        return new SimResult(_options, _timeline, _ledger, StallDetector.Find(_timeline.Affordability));
     }
 
     private void PlaySession(TimeSpan until)
     {
-        var hands = new Hands(_game, _options.Player.WatchesAdverts, LookAtHands);
+        var hands = new Hands(_game, _options.Player.WatchesAdverts, _ledger, LookAtHands);
         var openings = new Openings(_game, hands, _timeline, Stamp);
-        var shopper = new Shopper(_game, hands, _timeline, () => (Now, _session), step => Bought(step, openings));
+        var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
+        var shopper = new Shopper(_game, hands, _ledger, _timeline, () => (Now, _session), step => Bought(step, openings));
 
         _lastLook = Now;
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
+        ApplyOverrides(_game);
         hands.CollectOfflineIncome();
         hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
@@ -83,6 +88,7 @@ public sealed class Simulation
                 openings.Try();
                 purchasesTried = Purchases;
             }
+            buffs.KeepRunning();
             hands.FillOil();
             hands.AwaitFrying(Tick);
             hands.Sweep();
@@ -107,6 +113,29 @@ public sealed class Simulation
         openings.Look();
     }
 
+    // The game reads its tables into prices and labels as it starts; those it shows are read again from the
+    // changed tables, as the game itself does after a purchase.
+    private void ApplyOverrides(HeadlessGame game)
+    {
+        if (_options.Overrides.Count == 0) return;
+        foreach (var set in _options.Overrides)
+            if (set.Apply(game.Engine) is { } error) throw new InvalidOperationException(error);
+        DataM.Instance.FoodPrice_powderInit();
+        var menu = Kresmo.Game.Menu.MenuM.Instance;
+        menu.NewFoodInit();
+        menu.PowderInit();
+        menu.MachineInit();
+    }
+
+    /// <summary>Null when every override names a number or table the game has, else what is wrong; plays nothing.</summary>
+    public static string? Check(SimOptions options)
+    {
+        if (options.Overrides.Count == 0) return null;
+        using var game = new HeadlessGame(new ScriptedHttp(), new MemoryPreferenceStore(), new ManualClock(), options.Seed);
+        game.Frames(2);
+        return options.Overrides.Select(set => set.Apply(game.Engine)).FirstOrDefault(error => error != null);
+    }
+
     private static readonly TimeSpan BlockedWait = TimeSpan.FromSeconds(1);
 
     private void Tick()
@@ -119,6 +148,7 @@ public sealed class Simulation
     /// <summary>Counts the play since the last look, as blocked by what covers the shop now, if anything.</summary>
     private void LookAtHands()
     {
+        _ledger.Passive();
         _timeline.Play(Now - _lastLook, ScreenReader.Blocker(_game));
         _lastLook = Now;
     }
@@ -139,5 +169,5 @@ public sealed class Simulation
 }
 
 /// <summary>What a run produced: the options it ran with, what it saw, and the stalls found in it.</summary>
-public sealed record SimResult(SimOptions Options, Timeline Timeline, IReadOnlyList<Stall> Stalls);
+public sealed record SimResult(SimOptions Options, Timeline Timeline, Ledger Ledger, IReadOnlyList<Stall> Stalls);
 

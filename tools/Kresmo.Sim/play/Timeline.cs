@@ -37,6 +37,8 @@ public sealed class Timeline
     public TimeSpan Played { get; private set; }
     public TimeSpan BlockedTime => Blocked.Values.Aggregate(TimeSpan.Zero, (a, b) => a + b);
     public double BlockedShare => Played > TimeSpan.Zero ? BlockedTime / Played : 0;
+    /// <summary>Buffs the player started, by how it paid ("advert hot oil buff", "hot oil buff").</summary>
+    public SortedDictionary<string, int> BuffsStarted { get; } = new(StringComparer.Ordinal);
     public int Sessions { get; set; }
     public int Warnings { get; set; }
     public int Errors { get; set; }
