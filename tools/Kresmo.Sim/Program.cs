@@ -27,7 +27,7 @@ var bar = new ProgressBar(Console.Error, $"{options.Player.Name} {options.Hours:
 simulation.Progress += bar.Report;
 var result = simulation.Run();
 wall.Stop();
-var files = Plots.Draw(result).Append(("report.md", System.Text.Encoding.UTF8.GetBytes(ReportWriter.Write(result, wall.Elapsed)))).ToList();
+var files = ReportFiles.All(result, wall.Elapsed);
 try
 {
     OutputFolder.Write(options.OutDir, files);
@@ -37,7 +37,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"Kresmo.Sim: the report could not be written to {options.OutDir}: {e.Message}");
     return 2;
 }
-Console.WriteLine($"wrote {Path.Combine(options.OutDir, "report.md")} and {files.Count - 1} plots; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
+Console.WriteLine($"wrote {Path.Combine(options.OutDir, "report.md")}, report.html, foods.csv and {files.Count - 3} plots; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
 if (result.Timeline.BlockedShare > ReportWriter.MostBlocked)
 {
     Console.Error.WriteLine($"Kresmo.Sim: the player's hands were blocked for {100 * result.Timeline.BlockedShare:0.0} % of play (more than {100 * ReportWriter.MostBlocked:0} %); see the report's Hands section");

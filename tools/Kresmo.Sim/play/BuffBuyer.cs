@@ -37,7 +37,7 @@ public sealed class BuffBuyer(HeadlessGame game, Hands hands, Ledger ledger, Tim
                 game.Click(Panel + buff.Row + "/" + button);
                 game.Frames(2);
                 hands.CloseAll();
-            });
+            }, heartsOnly: true);
             if (buff.Running()) timeline.BuffsStarted[bought] = timeline.BuffsStarted.GetValueOrDefault(bought) + 1;
         }
     }

@@ -117,7 +117,10 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
         for (int i = 0; i < 8 && ScreenReader.Blocker(game) is { } blocker; i++)
         {
             if (blocker == AdvertOverlay) AwaitAdvert();
-            if (!ScreenClear) game.PressBack();
+            if (ScreenClear) break;
+            game.PressBack();
+            // A popup closes with a short tween; the next press waits for it instead of landing on what is under it.
+            if (ScreenReader.Blocker(game) == blocker) game.FastForward(WaitStep);
         }
         look();
     }

@@ -41,6 +41,9 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
             game.Click(step.Opener);
             game.Seconds(PopupOpening);
         }
+        // The machine popup opens on the tab it was left at (a title earned, the decorations looked at).
+        if (step.Popup() == Menu.MachinePop && Menu.MachineTabs.Selected != MenuM.MachineTab)
+            game.Tap(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
         int level = step.Level();
         ledger.Act(step.Category, () => game.Click(step.Button));
         if (step.Level() == level) return false;

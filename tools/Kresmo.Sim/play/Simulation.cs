@@ -67,6 +67,7 @@ public sealed class Simulation
         var hands = new Hands(_game, _options.Player.WatchesAdverts, _ledger, LookAtHands);
         var openings = new Openings(_game, hands, _timeline, Stamp);
         var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
+        var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
         var shopper = new Shopper(_game, hands, _ledger, _timeline, () => (Now, _session), step => Bought(step, openings));
 
         _lastLook = Now;
@@ -89,6 +90,7 @@ public sealed class Simulation
                 purchasesTried = Purchases;
             }
             buffs.KeepRunning();
+            sinks.Spend();
             hands.FillOil();
             hands.AwaitFrying(Tick);
             hands.Sweep();
@@ -136,7 +138,7 @@ public sealed class Simulation
         return options.Overrides.Select(set => set.Apply(game.Engine)).FirstOrDefault(error => error != null);
     }
 
-    private static readonly TimeSpan BlockedWait = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan BlockedWait = TimeSpan.FromSeconds(0.25);
 
     private void Tick()
     {

@@ -64,6 +64,13 @@ public sealed class Timeline
         _lastBlocker = blocker;
     }
 
+    /// <summary>Time with the game open up to a moment of the run, from the minute samples.</summary>
+    public TimeSpan PlayedUntil(TimeSpan at) =>
+        TimeSpan.FromTicks(Samples.Zip(Samples.Skip(1)).Where(p => p.First.Session == p.Second.Session && p.First.At < at)
+            .Sum(p => (Min(p.Second.At, at) - p.First.At).Ticks));
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
+
     public void Pay(string category, double coins)
     {
         var entry = Spent.FirstOrDefault(s => s.Category == category);
