@@ -15,6 +15,8 @@ public class BadInputTests
     [InlineData("--set DataM.FoodPrice", "is not NAME=VALUE")]
     [InlineData("--set FoodPrice=2", "is not NAME=VALUE")]
     [InlineData("--set DataM.FoodPrice=lots", "is not a number")]
+    [InlineData("--compare steady", "needs two variants")]
+    [InlineData("--compare steady lazy", "variant 'lazy' is neither a player")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var (options, error) = SimOptions.Parse(args.Split(' '));

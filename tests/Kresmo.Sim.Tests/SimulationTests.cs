@@ -86,4 +86,20 @@ public class PoliciesAndWhatIfsTests
         Assert.True(dearer[0].At > plain[0].At + TimeSpan.FromSeconds(20), $"{dearer[0].At} against {plain[0].At}");
         Assert.InRange(dearer[0].Scoops, 60, 400);
     }
+
+    [Fact]
+    public void A_comparison_of_two_variants_reports_the_difference_and_is_the_same_run_to_run()
+    {
+        var (options, _) = SimOptions.Parse("--hours 0.1 --player steady --compare base DataM.NewFoodPrice*=3".Split(' '));
+        string Compare()
+        {
+            var results = new[] { "base", "DataM.NewFoodPrice*=3" }
+                .Select(v => Task.Run(() => new Simulation(options!.Variant(v).Options!).Run())).ToArray();
+            return Comparison.Write("base", results[0].Result, "DataM.NewFoodPrice*=3", results[1].Result);
+        }
+        string first = Compare();
+        Assert.Equal(first, Compare());
+        var foods = first.Split('\n').Single(l => l.Contains("foods developed"));
+        Assert.Matches(@"\| the end \| foods developed \| (\d+) \| (\d+) \| -\d+ \|", foods);
+    }
 }

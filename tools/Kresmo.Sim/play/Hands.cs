@@ -59,6 +59,8 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
         for (var waited = TimeSpan.Zero; waited < LongestWait && Pieces().Any(p => !p.isFried); waited += WaitStep)
         {
             game.FastForward(WaitStep);
+            // Something that opened on its own meanwhile (a new guest, a notice) is closed at once, as a player would.
+            if (!ScreenClear) CloseAll();
             TapHearts();
             tick();
         }
