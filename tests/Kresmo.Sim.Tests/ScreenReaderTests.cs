@@ -20,7 +20,7 @@ public class ScreenReaderTests
     {
         { "the shop as it opens", _ => { }, null },
         // A back entry nobody drew: the hands are free, whatever the stack holds.
-        { "a stale back entry", g => g.Engine.Back.Push(() => { }), null },
+        { "a stale back entry", g => { g.ChecksBackStack = false; g.Engine.Back.Push(g.Find("PopupCanvas/BuffPop"), () => { }); }, null },
         { "a popup the player opened", g => { g.Click("MainCanvas/MenuBar/BtnMachine"); g.Seconds(0.3f); }, "PopupCanvas/MachinePop" },
         // The reviewer's interstitial: the overlay is drawn with no back entry of its own.
         { "an advert loading", g => { g.Ads.Kesta.Ready = false; g.Ads.Vorne.Ready = false; g.Engine.Post(() => ADM.Instance.ShowInterstitialAds_action(() => { })); g.Frames(2); }, "TopCanvas/Loding" },

@@ -41,7 +41,12 @@ public sealed class Simulation
         using var log = EngineLog.Capture(_timeline.Log);
         var clock = new ManualClock();
         _start = clock.Now;
-        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value);
+        // The run counts the game's errors in its report and reads the screen itself, so neither stops it.
+        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value)
+        {
+            ExpectsLoggedErrors = true,
+            ChecksBackStack = false,
+        };
         try
         {
             foreach (var (start, length) in _options.Player.Sessions(_options.Duration))
@@ -133,7 +138,7 @@ public sealed class Simulation
     public static string? Check(SimOptions options)
     {
         if (options.Overrides.Count == 0) return null;
-        using var game = new HeadlessGame(new ScriptedHttp(), new MemoryPreferenceStore(), new ManualClock(), options.Seed);
+        using var game = new HeadlessGame(new ScriptedHttp(), new MemoryPreferenceStore(), new ManualClock(), options.Seed) { ExpectsLoggedErrors = true };
         game.Frames(2);
         return options.Overrides.Select(set => set.Apply(game.Engine)).FirstOrDefault(error => error != null);
     }

@@ -119,6 +119,7 @@ public static class ReportWriter
     private static void Sources(StringBuilder md, Ledger ledger, TimeSpan run)
     {
         md.AppendLine("## Where the coins and hearts came from\n");
+        md.AppendLine("![Coins earned by source in each game hour, log scale](sources.png)\n");
         var earned = ledger.Earned.ToList();
         var bySource = earned.GroupBy(f => f.Source).Select(g => (Source: g.Key, Coins: g.Sum(f => f.Coins), Hearts: g.Sum(f => f.Hearts)))
             .OrderByDescending(s => s.Coins).ThenByDescending(s => s.Hearts).ThenBy(s => s.Source, StringComparer.Ordinal).ToList();
