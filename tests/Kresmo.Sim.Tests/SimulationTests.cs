@@ -9,12 +9,24 @@ public class SimulationTests
         new Simulation(new SimOptions(hours, seed, player, "unused"), store).Run();
 
     [Fact]
-    public void Two_runs_with_the_same_seed_and_player_write_the_same_report_body()
+    public void Two_runs_with_the_same_seed_and_player_write_the_same_files_but_the_wall_time()
     {
-        var first = ReportWriter.Body(Run(PlayerProfile.Idle, 12.1, seed: 3));
-        var second = ReportWriter.Body(Run(PlayerProfile.Idle, 12.1, seed: 3));
-        Assert.Equal(first, second);
-        Assert.Contains("| times the game was opened | 2 |", first);
+        // Different wall times: only report.md's last line may differ.
+        var first = ReportFiles.All(Run(PlayerProfile.Idle, 12.1, seed: 3), TimeSpan.FromSeconds(1));
+        var second = ReportFiles.All(Run(PlayerProfile.Idle, 12.1, seed: 3), TimeSpan.FromSeconds(2));
+        Assert.Equal(first.Select(f => f.Name), second.Select(f => f.Name));
+        foreach (var ((name, a), (_, b)) in first.Zip(second))
+        {
+            bool same = name == "report.md" ? WithoutLastLine(a).AsSpan().SequenceEqual(WithoutLastLine(b)) : a.AsSpan().SequenceEqual(b);
+            Assert.True(same, $"{name} differs");
+        }
+        Assert.Contains("| times the game was opened | 2 |", System.Text.Encoding.UTF8.GetString(first.Single(f => f.Name == "report.md").Bytes));
+    }
+
+    private static byte[] WithoutLastLine(byte[] md)
+    {
+        string text = System.Text.Encoding.UTF8.GetString(md).TrimEnd('\n');
+        return System.Text.Encoding.UTF8.GetBytes(text[..text.LastIndexOf('\n')]);
     }
 
     public static TheoryData<string, double> ShortRuns => new()

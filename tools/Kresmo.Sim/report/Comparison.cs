@@ -8,7 +8,7 @@ public readonly record struct Milestone(int Day, int Developed, double CoinsEarn
 
 /// <summary>
 /// Two variants of one run side by side (two players, or the same player with and without what-ifs): where each
-/// stood after 1, 7 and 30 days, or at the run's end when it is shorter, and how far apart.
+/// stood after 1, 7 and 30 days and at the run's end, and how far apart.
 /// </summary>
 public static class Comparison
 {
@@ -18,7 +18,10 @@ public static class Comparison
     public static IEnumerable<Milestone> Milestones(SimResult result)
     {
         double runDays = result.Options.Duration.TotalDays;
-        foreach (int day in Days.Where(d => d <= runDays + 1e-9).DefaultIfEmpty(0).Distinct())
+        // The milestone days the run reaches, and its end (day 0) when that is not one of them.
+        var days = Days.Where(d => d <= runDays + 1e-9).ToList();
+        if (!days.Any(d => Math.Abs(d - runDays) < 1e-9)) days.Add(0);
+        foreach (int day in days)
         {
             var until = day == 0 ? result.Options.Duration : TimeSpan.FromDays(day);
             var samples = result.Timeline.Samples.Where(s => s.At <= until).ToList();
