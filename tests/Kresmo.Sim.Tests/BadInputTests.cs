@@ -16,6 +16,8 @@ public class BadInputTests
     [InlineData("--set FoodPrice=2", "is not NAME=VALUE")]
     [InlineData("--set DataM.FoodPrice=lots", "is not a number")]
     [InlineData("--compare steady", "needs two variants")]
+    [InlineData("--compare steady --hours 2", "needs two variants")]
+    [InlineData("--compare a b c d e f g", "at most 6 variants")]
     [InlineData("--compare steady lazy", "variant 'lazy' is neither a player")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {

@@ -4,16 +4,22 @@ namespace Kresmo.Sim;
 
 /// <summary>What to simulate and where the report goes, read from the command line.</summary>
 public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, string OutDir, IReadOnlyList<EconomyOverride>? Sets = null,
-    (string A, string B)? Compare = null)
+    IReadOnlyList<string>? Compare = null)
 {
     public IReadOnlyList<EconomyOverride> Overrides => Sets ?? Array.Empty<EconomyOverride>();
 
     /// <summary>A month of play; longer runs are a typo, not a balance question.</summary>
     public const double MaxHours = 720;
 
+    /// <summary>Variants of a comparison, lettered A to F; more would not read on one page.</summary>
+    public const int MaxVariants = 6;
+
+    /// <summary>The folder letter of a comparison's variant.</summary>
+    public static string Letter(int variant) => ((char)('A' + variant)).ToString();
+
     public const string Usage =
         """
-        usage: Kresmo.Sim [--hours H] [--seed N] [--player steady|idle|active] [--set NAME=VALUE]... [--compare A B] [--out DIR]
+        usage: Kresmo.Sim [--hours H] [--seed N] [--player steady|idle|active] [--set NAME=VALUE]... [--compare A B...] [--out DIR]
           --hours H    game hours to play, more than 0 and at most 720 (default 24)
           --seed N     seed of the game's random draws (default 1)
           --player P   the scripted player (default steady):
@@ -23,10 +29,11 @@ public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, st
           --set W      a what-if, any number of times: a number or table of the game's managers
                        named as the game names it: DataM.NewFoodPrice[1]=20 sets one entry,
                        DataM.FoodPrice=2 every entry, GM.Powder*=1.5 scales
-          --compare A B  plays two variants side by side, at once on two cores: each a player's
-                       name, or what-ifs for --player separated by commas (DataM.FoodPrice*=2,GM.Powder=3),
-                       or "base" for --player with the --set what-ifs; writes compare.md and
-                       compare.html, and each variant's report in DIR/A and DIR/B
+          --compare A B...  plays two or more variants side by side, each on a core of its own:
+                       each a player's name, or what-ifs for --player separated by commas
+                       (DataM.FoodPrice*=2,GM.Powder=3), or "base" for --player with the --set
+                       what-ifs; writes compare.md and compare.html with the variants overlaid,
+                       and each variant's report in DIR/A, DIR/B, ...
           --out DIR    folder for report.md, report.html, foods.csv and the plots (default balance)
         """;
 
@@ -40,7 +47,7 @@ public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, st
         var player = PlayerProfile.Steady;
         string outDir = "balance";
         var sets = new List<EconomyOverride>();
-        (string, string)? compare = null;
+        List<string>? compare = null;
         for (int i = 0; i < args.Count; i++)
         {
             string name = args[i];
@@ -49,9 +56,11 @@ public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, st
             if (i + 1 >= args.Count) return (null, $"{name} needs a value");
             if (name == "--compare")
             {
-                if (i + 2 >= args.Count) return (null, "--compare needs two variants");
-                compare = (args[i + 1], args[i + 2]);
-                i += 2;
+                var variants = args.Skip(i + 1).TakeWhile(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+                if (variants.Count < 2) return (null, "--compare needs two variants or more");
+                if (variants.Count > MaxVariants) return (null, $"--compare takes at most {MaxVariants} variants");
+                compare = variants;
+                i += variants.Count;
                 continue;
             }
             string value = args[++i];
@@ -84,9 +93,8 @@ public sealed record SimOptions(double Hours, int Seed, PlayerProfile Player, st
             }
         }
         var options = new SimOptions(hours, seed, player, outDir, sets, compare);
-        if (compare is var (a, b))
-            foreach (string variant in new[] { a, b })
-                if (options.Variant(variant).Error is { } variantError) return (null, variantError);
+        foreach (string variant in compare ?? new List<string>())
+            if (options.Variant(variant).Error is { } variantError) return (null, variantError);
         return (options, null);
     }
 

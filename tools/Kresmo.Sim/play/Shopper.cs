@@ -35,7 +35,7 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
 
     private bool Buy(ShopStep step, double price)
     {
-        if (Menu.openMenu != step.Popup())
+        if (step.Popup() is not { } open || Menu.openMenu != open)
         {
             CloseMenu();
             game.Click(step.Opener);
