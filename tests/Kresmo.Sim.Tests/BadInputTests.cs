@@ -18,7 +18,9 @@ public class BadInputTests
     [InlineData("--compare steady", "needs two variants")]
     [InlineData("--compare steady --hours 2", "needs two variants")]
     [InlineData("--compare a b c d e f g", "at most 6 variants")]
-    [InlineData("--compare steady lazy", "variant 'lazy' is neither a player")]
+    [InlineData("--compare steady lazy", "'lazy' is neither a player")]
+    [InlineData("--rule dearest", "unknown spending rule 'dearest'")]
+    [InlineData("--compare base rule=dearest", "unknown spending rule 'dearest'")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var (options, error) = SimOptions.Parse(args.Split(' '));

@@ -6,10 +6,10 @@ using Kresmo.Game.Testing;
 namespace Kresmo.Sim;
 
 /// <summary>
-/// Spends greedily: while the cheapest step the game offers is affordable, opens its popup by its menu-bar button
-/// and presses its buy button; each look tells the timeline whether anything was affordable.
+/// Spends by the player's rule: while the step the rule chooses is affordable, opens its popup by its button and
+/// presses its buy button; each look tells the timeline whether anything was affordable.
 /// </summary>
-public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
+public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, SpendingRule rule, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
 {
     /// <summary>How long a popup's opening tween runs before its buttons are where a player sees them.</summary>
     private const float PopupOpening = 0.3f;
@@ -25,10 +25,10 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         while (true)
         {
             var offers = _steps.Select(s => (Step: s, Price: s.Price() ?? double.NaN)).Where(o => !double.IsNaN(o.Price)).ToList();
-            var (step, price) = offers.Count > 0 ? offers.MinBy(o => o.Price) : default;
-            bool affordable = step != null && Data.CoinN >= price;
-            timeline.Affordability.Add(new Look(now().At, now().Session, affordable));
-            if (!affordable || !Buy(step!, price)) break;
+            timeline.Affordability.Add(new Look(now().At, now().Session, offers.Any(o => Data.CoinN >= o.Price)));
+            if (offers.Count == 0) break;
+            var (step, price) = rule.Choose(offers, timeline);
+            if (Data.CoinN < price || !Buy(step, price)) break;
         }
         CloseMenu();
     }
@@ -47,7 +47,7 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         int level = step.Level();
         ledger.Act(step.Category, () => game.Click(step.Button));
         if (step.Level() == level) return false;
-        timeline.Pay(step.Category, price);
+        timeline.Buy(new Purchase(step.Category, step.Name, price, now().At, now().Session, timeline.Played));
         bought(step);
         // A development's reveal opens over the list; the player taps it away.
         if (step.Category == ShopStep.FoodCategory) game.PressBack();

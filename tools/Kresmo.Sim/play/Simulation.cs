@@ -32,7 +32,7 @@ public sealed class Simulation
     /// <summary>Reports the share of the run's game time done, from 0 to 1.</summary>
     public event Action<double>? Progress;
 
-    private int Purchases => _timeline.Spent.Sum(s => s.Purchases);
+    private int Purchases => _timeline.Purchases.Count;
 
     private TimeSpan Now => _game.Clock.Now - _start;
 
@@ -73,7 +73,9 @@ public sealed class Simulation
         var openings = new Openings(_game, hands, _timeline, Stamp);
         var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
         var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
-        var shopper = new Shopper(_game, hands, _ledger, _timeline, () => (Now, _session), step => Bought(step, openings));
+        var shopper = new Shopper(_game, hands, _ledger, _timeline, _options.Rule, () => (Now, _session), step => Bought(step, openings));
+        int purchasesBefore = Purchases;
+        long heartsSpentBefore = HeartsSpent;
 
         _lastLook = Now;
         // The title splash, then whatever greets a returning player.
@@ -108,7 +110,10 @@ public sealed class Simulation
         }
         shopper.BuyWhatIsAffordable();
         _timeline.Observe(Look, Now, force: true);
+        if (Purchases == purchasesBefore && HeartsSpent == heartsSpentBefore) _timeline.SessionsBoughtNothing.Add(_session);
     }
+
+    private long HeartsSpent => _ledger.Spent.Sum(f => f.Hearts);
 
     private void Bought(ShopStep step, Openings openings)
     {
@@ -165,7 +170,7 @@ public sealed class Simulation
     private Sample Look()
     {
         var data = DataM.Instance;
-        return new Sample(Now, _session, data.CoinN, data.HeartN, data.MaxFood, data.t_friedN, data.CoinN + _timeline.TotalSpent);
+        return new Sample(Now, _session, data.CoinN, data.HeartN, data.MaxFood, data.t_friedN, data.CoinN + _timeline.TotalSpent, _timeline.Played);
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>

@@ -4,7 +4,8 @@ using System.Text;
 namespace Kresmo.Sim;
 
 /// <summary>Where a run stood at one day: what a designer compares between variants.</summary>
-public readonly record struct Milestone(int Day, int Developed, double CoinsEarned, long HeartsEarned, double TipShare, TimeSpan Played);
+public readonly record struct Milestone(int Day, int Developed, double CoinsEarned, long HeartsEarned, double TipShare, TimeSpan Played,
+    int Openings, int OpeningsBoughtNothing);
 
 /// <summary>
 /// Variants of one run side by side (players, or one player with and without what-ifs): where each stood after 1, 7
@@ -29,8 +30,10 @@ public static class Comparison
             var earned = result.Ledger.Earned.Where(f => f.Hour < until.TotalHours).ToList();
             double coins = earned.Sum(f => f.Coins);
             double tips = earned.Where(f => f.Source is Ledger.Tips or Ledger.AdvertTips).Sum(f => f.Coins);
+            // Openings are numbered from 1 in the order the player's sessions start.
+            int openings = result.Options.Player.Sessions(result.Options.Duration).Count(session => session.Start < until);
             yield return new Milestone(day, samples.Count > 0 ? samples[^1].Developed : 0, coins, earned.Sum(f => f.Hearts),
-                coins > 0 ? tips / coins : 0, result.Timeline.PlayedUntil(until));
+                coins > 0 ? tips / coins : 0, result.Timeline.PlayedUntil(until), openings, result.Timeline.SessionsBoughtNothing.Count(n => n <= openings));
         }
     }
 
@@ -73,6 +76,7 @@ public static class Comparison
             Row(md, day, "hearts earned", at.Select((m, i) => m.HeartsEarned.ToString("N0", Invariant) + (i > 0 ? $" ({Signed(m.HeartsEarned - a.HeartsEarned)})" : "")));
             Row(md, day, "tips' share of coins", at.Select((m, i) => Percent(m.TipShare) + (i > 0 ? $" ({100 * (m.TipShare - a.TipShare):+0.0;-0.0;0.0} pt)" : "")));
             Row(md, day, "time played", at.Select(m => Figures.Time(m.Played)));
+            Row(md, day, "openings that bought nothing", at.Select(m => $"{m.OpeningsBoughtNothing} of {m.Openings}"));
         }
         md.AppendLine();
         Flows(md, "Where the coins came from", letters, variants.Select(v => Totals(v.Result.Ledger.Earned, f => f.Coins)).ToList(), Figures.Coins);
@@ -107,7 +111,7 @@ public static class Comparison
         amounts.TryGetValue(name, out double v) && amounts.Values.Sum() is var total and > 0 ? v / total : 0;
 
     private static string Describe(string name, SimResult r) =>
-        $"`{name}`: the {r.Options.Player.Name} player" + (r.Options.Overrides.Count > 0 ? " with " + string.Join(", ", r.Options.Overrides.Select(o => "`" + o.Text + "`")) : "");
+        $"`{name}`: the {r.Options.Player.Name} player, rule `{r.Options.Rule.Name}`" + (r.Options.Overrides.Count > 0 ? ", with " + string.Join(", ", r.Options.Overrides.Select(o => "`" + o.Text + "`")) : "");
 
     private static void Row(StringBuilder md, string first, string? second, IEnumerable<string> cells) =>
         md.AppendLine($"| {first} | {(second != null ? second + " | " : "")}{string.Join(" | ", cells)} |");
