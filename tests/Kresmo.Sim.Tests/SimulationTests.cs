@@ -61,6 +61,20 @@ public class SimulationTests
         Assert.Contains(result.Ledger.Earned, f => f.Source == Ledger.Students && f.Coins > 0);
     }
 
+    [Fact]
+    public void With_hearts_to_spare_the_steady_player_buys_every_place_a_part_timer_and_designs_through_their_popups()
+    {
+        var store = EverythingBought();
+        store.SetInt(PrefKeys.TrainingPriceLv, 30);
+        store.SetInt(PrefKeys.Heart, 5000);
+        var result = Run(PlayerProfile.Steady, 0.15, store: store);
+        var spent = result.Ledger.Spent.Where(f => f.Hearts > 0).GroupBy(f => f.Source).ToDictionary(g => g.Key, g => g.Sum(f => f.Hearts));
+        // Every place, those below the list's first view too: the player scrolls the list to them.
+        Assert.Equal(Kresmo.Game.State.EconomyTables.PlacePrice.Sum(), spent.GetValueOrDefault("places"));
+        Assert.Equal(Kresmo.Game.Sidejobs.PartTimeM.HirePrice, spent.GetValueOrDefault("part-timer"));
+        Assert.True(spent.GetValueOrDefault("decorations") >= Kresmo.Game.Menu.MenuDecoM.DesignPrice, string.Join(", ", spent));
+    }
+
     /// <summary>Every food developed and every machine at its top, as far as coins go.</summary>
     private static MemoryPreferenceStore EverythingBought()
     {
