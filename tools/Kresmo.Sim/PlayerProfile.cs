@@ -1,14 +1,16 @@
 namespace Kresmo.Sim;
 
 /// <summary>
-/// When a scripted player has the game open and how it plays. Every player taps the oil to its limit, sweeps the
+/// When a scripted player has the game open and how it plays. Every player claims the daily check-in when it greets
+/// it (<see cref="ChecksIn"/>), taps the oil to its limit, sweeps the
 /// fried pieces, taps every heart, takes the tip when the jar is full and spends coins greedily on the cheapest next
 /// step. Hearts go to the profile's <see cref="Buffs"/>, to the places when it <see cref="BuysPlaces"/>, to a
 /// part-timer when it <see cref="HiresPartTimers"/>, to price training up to <see cref="TrainPriceTo"/> and then to
 /// decorations when it <see cref="BuysDecorations"/>, while the player holds more than its <see cref="HeartReserve"/>.
 /// </summary>
 public sealed record PlayerProfile(string Name, string Description, TimeSpan SessionEvery, TimeSpan SessionLength, bool WatchesAdverts,
-    IReadOnlyList<Buff> Buffs, int HeartReserve, bool BuysPlaces, int TrainPriceTo, bool HiresPartTimers = false, bool BuysDecorations = false)
+    IReadOnlyList<Buff> Buffs, int HeartReserve, bool BuysPlaces, int TrainPriceTo, bool HiresPartTimers = false, bool BuysDecorations = false,
+    bool ChecksIn = true)
 {
     public static readonly PlayerProfile Steady = new("steady",
         "plays 10 minutes every 2 hours and is away otherwise; keeps the hot oil running with hearts, buys the places, hires a part-timer whenever none works, trains the price to level 30 and then buys decorations", TimeSpan.FromHours(2),

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
+using Kresmo.Game.Rewards;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
@@ -12,7 +13,7 @@ namespace Kresmo.Sim;
 /// <paramref name="look"/> runs after each stretch of game time the hands let pass, so what covered the shop is
 /// counted to the step.
 /// </summary>
-public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger, Action look)
+public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn, Ledger ledger, Action look)
 {
     /// <summary>The pause after a tap before the next: about seven taps a second.</summary>
     private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
@@ -51,6 +52,20 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
             game.Frames(2);
             AwaitAdvert();
         });
+    }
+
+    /// <summary>Claims today's check-in when its popup greets the player: the day's button, lit once the service has told the date.</summary>
+    public void CheckIn()
+    {
+        if (!checksIn || DayCheckM.TryInstance?.dayTemp is not { } pop) return;
+        for (var waited = TimeSpan.Zero; waited < LongestWait && pop.daycheckButton.All(d => !d.button.Interactable); waited += WaitStep) game.FastForward(WaitStep);
+        if (pop.daycheckButton.FirstOrDefault(d => d.button.Interactable) is not { } today) return;
+        ledger.Act(Ledger.CheckIn, () =>
+        {
+            game.Tap(today.button.GameObject);
+            game.Frames(2);
+        });
+        look();
     }
 
     /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>

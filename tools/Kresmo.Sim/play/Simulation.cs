@@ -42,7 +42,7 @@ public sealed class Simulation
         var clock = new ManualClock();
         _start = clock.Now;
         // The run counts the game's errors in its report and reads the screen itself, so neither stops it.
-        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value)
+        _game = new HeadlessGame(GameService.For(clock), _store, clock, _options.Seed, GameService.Settings, art: Art.Value)
         {
             ExpectsLoggedErrors = true,
             ChecksBackStack = false,
@@ -69,7 +69,7 @@ public sealed class Simulation
 
     private void PlaySession(TimeSpan until)
     {
-        var hands = new Hands(_game, _options.Player.WatchesAdverts, _ledger, LookAtHands);
+        var hands = new Hands(_game, _options.Player.WatchesAdverts, _options.Player.ChecksIn, _ledger, LookAtHands);
         var openings = new Openings(_game, hands, _timeline, Stamp);
         var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
         var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
@@ -81,6 +81,7 @@ public sealed class Simulation
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
         ApplyOverrides(_game);
+        hands.CheckIn();
         hands.CollectOfflineIncome();
         hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
