@@ -28,6 +28,16 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
 
     public bool ScreenClear => ScreenReader.Blocker(game) == null;
 
+    /// <summary>Taps the control as a player would, unless something that opened on its own covers it; false then.</summary>
+    public bool Press(GameObject control)
+    {
+        if (!ScreenReader.Reaches(game, control)) return false;
+        game.Tap(control);
+        return true;
+    }
+
+    public bool Press(string path) => game.Find(path) is { } control && Press(control);
+
     /// <summary>Taps until the oil is full, or until a tap drops nothing (something the player cannot close covers it).</summary>
     public void FillOil()
     {
@@ -48,7 +58,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         game.Seconds(0.3f);
         ledger.Act(Ledger.Offline, () =>
         {
-            game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+            Press(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
             game.Frames(2);
             AwaitAdvert();
         });
@@ -62,7 +72,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         if (pop.daycheckButton.FirstOrDefault(d => d.button.Interactable) is not { } today) return;
         ledger.Act(Ledger.CheckIn, () =>
         {
-            game.Tap(today.button.GameObject);
+            Press(today.button.GameObject);
             game.Frames(2);
         });
         look();
@@ -113,12 +123,12 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
     public void TakeTip()
     {
         if (!ScreenClear || !Shop.IsTipFull) return;
-        game.Click(TipJar);
+        if (!Press(TipJar)) return;
         game.Frames(2);
         bool advert = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD");
         ledger.Act(advert ? Ledger.AdvertTips : Ledger.Tips, () =>
         {
-            game.Click(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
+            Press(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
             game.Frames(2);
             AwaitAdvert();
         });

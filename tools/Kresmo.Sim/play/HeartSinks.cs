@@ -45,11 +45,11 @@ public sealed class HeartSinks(HeadlessGame game, Hands hands, Ledger ledger, Pl
         if (Data.PartTimer >= 0 && game.Clock.Now - PartTimeM.Instance.startTime < HireClock.Length) return;
         ledger.Act("part-timer", () =>
         {
-            game.Click(PartTimeOpener);
+            hands.Press(PartTimeOpener);
             game.Seconds(0.3f);
             if (game.IsShown(PartTime + "BtnBring"))
             {
-                game.Click(PartTime + "BtnBring");
+                hands.Press(PartTime + "BtnBring");
                 for (var waited = TimeSpan.Zero; waited < LongestDraw && PartTimeM.Instance.IsDrawing; waited += AttemptWait) game.FastForward(AttemptWait);
             }
             hands.CloseAll();
@@ -66,21 +66,21 @@ public sealed class HeartSinks(HeadlessGame game, Hands hands, Ledger ledger, Pl
         if (Data.PlaceHas.Count(h => h != 0) < MenuM.PlacesForDeco || _decorationsAllOwned) return;
         ledger.Act("decorations", () =>
         {
-            game.Click("MainCanvas/MenuBar/BtnMachine");
+            hands.Press("MainCanvas/MenuBar/BtnMachine");
             game.Seconds(0.3f);
-            game.Tap(Menu.MachineTabs.Tab(MenuM.DecoTab).GameObject);
+            hands.Press(Menu.MachineTabs.Tab(MenuM.DecoTab).GameObject);
             game.Frames(2);
             var deco = MenuDecoM.Instance;
             bool bought = false;
             for (int slot = 0; slot < deco.SlotButtons.Length && !bought; slot++)
             {
-                game.Tap(deco.SlotButtons[slot].GameObject);
+                hands.Press(deco.SlotButtons[slot].GameObject);
                 game.Frames(2);
                 if (deco.Deco2List.FirstOrDefault(e => e.GameObject.ActiveSelf && !e.decoHas) is not { } design) continue;
-                game.Tap(design.BuyButton.GameObject);
+                hands.Press(design.BuyButton.GameObject);
                 game.Frames(2);
                 // Bought, the same button puts it in use.
-                if (design.decoHas) game.Tap(design.BuyButton.GameObject);
+                if (design.decoHas) hands.Press(design.BuyButton.GameObject);
                 game.Frames(2);
                 bought = true;
             }
@@ -97,16 +97,16 @@ public sealed class HeartSinks(HeadlessGame game, Hands hands, Ledger ledger, Pl
         if (Data.TrainingPriceLv >= player.TrainPriceTo || !CanPay(1) || !button.GameObject.ActiveSelf || button.Locked) return;
         ledger.Act("price training", () =>
         {
-            game.Click(TrainingOpener);
+            hands.Press(TrainingOpener);
             game.Seconds(0.3f);
             var start = game.Find(Training + "PriceTrack/Button").GetComponent<Button>()!;
             if (start.Interactable)
             {
-                game.Tap(start.GameObject);
+                hands.Press(start.GameObject);
                 game.Frames(1);
-                game.Click(Training + "TrainingPop/AnimationToggle");
+                hands.Press(Training + "TrainingPop/AnimationToggle");
                 for (int attempt = 1; AwaitResult() && attempt < AttemptsPerVisit && Data.TrainingPriceLv < player.TrainPriceTo && CanPay(1); attempt++)
-                    game.Click(Training + "TrainingPop/RetryButton");
+                    if (!hands.Press(Training + "TrainingPop/RetryButton")) break;
             }
             hands.CloseAll();
         }, heartsOnly: true);
@@ -132,14 +132,14 @@ public sealed class HeartSinks(HeadlessGame game, Hands hands, Ledger ledger, Pl
         if (next < 0 || !CanPay(Data.PlacePrice[next])) return;
         ledger.Act("places", () =>
         {
-            game.Click(PlaceOpener);
+            hands.Press(PlaceOpener);
             game.Seconds(0.3f);
             var entry = Menu.PlaceEntry(next);
             if (ScrollIntoView(Menu.PlaceList.View, entry.PriceGroup))
             {
-                game.Tap(entry.PriceGroup);
+                hands.Press(entry.PriceGroup);
                 game.Frames(2);
-                if (Data.PlaceHas[next] != 0) game.Tap(entry.PlaceButton.GameObject);
+                if (Data.PlaceHas[next] != 0) hands.Press(entry.PlaceButton.GameObject);
                 game.Frames(2);
             }
             hands.CloseAll();

@@ -38,14 +38,14 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         if (step.Popup() is not { } open || Menu.openMenu != open)
         {
             CloseMenu();
-            game.Click(step.Opener);
+            hands.Press(step.Opener);
             game.Seconds(PopupOpening);
         }
         // The machine popup opens on the tab it was left at (a title earned, the decorations looked at).
         if (step.Popup() == Menu.MachinePop && Menu.MachineTabs.Selected != MenuM.MachineTab)
-            game.Tap(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
+            hands.Press(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
         int level = step.Level();
-        ledger.Act(step.Category, () => game.Click(step.Button));
+        ledger.Act(step.Category, () => hands.Press(step.Button));
         if (step.Level() == level) return false;
         timeline.Buy(new Purchase(step.Category, step.Name, price, now().At, now().Session, timeline.Played));
         bought(step);

@@ -81,8 +81,9 @@ public sealed class Simulation
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
         ApplyOverrides(_game);
-        hands.CheckIn();
+        // The offline income's popup is drawn over the check-in's.
         hands.CollectOfflineIncome();
+        hands.CheckIn();
         hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
