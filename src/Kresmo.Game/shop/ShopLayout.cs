@@ -125,8 +125,8 @@ public static class ShopLayout
     }
 
     // Nothing that meets the vat's solids is fast enough to pass through one in a step: a raw piece falls at most
-    // about 10 units a second (0.17 a step) onto walls and a floor half a unit thick, and a fried piece is held onto
-    // the shelf at under 4 units a second (0.07 a step, against the shelf's 0.1 and its own radius of 0.17).
+    // about 11 units a second (0.22 a 0.02 s step) onto walls and a floor half a unit thick, and a fried piece is
+    // held onto the shelf at under 4 units a second (0.08 a step, against the shelf's 0.1 and its own radius of 0.17).
     private static void Solid(GameObject parent, string name, float x, float y, float w, float h, int layer)
     {
         var go = Node(parent, name, x, y);
