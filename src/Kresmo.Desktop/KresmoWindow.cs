@@ -89,6 +89,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     public Engine? Engine => _engine;
 
+    /// <summary>Whether the mouse is the finger; a scripted host that puts the finger itself turns it off.</summary>
+    public bool ReadsPointer { get; init; } = true;
+
     /// <summary>Termination signals, which quit like closing the window.</summary>
     public QuitSignals? Signals { get; init; }
 
@@ -207,7 +210,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _frameCpuStart = ThreadCpu.Now();
         _frameClock.Restart();
         var engine = _engine!;
-        _pointer.Read(engine, _view);
+        if (ReadsPointer) _pointer.Read(engine, _view);
         try
         {
             // A stalled frame (start-up, a dragged window) counts as at most a third of a second, as engines usually cap it.
@@ -277,6 +280,15 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private void SaveScreenshot(string path)
     {
         _screenshotTaken = true;
+        if (SaveFrame(path)) Console.WriteLine($"screenshot saved: {Path.GetFullPath(path)}");
+        else ExitCode = 1;
+        _engine?.Quit();
+        Exit();
+    }
+
+    /// <summary>Draws the frame as it stands into a PNG at <paramref name="path"/>; false (and a logged error) when it cannot.</summary>
+    public bool SaveFrame(string path)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         try
         {
@@ -287,16 +299,14 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
-            Console.WriteLine($"screenshot saved: {full} ({target.Width}x{target.Height})");
+            return true;
         }
         catch (Exception e)
         {
             GraphicsDevice.SetRenderTarget(null);
             EngineLog.Error($"screenshot {path} failed: {e.Message}");
-            ExitCode = 1;
+            return false;
         }
-        _engine?.Quit();
-        Exit();
     }
 
     protected override void EndDraw()
