@@ -130,7 +130,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Audio = _audio,
             Http = _http,
             Share = new ClipboardShare(action => _engine?.Post(action)),
-            Links = new DesktopLinkOpener(),
+            Links = new DesktopLinkOpener(action => _engine?.Post(action)),
             Analytics = Analytics(dataDir, clock, settings),
             Art = art,
             Settings = settings,

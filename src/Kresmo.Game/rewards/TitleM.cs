@@ -1,4 +1,5 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -37,6 +38,8 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     public int TitleN;
 
     private readonly WaitSeconds _popupWait = new(4f);
+    private readonly Queue<Title> _announcements = new();
+    private bool _announcing;
 
     protected override void Start()
     {
@@ -137,19 +140,29 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         title_num[g] = k + 1;
     }
 
+    /// <summary>Announces a title; titles earned while one shows, or while a new food or guest is revealed, wait their turn.</summary>
     public void TitlePopup(Title t)
     {
-        TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
-        TitleDetailText.Content = t.detail;
-        StartRoutine("titleC", titleC());
+        _announcements.Enqueue(t);
+        if (!_announcing) StartRoutine("titleC", titleC());
     }
 
     private IEnumerator<object?> titleC()
     {
-        TitlePop.SetActive(true);
-        GM.Instance.TadaShow();
-        yield return _popupWait;
-        TitlePop.SetActive(false);
+        _announcing = true;
+        while (_announcements.Count > 0)
+        {
+            // A reveal's heading sits where the announcement floats: it goes first.
+            while (MenuM.Instance.IsRevealShowing) yield return Wait.NextFrame;
+            var t = _announcements.Dequeue();
+            TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
+            TitleDetailText.Content = t.detail;
+            TitlePop.SetActive(true);
+            GM.Instance.TadaShow();
+            yield return _popupWait;
+            TitlePop.SetActive(false);
+        }
+        _announcing = false;
     }
 
     private double Counter(int g)
