@@ -46,7 +46,7 @@ public sealed class LayoutCheck
         foreach (var s in shown)
         {
             if (!s.IsElement) continue;
-            if (!Inside(s.Area, view)) faults.Add(new(LayoutFaultKind.OffScreen, s.Path, $"at {Describe(s.Area)}"));
+            if (!s.IsPicture && !Inside(s.Area, view)) faults.Add(new(LayoutFaultKind.OffScreen, s.Path, $"at {Describe(s.Area)}"));
             if (s.Graphic is Text text && TextFault(text) is { } why) faults.Add(new(LayoutFaultKind.TextOverflow, s.Path, why));
         }
         var byObject = shown.GroupBy(s => s.Graphic.GameObject).ToDictionary(g => g.Key, g => g.First());

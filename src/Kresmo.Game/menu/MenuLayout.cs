@@ -19,6 +19,7 @@ public static class MenuLayout
         layers.MenuBar = menuBar;
         var menuButton = menuBar.Add(MenuBar.Slot.Food, "BtnMenu", "메뉴", buttons.Yellow, menu.BtnMenu);
         menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 42, 48, 30, 30, new Color(1, 0.2f, 0.2f)).GameObject;
+        menu.FoodMark.AddComponent<LiesOnParent>();
         menu.FoodMark.SetActive(false);
         menuBar.Add(MenuBar.Slot.Machine, "BtnMachine", "기계", buttons.Yellow, menu.BtnMachine);
         menuBar.Add(MenuBar.Slot.Buff, "BtnBuff", "버프", buttons.Yellow, menu.BtnBuff);

@@ -37,7 +37,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
 
     public int TitleN;
 
-    private readonly WaitSeconds _popupWait = new(4f);
+    private const float AnnouncementSeconds = 4f;
     private readonly Queue<Title> _announcements = new();
     private bool _announcing;
 
@@ -152,14 +152,23 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         _announcing = true;
         while (_announcements.Count > 0)
         {
-            // A reveal's heading sits where the announcement floats: it goes first.
-            while (MenuM.Instance.IsRevealShowing) yield return Wait.NextFrame;
             var t = _announcements.Dequeue();
             TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
             TitleDetailText.Content = t.detail;
-            TitlePop.SetActive(true);
-            GM.Instance.TadaShow();
-            yield return _popupWait;
+            // A reveal's heading sits where the announcement floats: the reveal goes first, then the announcement shows in
+            // full (a guest's title is earned just before the guest's reveal opens).
+            for (float shown = 0; shown < AnnouncementSeconds; shown += Engine.Time.DeltaTime)
+            {
+                if (MenuM.Instance.IsRevealShowing || shown == 0)
+                {
+                    TitlePop.SetActive(false);
+                    while (MenuM.Instance.IsRevealShowing) yield return Wait.NextFrame;
+                    TitlePop.SetActive(true);
+                    GM.Instance.TadaShow();
+                    shown = 0;
+                }
+                yield return Wait.NextFrame;
+            }
             TitlePop.SetActive(false);
         }
         _announcing = false;

@@ -16,9 +16,12 @@ public static class ShopLayout
 
     /// <summary>Where a piece on the counter top rests (its centre), in world units.</summary>
     public const float CounterTop = 3.0f;
-    // The display row runs from the left end of the counter to just short of the tip jar; slots never overlap.
+    // The display row runs from just right of the side column to just short of the tip jar; slots never overlap.
     public const int DisplaySlots = 8;
-    public const float DisplayLeft = -3.75f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+    public const float DisplayLeft = -2.82f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+
+    /// <summary>The row of the piece count and the machines' gauges, under the vat, in canvas units.</summary>
+    public const float GaugeRow = -262;
 
     public static void Build(GM gm, SceneLayers layers)
     {
@@ -38,6 +41,7 @@ public static class ShopLayout
         // The display table: one row of slots along the counter top, left of the tip jar, in front of the customers.
         // A slot gets its picture when a scooped piece fills it.
         var table = Node(world, "DisplayTable", 0, CounterTop, 0, 0, 52);
+        table.AddComponent<KeepClear>();
         gm.DisplayFried.Clear();
         float pitch = (DisplayRight - DisplayLeft) / (DisplaySlots - 1);
         for (int i = 0; i < DisplaySlots; i++)
@@ -173,11 +177,11 @@ public static class ShopLayout
         gm.MainCanvas = canvas;
         gm.FoodCountBackColor = new Color(0.2f, 0.12f, 0.05f, 0.75f);
         gm.FoodCountFullColor = layers.Theme.Alert with { A = 0.95f };
-        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, gm.FoodCountBackColor);
+        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, GaugeRow, 170, 54, gm.FoodCountBackColor);
         gm.FoodCountPulse = gm.FoodCountBack.GameObject.AddComponent(new PulseC { Swell = 1.2f });
         gm.FoodCountText = Text(gm.FoodCountBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
 
-        gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
+        gm.verText = Text(canvas, "VerText", "", 300, 530, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
     }
 
     /// <summary>The first-time hint over the oil; it lets taps through to the oil beneath.</summary>

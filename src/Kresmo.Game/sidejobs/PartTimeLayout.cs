@@ -66,11 +66,12 @@ public static class PartTimeLayout
     /// <summary>The working part-timer on the shop screen, shown while its effect applies.</summary>
     private static void BuildBadge(PartTimeM part, SceneLayers layers)
     {
-        // Under the check-in and coupon buttons, in their column.
-        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, -300, 195, 104, 124);
+        // The last of the left column, under the event button.
+        const float size = SideColumn.Size;
+        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, SideColumn.X, SideColumn.Y(SideColumn.Slot.PartTimer), size, size);
         part.PartIng = badge.GameObject;
-        part.PartIngImage = Image(badge.GameObject, "Image", null, 0, 12, 80, 100);
-        Text(badge.GameObject, "Text", "알바 중", 0, -46, 100, 30, 22, layers.Theme.Ink);
+        part.PartIngImage = Image(badge.GameObject, "Image", null, 0, 9, 52, 65);
+        Text(badge.GameObject, "Text", "알바 중", 0, -29, size - 6, 28, 21, layers.Theme.Ink);
         badge.GameObject.SetActive(false);
     }
 }
