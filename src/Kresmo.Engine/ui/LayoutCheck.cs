@@ -93,7 +93,7 @@ public sealed class LayoutCheck
         var control = go.Components.OfType<IPointerTarget>().FirstOrDefault(c => c.AcceptsPointer);
         if (control != null && !g.RaycastTarget) control = null;
         bool kept = go.GetComponentInParent<KeepClear>() != null;
-        bool picture = g is Image { Sprite: not null } && go.Parent?.GetComponent<Graphic>() == null;
+        bool picture = control == null && g is Image { Sprite: not null } && go.Parent?.GetComponent<Graphic>() == null;
         return new Shown(g, area, control, isText, kept, clearArea) { IsPicture = picture };
     }
 

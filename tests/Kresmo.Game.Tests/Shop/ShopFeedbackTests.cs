@@ -40,8 +40,12 @@ public class ShopFeedbackTests
                 $"slots {i - 1} and {i} overlap");
         var counter = game.Find("World/Counter").GetComponent<SpriteRenderer>()!.CanvasRect();
         Assert.All(rects, r => Assert.InRange(r.Center.X, counter.Center.X - counter.Size.X / 2, counter.Center.X + counter.Size.X / 2));
-        // The row spans most of the counter, not a corner of it.
-        Assert.True(rects[^1].Center.X - rects[0].Center.X > counter.Size.X * 0.6f);
+        // The row spans the counter from the side column to the tip jar, not a corner of it, and lies under neither.
+        Assert.True(rects[^1].Center.X - rects[0].Center.X > counter.Size.X * 0.5f);
+        var column = game.Find("MainCanvas/BtnDayCheck").GetComponent<Graphic>()!.CanvasRect();
+        var jar = game.Find("MainCanvas/TipJar/BtnTip").GetComponent<Graphic>()!.CanvasRect();
+        Assert.True(rects[0].Center.X - rects[0].Size.X / 2 >= column.Center.X + column.Size.X / 2, "the first slot lies under the side column");
+        Assert.True(rects[^1].Center.X + rects[^1].Size.X / 2 <= jar.Center.X - jar.Size.X / 2 + 10, "the last slot lies under the tip jar");
     }
 
     [Fact]
