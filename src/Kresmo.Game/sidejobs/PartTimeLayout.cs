@@ -25,10 +25,12 @@ public static class PartTimeLayout
         var post = Image(panel, "Post", theme.White, 0, 170, 440, 380, new Color(1f, 0.9f, 0.7f));
         post.GameObject.AddComponent<Mask>();
         Image(post.GameObject, "Glow", pics.Light, 0, 0, 400, 380, new Color(1f, 0.97f, 0.8f, 0.8f));
+        var waiting = Waiting(post.GameObject, layers);
         part.ParttimerImage = Image(post.GameObject, "ParttimerImage", null, PartTimeM.ImageAway.X, PartTimeM.ImageAway.Y, 300, 375);
         Button(panel, "BtnRandom", theme.Buttons.Green, 160, 340, 120, 56, part.BtnRandom, "확률", theme.SmallSize, Color.White);
 
         part.detailText = Text(panel, "DetailText", "ㅡ", 0, -70, 560, 60, theme.BodySize, theme.Ink);
+        post.GameObject.AddComponent(new PostWaitingC { Picture = part.ParttimerImage.GameObject, Waiting = waiting, Detail = part.detailText.GameObject });
         var hireBox = Image(panel, "HireTimeBox", theme.Buttons.Gray, 0, -150, 360, 70, new Color(0.35f, 0.22f, 0.12f, 0.85f));
         part.HireTimeBox = hireBox.GameObject;
         Text(hireBox.GameObject, "Label", "남은 시간", -90, 0, 150, 50, theme.SmallSize, Color.White);
@@ -55,6 +57,17 @@ public static class PartTimeLayout
         part.CoolTimeText = Text(cover.GameObject, "CoolTimeText", "", 0, 0, 230, 60, theme.BodySize, Color.White);
 
         BuildBadge(part, layers);
+    }
+
+    /// <summary>Who might come: a shadow of a helper under a question mark, and what to press.</summary>
+    private static GameObject Waiting(GameObject post, SceneLayers layers)
+    {
+        var theme = layers.Theme;
+        var card = Node(post, "Waiting", 0, 0, 440, 380);
+        Image(card, "Shadow", layers.Pictures.Lists.PartTimerSprite.FirstOrDefault(), 0, 10, 220, 275, new Color(0.45f, 0.3f, 0.2f, 0.35f));
+        Text(card, "Mark", "?", 0, 40, 140, 140, 120, Color.White, outline: theme.Ink);
+        Text(card, "Caption", "어떤 알바가 올까요?", 0, -150, 420, 50, theme.BodySize, theme.Ink);
+        return card;
     }
 
     private static void HeartPrice(GameObject button, SceneLayers layers, float x, float y)
