@@ -46,7 +46,7 @@ public sealed class WindowTour : ITourPlayer
             session.Seed(store, DateTime.Now);
             store.Flush();
         }
-        using var window = new KresmoWindow(new HostOptions { DataDir = dataDir, Seed = 1 }) { ReadsPointer = false };
+        using var window = new KresmoWindow(new HostOptions { DataDir = dataDir, Seed = 1, Ads = TourService.Ads }) { ReadsPointer = false };
         var tour = new WindowTour(window, shots);
         tour.Frames(2);
         session.Play(tour);

@@ -40,6 +40,7 @@ public sealed class LayoutCheck
         var shown = new List<Shown>();
         for (int i = firstInPlay; i < drawn.Count; i++)
             if (Visible(drawn[i]) is { } s) shown.Add(s with { Order = i });
+        shown = Unhidden(shown);
 
         var faults = new List<LayoutFault>();
         var view = new CanvasArea(Vector2.Zero, new Vector2(Screen.CanvasWidth, Screen.CanvasHeight));
@@ -57,7 +58,8 @@ public sealed class LayoutCheck
         var elements = shown.Where(s => s.IsElement && !s.IsClearArea).ToList();
         for (int a = 0; a < elements.Count; a++)
             for (int b = a + 1; b < elements.Count; b++)
-                if (Overlaps(elements[a].Area, elements[b].Area) && !Intended(elements[a].Graphic.GameObject, elements[b].Graphic.GameObject))
+                // Pictures may be layered on pictures (a face on a body, a sheet under its slots); not under a control or a text.
+                if (!(elements[a].IsPicture && elements[b].IsPicture) && Overlaps(elements[a].Area, elements[b].Area) && !Intended(elements[a].Graphic.GameObject, elements[b].Graphic.GameObject))
                     faults.Add(new(LayoutFaultKind.Overlap, elements[a].Path, $"and {elements[b].Path} at {Describe(Intersect(elements[a].Area, elements[b].Area))}"));
         foreach (var s in shown)
             if (s.Control != null && CoverOf(s, shown, engine) is { } cover)
@@ -93,19 +95,34 @@ public sealed class LayoutCheck
         var control = go.Components.OfType<IPointerTarget>().FirstOrDefault(c => c.AcceptsPointer);
         if (control != null && !g.RaycastTarget) control = null;
         bool kept = go.GetComponentInParent<KeepClear>() != null;
-        bool picture = control == null && g is Image { Sprite: not null } && go.Parent?.GetComponent<Graphic>() == null;
+        // A picture the size of the screen is a background, not something laid out on it.
+        bool picture = control == null && g is Image { Sprite: not null } && go.Parent?.GetComponent<Graphic>() == null && !IsFullScreen(area);
         return new Shown(g, area, control, isText, kept, clearArea) { IsPicture = picture };
     }
 
     /// <summary>
-    /// A full-screen backdrop that takes every press, or a spotlight's dim: whatever was drawn before it is behind a
-    /// popup or a highlight.
+    /// A full-screen backdrop that takes every press, a spotlight's dim, or a screen's own opaque background: whatever
+    /// was drawn before it is behind a popup, a highlight or another screen.
     /// </summary>
     private static bool IsScreenCover(Graphic g)
     {
-        if (!(g.RaycastTarget || g is Spotlight) || g.Color.A <= 0.01f || g.Canvas == null) return false;
-        var a = CanvasArea.Of(g.GameObject);
-        return a.Size.X >= Screen.CanvasWidth - 1 && a.Size.Y >= Screen.CanvasHeight - 1 && Math.Abs(a.Center.X) < 1 && Math.Abs(a.Center.Y) < 1;
+        bool opaquePicture = g is Image { Sprite: not null } && g.Color.A >= 0.95f;
+        if (!(g.RaycastTarget || g is Spotlight || opaquePicture) || g.Color.A <= 0.01f || g.Canvas == null) return false;
+        return IsFullScreen(CanvasArea.Of(g.GameObject));
+    }
+
+    private static bool IsFullScreen(CanvasArea a) =>
+        a.Size.X >= Screen.CanvasWidth - 1 && a.Size.Y >= Screen.CanvasHeight - 1 && Math.Abs(a.Center.X) < 1 && Math.Abs(a.Center.Y) < 1;
+
+    /// <summary>
+    /// Drops what an opaque panel drawn later hides in full (a panel's own screen laid over its content): nobody sees
+    /// it, so nothing about it can be wrong.
+    /// </summary>
+    private static List<Shown> Unhidden(List<Shown> shown)
+    {
+        var opaque = shown.Where(s => s.Graphic.RaycastTarget && s.Graphic.Color.A >= 0.9f && s.Graphic is Image { Sprite: not null }).ToList();
+        return shown.Where(s => !opaque.Any(o => o.Order > s.Order && !Within(s.Graphic.GameObject, o.Graphic.GameObject)
+            && Inside(s.Area, o.Area))).ToList();
     }
 
     /// <summary>Where the glyphs of a text lie in its box, as it is laid out (aligned, wrapped, shrunk).</summary>

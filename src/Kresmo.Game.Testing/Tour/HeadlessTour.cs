@@ -27,7 +27,7 @@ public sealed class HeadlessTour : ITourPlayer
         var store = new MemoryPreferenceStore();
         session.Seed?.Invoke(store, clock.Now);
         using var game = new HeadlessGame(TourService.Http(clock), store, clock, settings: TourService.Settings, screenWidth: width,
-            screenHeight: height, art: art);
+            screenHeight: height, art: art, simulatedAds: true);
         var tour = new HeadlessTour(game);
         session.Play(tour);
         return tour;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Kresmo.Game.Minigames;
 using Kresmo.Game.Services;
+using Kresmo.Game.State;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 
@@ -16,8 +18,9 @@ public static class ScreenTour
     public sealed record Session(string Name, Action<IPreferenceStore, DateTime>? Seed, Action<ITourPlayer> Play);
 
     public static readonly Session NewPlayer = new("new", null, PlayNewPlayer);
+    public static readonly Session Middle = new("middle", TourSave.Middle, PlayMiddle);
     public static readonly Session LateGame = new("late", TourSave.LateGame, PlayLateGame);
-    public static IReadOnlyList<Session> Sessions { get; } = [NewPlayer, LateGame];
+    public static IReadOnlyList<Session> Sessions { get; } = [NewPlayer, Middle, LateGame];
 
     private const string Main = "MainCanvas/", Pop = "PopupCanvas/";
     private static readonly Vector2 OnTheOil = new(0, -0.8f);
@@ -72,39 +75,169 @@ public static class ScreenTour
         }
     }
 
+    // ---- the middle of the game: the side jobs open ----
+
+    private static void PlayMiddle(ITourPlayer p)
+    {
+        p.WaitFor(() => !GM.Instance.IsSplashShowing, 5, "the splash");
+        Settle(p);
+        p.Screen("shop, side jobs locked");
+        p.Tap(Main + "SubMenuGroup/PartTimeButton");
+        p.Wait(0.3f);
+        p.Screen("message: part-timers locked");
+        p.BackToShop();
+
+        p.Tap(Main + "MenuBar/BtnMenu");
+        p.Wait(0.4f);
+        p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate");
+        p.Wait(1.2f);
+        p.Screen("new food reveal");
+        p.WaitFor(() => IsReachable(p, Pop + "GetNewFoodPop/Panel/BtnClose"), 5, "the reveal's button");
+        p.Tap(Pop + "GetNewFoodPop/Panel/BtnClose");
+        p.BackToShop();
+        p.Wait(0.5f);
+        p.Screen("shop, part-timers and training open");
+
+        p.Tap(Main + "SubMenuGroup/PartTimeButton");
+        p.Wait(0.5f);
+        p.Screen("part-timers, nobody hired");
+        p.Tap(Pop + "PartTimePop/Panel/BtnBring");
+        p.Wait(4f);
+        p.Screen("part-timer hired");
+        p.BackToShop();
+
+        p.Tap(Main + "SubMenuGroup/TrainingButton");
+        p.Wait(0.5f);
+        p.Screen("training");
+        // The first track's attempts, until the students open (the draws are the seed's, so the run is the same each time).
+        p.TapIn(Pop + "TrainingPanel/Panel/PriceTrack", "Button");
+        for (int i = 0; i < 40 && DataM.Instance.TrainingPriceLv < 30; i++)
+        {
+            p.WaitFor(() => IsReachable(p, Pop + "TrainingPanel/Panel/TrainingPop/RetryButton"), 8, "the attempt's end");
+            if (i == 0) p.Screen("training attempt");
+            if (DataM.Instance.TrainingPriceLv < 30) p.Tap(Pop + "TrainingPanel/Panel/TrainingPop/RetryButton");
+        }
+        p.Tap(Pop + "TrainingPanel/Panel/TrainingPop/TrainingClose");
+        p.BackToShop();
+        p.Wait(0.5f);
+        p.Screen("shop, students open");
+    }
+
     // ---- far into the game ----
 
     private static void PlayLateGame(ITourPlayer p)
     {
         p.WaitFor(() => !GM.Instance.IsSplashShowing, 5, "the splash");
-        p.Wait(0.5f);
         Settle(p);
-        p.Wait(1f);
+        TapOil(p, 60);
+        p.Wait(4f);
+        Sweep(p);
+        p.Wait(2f);
         p.Screen("shop, late game");
-        foreach (var (name, visit) in LateVisits)
+        foreach (var visit in LateVisits)
         {
             visit(p);
             p.BackToShop();
         }
     }
 
-    private static readonly (string Name, Action<ITourPlayer> Visit)[] LateVisits =
+    private static readonly Action<ITourPlayer>[] LateVisits =
     {
-        ("food menu", p => { Open(p, Main + "MenuBar/BtnMenu", "food menu"); }),
-        ("machines", p => { Open(p, Main + "MenuBar/BtnMachine", "machines"); TapTab(p, Pop + "MachinePop/Panel/Tabs", 1, "titles"); TapTab(p, Pop + "MachinePop/Panel/Tabs", 2, "decorations"); }),
-        ("buffs", p => Open(p, Main + "MenuBar/BtnBuff", "buffs")),
-        ("places", p => { Open(p, Main + "MenuBar/BtnPlace", "places"); TapTab(p, Pop + "PlacePop/Panel/Tabs", 1, "special guests"); }),
-        ("minigames", p => Open(p, Main + "MenuBar/BtnGame", "minigame question")),
-        ("settings", p => Open(p, Main + "MenuBar/BtnSetting", "settings")),
-        ("check-in", p => Open(p, Main + "BtnDayCheck", "check-in")),
-        ("coupon", p => { Open(p, Main + "BtnCoupon", "coupon"); }),
-        ("event", p => Open(p, Main + "BtnEvent", "event")),
-        ("part-timers", p => Open(p, Main + "SubMenuGroup/PartTimeButton", "part-timers")),
-        ("training", p => Open(p, Main + "SubMenuGroup/TrainingButton", "training")),
-        ("students", p => Open(p, Main + "SubMenuGroup/StudentButton", "students")),
-        ("delivery", p => Open(p, Main + "DeliveryAnchor/BtnDelivery", "delivery")),
-        ("fairy", p => Open(p, Main + "FairyAnchor/FairyButton", "fairy")),
-        ("tip jar", p => Open(p, Main + "TipJar/BtnTip", "tip jar")),
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnMenu", "food menu");
+            p.TapIn(Pop + "NewFoodPop/Panel/FoodList", "FoodButton0");
+            p.Wait(0.4f);
+            p.Screen("food detail");
+        },
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnMachine", "machines");
+            TapTab(p, Pop + "MachinePop/Panel/Tabs", 1, "titles");
+            TapTab(p, Pop + "MachinePop/Panel/Tabs", 2, "decorations");
+        },
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnBuff", "buffs");
+            p.TapIn(Pop + "BuffPop/Panel", "AdButton_pr");
+            p.Wait(0.3f);
+            p.Screen("advert loading");
+            p.WaitFor(() => p.IsShown("TopCanvas/Ads/Screen"), 10, "the advert");
+            p.Wait(1f);
+            p.Screen("advert playing");
+            p.WaitFor(() => IsReachable(p, "TopCanvas/Ads/Screen/BtnClaim"), 30, "the advert's end");
+            p.Screen("advert finished");
+            p.Tap("TopCanvas/Ads/Screen/BtnClaim");
+            p.Wait(0.6f);
+            p.Screen("shop, promotion running");
+        },
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnPlace", "places");
+            p.TapIn(Pop + "PlacePop/Panel/PlaceList", "Place1");
+            p.Wait(0.4f);
+            Settle(p);
+            p.BackToShop();
+            p.Wait(1f);
+            p.Screen("shop, after choosing a place");
+            Open(p, Main + "MenuBar/BtnPlace", "places again");
+            TapTab(p, Pop + "PlacePop/Panel/Tabs", 1, "special guests");
+            p.TapIn(Pop + "PlacePop/Panel/SpecialList", "Special0");
+            p.Wait(0.4f);
+            p.Screen("special guest detail");
+        },
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnGame", "minigame question");
+            p.Tap(Pop + "Dialogue/Panel/BtnYes");
+            p.Wait(0.5f);
+            p.Screen("minigame chooser");
+            p.Tap(Pop + "GamePop/Panel/Game1Button");
+            p.Wait(1f);
+            p.Screen(GameEntryM.SkewerName + ", ready");
+            p.TapAny("BtnStart");
+            p.Wait(2.5f);
+            p.Screen(GameEntryM.SkewerName + ", playing");
+            // Wrong answers end the game: the time bar runs out.
+            p.WaitFor(() => p.IsShown(Any(p, "RetryGroup")) || p.IsShown(Any(p, "GameoverGroup")), 90, "the skewer game's end");
+            p.Wait(0.5f);
+            p.Screen(GameEntryM.SkewerName + ", out of time");
+        },
+        p => Open(p, Main + "MenuBar/BtnSetting", "settings"),
+        p =>
+        {
+            Open(p, Main + "MenuBar/BtnSetting", "settings");
+            p.Tap(Pop + "SettingPop/Panel/BtnUpdate");
+            p.Wait(0.4f);
+            p.Screen("update notes");
+            p.Back();
+            p.Tap(Pop + "SettingPop/Panel/BtnDataReset");
+            p.Wait(0.4f);
+            p.Screen("dialogue box: a question");
+            p.Tap(Pop + "Dialogue/Panel/BtnNo");
+        },
+        p => Open(p, Main + "BtnDayCheck", "check-in"),
+        p =>
+        {
+            Open(p, Main + "BtnCoupon", "coupon");
+            p.Type("NOSUCHCODE");
+            p.Tap(Pop + "CouponPop/Panel/BtnCoupon");
+            p.Wait(1.5f);
+            p.Screen("coupon refused");
+        },
+        p =>
+        {
+            Open(p, Main + "BtnEvent", "event");
+            p.TapIn(Pop + "EventPop/Panel/Gift0", "BtnGift");
+            p.Wait(1.5f);
+            p.Screen("event gift taken");
+        },
+        p => Open(p, Main + "SubMenuGroup/PartTimeButton", "part-timer at work"),
+        p => Open(p, Main + "SubMenuGroup/TrainingButton", "training, late"),
+        p => Open(p, Main + "SubMenuGroup/StudentButton", "students"),
+        p => Open(p, Main + "DeliveryAnchor/BtnDelivery", "delivery"),
+        p => Open(p, Main + "FairyAnchor/FairyButton", "fairy"),
+        p => Open(p, Main + "TipJar/BtnTip", "tip jar"),
     };
 
     /// <summary>Looks at and answers whatever the game opened by itself at start: the time away, the check-in, a message.</summary>
@@ -172,5 +305,35 @@ public static class ScreenTour
     {
         try { ControlReach.Centre(p.Engine, control); return true; }
         catch (InvalidOperationException) { return false; }
+    }
+
+    private static bool IsReachable(ITourPlayer p, string path) => p.Engine.Scene.Find(path) is { } go && Reachable(p, go);
+
+    /// <summary>The path of the first shown object of that name, or the name itself when none shows.</summary>
+    private static string Any(ITourPlayer p, string name) =>
+        p.Engine.Scene.Roots.SelectMany(r => Walk(r)).FirstOrDefault(go => go.Name == name)?.Path ?? name;
+
+    private static IEnumerable<GameObject> Walk(GameObject go)
+    {
+        if (!go.ActiveSelf) yield break;
+        yield return go;
+        foreach (var child in go.Children)
+            foreach (var d in Walk(child)) yield return d;
+    }
+
+    /// <summary>Taps the first control of that name a finger reaches under <paramref name="scope"/>.</summary>
+    private static void TapIn(this ITourPlayer p, string scope, string name)
+    {
+        var root = p.Engine.Scene.Find(scope) ?? throw new InvalidOperationException($"No object at '{scope}'.");
+        var control = Walk(root).FirstOrDefault(go => go.Name == name && Reachable(p, go))
+            ?? throw new InvalidOperationException($"No '{name}' a finger reaches under '{scope}'.");
+        p.Tap(control.Path);
+    }
+
+    private static void TapAny(this ITourPlayer p, string name)
+    {
+        var control = p.Engine.Scene.Roots.SelectMany(r => Walk(r)).FirstOrDefault(go => go.Name == name && Reachable(p, go))
+            ?? throw new InvalidOperationException($"No '{name}' a finger reaches.");
+        p.Tap(control.Path);
     }
 }

@@ -7,6 +7,21 @@ namespace Kresmo.Game.Testing.Tour;
 public static class TourSave
 {
     /// <summary>
+    /// The middle of the game: twelve foods and the coins for the thirteenth, which opens the part-timers and training;
+    /// the price level that shows the students' button and price training one level short of opening them.
+    /// </summary>
+    public static void Middle(IPreferenceStore s, DateTime now)
+    {
+        s.SetInt(PrefKeys.FirstGame, 1);
+        s.SetInt(PrefKeys.MaxFood, 12);
+        s.SetDouble(PrefKeys.Coin, 5e9);
+        s.SetInt(PrefKeys.Heart, 3000);
+        s.SetInt(PrefKeys.PowderLv, 7);
+        s.SetInt(PrefKeys.OilLv, 5);
+        s.SetInt(PrefKeys.TrainingPriceLv, 29);
+    }
+
+    /// <summary>
     /// Far into the game: sixty foods, the price and oil levels that open training and students, both machines running,
     /// a part-timer at work, four places and their decorations, hearts and coins to spend, the event gifts unclaimed.
     /// </summary>
@@ -31,5 +46,6 @@ public static class TourSave
         s.SetString(PrefKeys.PlaceSave, StoreCodec.EncodeIntList(places));
         s.SetInt(PrefKeys.NowPlace, 2);
         s.SetString(PrefKeys.StudentLevel, StoreCodec.EncodeIntList(new[] { 3, 1, 0, 0, 0, 0 }));
+        s.SetDouble(PrefKeys.Tip, 1e30);
     }
 }

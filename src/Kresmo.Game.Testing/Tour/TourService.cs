@@ -8,7 +8,10 @@ public static class TourService
 {
     private const string BaseUrl = "http://service.tour/";
 
-    public static GameSettings Settings => new() { ServiceBaseUrl = BaseUrl };
+    public static GameSettings Settings => new() { ServiceBaseUrl = BaseUrl, Ads = Ads };
+
+    /// <summary>Adverts always there and short, so the tour sees each advert screen without waiting long.</summary>
+    public static AdSimulation Ads => AdSimulation.Preset("always") with { RewardedSeconds = 3, InterstitialSeconds = 2 };
 
     public static ScriptedHttp Http(ManualClock clock) => new()
     {

@@ -64,8 +64,8 @@ public static class PartTimeLayout
     {
         var theme = layers.Theme;
         var card = Node(post, "Waiting", 0, 0, 440, 380);
-        Image(card, "Shadow", layers.Pictures.Lists.PartTimerSprite.FirstOrDefault(), 0, 10, 220, 275, new Color(0.45f, 0.3f, 0.2f, 0.35f));
-        Text(card, "Mark", "?", 0, 40, 140, 140, 120, Color.White, outline: theme.Ink);
+        var shadow = Image(card, "Shadow", layers.Pictures.Lists.PartTimerSprite.FirstOrDefault(), 0, 20, 180, 225, new Color(0.45f, 0.3f, 0.2f, 0.35f));
+        Text(shadow.GameObject, "Mark", "?", 0, 20, 120, 120, 110, Color.White, outline: theme.Ink);
         Text(card, "Caption", "어떤 알바가 올까요?", 0, -150, 420, 50, theme.BodySize, theme.Ink);
         return card;
     }
