@@ -49,7 +49,9 @@ Directory.CreateDirectory(outDir);
 var sheet = Path.Combine(outDir, "contact-sheet.jpg");
 var pictures = Tour.Sessions.SelectMany(s => Directory.GetFiles(Path.Combine(shotDir, s.Name), "*.png").Order()).ToList();
 var montage = new ProcessStartInfo("montage");
-foreach (var a in new[] { "-label", "%t", "-font", "DejaVu-Sans", "-pointsize", "11", "-geometry", "216x384+6+6", "-tile", "8x",
+// The labels are Korean: the game's own font writes them.
+var font = Path.Combine(AssetPaths.FindAssetsDir(), "fonts", "NanumSquareRoundB.ttf");
+foreach (var a in new[] { "-label", "%t", "-font", font, "-pointsize", "12", "-geometry", "216x384+6+6", "-tile", "8x",
              "-background", "#2b1e17", "-fill", "#f5e6c8" })
     montage.ArgumentList.Add(a);
 foreach (var p in pictures) montage.ArgumentList.Add(p);

@@ -62,7 +62,7 @@ public static class ScreenTour
             case 2: TapOil(p, 6); break;
             case 5: TapOil(p, 12); p.Wait(4f); Sweep(p); break;
             case 7: p.Tap(Main + "MenuBar/BtnMenu"); p.Wait(0.4f); break;
-            case 8: p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate"); p.Wait(1f); p.Screen("food developed"); break;
+            case 8: p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate"); p.Wait(2.5f); p.Screen("food developed"); break;
             case 9: p.BackToShop(); break;
             case 13: TapOil(p, 10); p.Wait(4f); Sweep(p); p.Wait(1f); break;
             case 15:
@@ -90,7 +90,8 @@ public static class ScreenTour
         p.Tap(Main + "MenuBar/BtnMenu");
         p.Wait(0.4f);
         p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate");
-        p.Wait(1.2f);
+        // The reveal turns the silhouette into the food with a flash; the picture is taken once it has settled.
+        p.Wait(2.5f);
         p.Screen("new food reveal");
         p.WaitFor(() => IsReachable(p, Pop + "GetNewFoodPop/Panel/BtnClose"), 5, "the reveal's button");
         p.Tap(Pop + "GetNewFoodPop/Panel/BtnClose");
@@ -169,6 +170,8 @@ public static class ScreenTour
             p.Screen("advert finished");
             p.Tap("TopCanvas/Ads/Screen/BtnClaim");
             p.Wait(0.6f);
+            p.BackToShop();
+            p.Wait(1f);
             p.Screen("shop, promotion running");
         },
         p =>

@@ -14,6 +14,9 @@ public static class ShopLayout
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
     public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
+    /// <summary>How high a dropped piece starts, in world units: just in front of the counter, over the oil.</summary>
+    public const float DropHeight = 2.5f;
+
     /// <summary>Where a piece on the counter top rests (its centre), in world units.</summary>
     public const float CounterTop = 3.0f;
     // The display row runs from just right of the side column to just short of the tip jar; slots never overlap.

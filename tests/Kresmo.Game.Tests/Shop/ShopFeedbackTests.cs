@@ -49,6 +49,34 @@ public class ShopFeedbackTests
     }
 
     [Fact]
+    public void The_automatic_feeders_pieces_never_cross_the_sky_over_the_counter_with_or_without_a_popup_open()
+    {
+        using var game = TestGame.Start(seed: s =>
+        {
+            s.SetInt(PrefKeys.MaxFood, 20);
+            s.SetInt(PrefKeys.OilLv, 20);
+            s.SetInt(PrefKeys.AutoFoodLv, 40);
+        });
+        float highest = float.MinValue;
+        void Watch(float seconds)
+        {
+            for (int f = 0; f < seconds * 60; f++)
+            {
+                game.Frames(1);
+                foreach (var piece in GM.Instance.FoodGroup.GetComponentsInChildren<FoodC>())
+                    highest = Math.Max(highest, piece.GameObject.Position.Y);
+            }
+        }
+        Watch(4f);
+        game.Click("MainCanvas/MenuBar/BtnPlace");
+        Watch(4f);
+        game.PressBack();
+        Watch(2f);
+        Assert.True(GM.Instance.FoodCount > 3, "the feeder dropped too few pieces to tell");
+        Assert.True(highest < ShopLayout.CounterTop, $"a piece rose to {highest}, over the counter top {ShopLayout.CounterTop}");
+    }
+
+    [Fact]
     public void A_tap_on_a_full_oil_drops_nothing_but_flashes_the_limit_label_with_a_tick()
     {
         using var game = TestGame.Start();
