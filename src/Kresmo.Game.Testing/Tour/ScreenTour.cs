@@ -122,6 +122,82 @@ public static class ScreenTour
         p.BackToShop();
         p.Wait(0.5f);
         p.Screen("shop, students open");
+
+        PlaySkewerToAFirstBest(p);
+        PlaySorting(p);
+    }
+
+    private static readonly Key[] SkewerKeys = { Key.Digit1, Key.Digit2, Key.Digit3 };
+
+    /// <summary>
+    /// A first game of skewers: two orders served by their keys as a player reading them would, then the clock runs
+    /// out: a first best, its goal track, the game over and the ranking.
+    /// </summary>
+    private static void PlaySkewerToAFirstBest(ITourPlayer p)
+    {
+        OpenMinigame(p, "Game1Button");
+        p.Screen(GameEntryM.SkewerName + ", ready");
+        p.TapAny("BtnStart");
+        var skewer = GameM_skewer.Instance;
+        for (int order = 0; order < 2; order++)
+        {
+            p.WaitFor(() => !skewer.ButtonFalse.ActiveSelf && skewer.buttonN < skewer.orderN
+                && skewer.orderFoodImage[skewer.orderN - 1].GameObject.ActiveSelf, 6, "an order");
+            if (order == 1) p.Screen(GameEntryM.SkewerName + ", an order");
+            bool hearts = skewer.heartButtonGroup.ActiveSelf;
+            while (skewer.buttonN < skewer.orderN && !skewer.ButtonFalse.ActiveSelf)
+                p.Press(hearts ? Key.Digit1 : SkewerKeys[Array.IndexOf(skewer.foodButtonidx, skewer.orderFoodidx[skewer.buttonN])]);
+        }
+        // A first best opens the goal track as soon as the clock runs out.
+        p.WaitFor(() => p.IsShown(Pop + "GoalPop"), 90, "the skewer game's clock");
+        p.Wait(3f);
+        p.Screen("goal track, a first best");
+        p.WaitFor(() => IsReachable(p, Pop + "GoalPop/Panel/BtnClose"), 15, "the goal track's count");
+        p.Tap(Pop + "GoalPop/Panel/BtnClose");
+        p.Wait(0.5f);
+        p.Screen(GameEntryM.SkewerName + ", game over");
+        p.TapAny("BtnRank");
+        p.Wait(0.6f);
+        p.Screen("ranking");
+        p.Back();
+        p.TapAny("BtnBack");
+        p.Wait(1f);
+        Settle(p);
+        p.BackToShop();
+    }
+
+    /// <summary>The sorting game: a few pieces sorted by the arrow keys, then wrong ones until it ends.</summary>
+    private static void PlaySorting(ITourPlayer p)
+    {
+        OpenMinigame(p, "Game2Button");
+        p.Screen(GameEntryM.TwoButtonName + ", ready");
+        p.TapAny("StartButton");
+        p.Wait(1f);
+        var sorting = GameM_twobutton.Instance;
+        for (int i = 0; i < 6; i++) p.Press(sorting.FriedValue[0] ? Key.Right : Key.Left);
+        p.Screen(GameEntryM.TwoButtonName + ", playing");
+        p.WaitFor(() =>
+        {
+            if (p.IsShown(Any(p, "GameoverGroup"))) return true;
+            p.Press(sorting.FriedValue[0] ? Key.Left : Key.Right);
+            return false;
+        }, 60, "the sorting game's end");
+        p.Wait(1f);
+        p.Screen(GameEntryM.TwoButtonName + ", game over");
+        p.TapAny("GameoverOkButton");
+        p.Wait(1f);
+        Settle(p);
+        p.BackToShop();
+    }
+
+    private static void OpenMinigame(ITourPlayer p, string choice)
+    {
+        p.Tap(Main + "MenuBar/BtnGame");
+        p.Wait(0.3f);
+        p.Tap(Pop + "Dialogue/Panel/BtnYes");
+        p.Wait(0.4f);
+        p.Tap(Pop + "GamePop/Panel/" + choice);
+        p.Wait(1f);
     }
 
     // ---- far into the game ----
@@ -241,6 +317,13 @@ public static class ScreenTour
         p => Open(p, Main + "DeliveryAnchor/BtnDelivery", "delivery"),
         p => Open(p, Main + "FairyAnchor/FairyButton", "fairy"),
         p => Open(p, Main + "TipJar/BtnTip", "tip jar"),
+        p =>
+        {
+            p.Back();
+            p.Wait(0.4f);
+            p.Screen("dialogue box: leaving the game");
+            p.Tap(Pop + "Dialogue/Panel/BtnNo");
+        },
     };
 
     /// <summary>Looks at and answers whatever the game opened by itself at start: the time away, the check-in, a message.</summary>
