@@ -48,9 +48,7 @@ public static class ScreenTour
         p.Wait(0.5f);
         Settle(p);
         p.Screen("shop, first minutes");
-        p.Tap(Main + "MenuBar/BtnMenu");
-        p.Wait(0.4f);
-        p.Screen("food menu, first food");
+        Open(p, Main + "MenuBar/BtnMenu", "food menu, first food");
         p.BackToShop();
     }
 
@@ -82,9 +80,7 @@ public static class ScreenTour
         p.WaitFor(() => !GM.Instance.IsSplashShowing, 5, "the splash");
         Settle(p);
         p.Screen("shop, side jobs locked");
-        p.Tap(Main + "SubMenuGroup/PartTimeButton");
-        p.Wait(0.3f);
-        p.Screen("message: part-timers locked");
+        Open(p, Main + "SubMenuGroup/PartTimeButton", "message: part-timers locked");
         p.BackToShop();
 
         p.Tap(Main + "MenuBar/BtnMenu");
@@ -99,17 +95,13 @@ public static class ScreenTour
         p.Wait(0.5f);
         p.Screen("shop, part-timers and training open");
 
-        p.Tap(Main + "SubMenuGroup/PartTimeButton");
-        p.Wait(0.5f);
-        p.Screen("part-timers, nobody hired");
+        Open(p, Main + "SubMenuGroup/PartTimeButton", "part-timers, nobody hired");
         p.Tap(Pop + "PartTimePop/Panel/BtnBring");
         p.Wait(4f);
         p.Screen("part-timer hired");
         p.BackToShop();
 
-        p.Tap(Main + "SubMenuGroup/TrainingButton");
-        p.Wait(0.5f);
-        p.Screen("training");
+        Open(p, Main + "SubMenuGroup/TrainingButton", "training");
         // The first track's attempts, until the students open (the draws are the seed's, so the run is the same each time).
         p.TapIn(Pop + "TrainingPanel/Panel/PriceTrack", "Button");
         for (int i = 0; i < 40 && DataM.Instance.TrainingPriceLv < 30; i++)
@@ -153,9 +145,7 @@ public static class ScreenTour
         p.Wait(3f);
         p.Screen("goal track, a first best");
         p.WaitFor(() => IsReachable(p, Pop + "GoalPop/Panel/BtnClose"), 15, "the goal track's count");
-        p.Tap(Pop + "GoalPop/Panel/BtnClose");
-        p.Wait(0.5f);
-        p.Screen(GameEntryM.SkewerName + ", game over");
+        Open(p, Pop + "GoalPop/Panel/BtnClose", GameEntryM.SkewerName + ", game over");
         p.TapAny("BtnRank");
         p.Wait(0.6f);
         p.Screen("ranking");
@@ -268,9 +258,7 @@ public static class ScreenTour
         p =>
         {
             Open(p, Main + "MenuBar/BtnGame", "minigame question");
-            p.Tap(Pop + "Dialogue/Panel/BtnYes");
-            p.Wait(0.5f);
-            p.Screen("minigame chooser");
+            Open(p, Pop + "Dialogue/Panel/BtnYes", "minigame chooser");
             p.Tap(Pop + "GamePop/Panel/Game1Button");
             p.Wait(1f);
             p.Screen(GameEntryM.SkewerName + ", ready");
@@ -282,17 +270,18 @@ public static class ScreenTour
             p.Wait(0.5f);
             p.Screen(GameEntryM.SkewerName + ", out of time");
         },
-        p => Open(p, Main + "MenuBar/BtnSetting", "settings"),
+        p =>
+        {
+            // What a minigame leaves behind shows over the next popup, if anything does.
+            Open(p, Main + "MenuBar/BtnMachine", "machines after a minigame");
+            TapTab(p, Pop + "MachinePop/Panel/Tabs", 1, "titles after a minigame");
+        },
         p =>
         {
             Open(p, Main + "MenuBar/BtnSetting", "settings");
-            p.Tap(Pop + "SettingPop/Panel/BtnUpdate");
-            p.Wait(0.4f);
-            p.Screen("update notes");
+            Open(p, Pop + "SettingPop/Panel/BtnUpdate", "update notes");
             p.Back();
-            p.Tap(Pop + "SettingPop/Panel/BtnDataReset");
-            p.Wait(0.4f);
-            p.Screen("dialogue box: a question");
+            Open(p, Pop + "SettingPop/Panel/BtnDataReset", "dialogue box: a question");
             p.Tap(Pop + "Dialogue/Panel/BtnNo");
         },
         p => Open(p, Main + "BtnDayCheck", "check-in"),
@@ -363,9 +352,7 @@ public static class ScreenTour
 
     private static void TapTab(ITourPlayer p, string tabs, int index, string screen)
     {
-        p.Tap($"{tabs}/Tab{index}");
-        p.Wait(0.4f);
-        p.Screen(screen);
+        Open(p, $"{tabs}/Tab{index}", screen);
     }
 
     private static void TapOil(ITourPlayer p, int taps)
@@ -407,19 +394,24 @@ public static class ScreenTour
             foreach (var d in Walk(child)) yield return d;
     }
 
-    /// <summary>Taps the first control of that name a finger reaches under <paramref name="scope"/>.</summary>
+    /// <summary>
+    /// Taps the first control of that name a finger reaches under <paramref name="scope"/>, waiting a few seconds for
+    /// one to show (an advert button shows once its advert has loaded; the window's frames are slower than the
+    /// headless host's).
+    /// </summary>
     private static void TapIn(this ITourPlayer p, string scope, string name)
     {
-        var root = p.Engine.Scene.Find(scope) ?? throw new InvalidOperationException($"No object at '{scope}'.");
-        var control = Walk(root).FirstOrDefault(go => go.Name == name && Reachable(p, go))
-            ?? throw new InvalidOperationException($"No '{name}' a finger reaches under '{scope}'.");
-        p.Tap(control.Path);
+        GameObject? control = null;
+        p.WaitFor(() => (control = p.Engine.Scene.Find(scope) is { } root
+            ? Walk(root).FirstOrDefault(go => go.Name == name && Reachable(p, go)) : null) != null, 5, $"'{name}' under '{scope}'");
+        p.Tap(control!.Path);
     }
 
     private static void TapAny(this ITourPlayer p, string name)
     {
-        var control = p.Engine.Scene.Roots.SelectMany(r => Walk(r)).FirstOrDefault(go => go.Name == name && Reachable(p, go))
-            ?? throw new InvalidOperationException($"No '{name}' a finger reaches.");
-        p.Tap(control.Path);
+        GameObject? control = null;
+        p.WaitFor(() => (control = p.Engine.Scene.Roots.SelectMany(r => Walk(r)).FirstOrDefault(go => go.Name == name && Reachable(p, go))) != null,
+            5, $"'{name}'");
+        p.Tap(control!.Path);
     }
 }
