@@ -203,6 +203,7 @@ public static class ScreenTour
         p.Screen("shop, late game");
         foreach (var visit in LateVisits)
         {
+            Settle(p);
             visit(p);
             p.BackToShop();
         }
@@ -315,7 +316,10 @@ public static class ScreenTour
         },
     };
 
-    /// <summary>Looks at and answers whatever the game opened by itself at start: the time away, the check-in, a message.</summary>
+    /// <summary>
+    /// Looks at and answers whatever the game opened by itself: the time away and the check-in at start, a guest's
+    /// first visit, a message.
+    /// </summary>
     private static void Settle(ITourPlayer p)
     {
         for (int i = 0; i < 8; i++)
@@ -331,6 +335,13 @@ public static class ScreenTour
                 p.Wait(1f);
                 p.Screen("check-in at start");
                 p.Back();
+            }
+            else if (p.IsShown(Pop + "GetNewSpecialPop"))
+            {
+                // A guest met for the first time: it comes by chance, so only some runs see it.
+                p.Wait(1f);
+                p.Screen("new guest reveal");
+                p.TapIn(Pop + "GetNewSpecialPop", "BtnClose");
             }
             else if (p.IsShown(Pop + "Dialogue"))
             {
