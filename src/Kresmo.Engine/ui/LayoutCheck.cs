@@ -8,6 +8,9 @@ public sealed class LiesOnParent : Component { }
 /// <summary>Marks something the player must see in full, though it is no control (the pieces on the display table).</summary>
 public sealed class KeepClear : Component { }
 
+/// <summary>Marks a group of passing effects (coins flying to their counter, bursts, price pops): they cross the layout, not part of it.</summary>
+public sealed class PassingEffects : Component { }
+
 public enum LayoutFaultKind { Overlap, TextOverflow, OffScreen, Covered }
 
 public sealed record LayoutFault(LayoutFaultKind Kind, string Path, string Detail)
@@ -80,6 +83,7 @@ public sealed class LayoutCheck
     private Shown? Visible(Graphic g)
     {
         var go = g.GameObject;
+        if (go.GetComponentInParent<PassingEffects>() != null) return null;
         bool isText = g is Text t && t.Plain.Trim().Length > 0;
         bool clearArea = g is Image { Sprite: null } && g.Color.A <= 0.01f;
         if (g.Color.A <= 0.01f && !(clearArea && g.RaycastTarget)) return null;

@@ -40,6 +40,7 @@ public sealed class CouponPop : Component
         Text(panel, "idLabel", "회원 번호", -195, -220, 150, 34, theme.SmallSize - 4, theme.InkSoft, TextAlign.Right);
         pop.idText = Text(panel, "idText", "", 80, -220, 380, 34, theme.SmallSize - 4, theme.InkSoft, TextAlign.Left);
         pop.EffectGroup = Node(panel, "EffectGroup", 0, 0);
+        pop.EffectGroup.AddComponent<PassingEffects>();
         return pop;
     }
 }

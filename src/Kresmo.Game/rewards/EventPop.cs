@@ -54,6 +54,7 @@ public sealed class EventPop : Component
             pop.Gifts.Add(button);
         }
         pop.EffectGroup = Node(panel, "EffectGroup", 0, 0);
+        pop.EffectGroup.AddComponent<PassingEffects>();
         return pop;
     }
 

@@ -87,6 +87,7 @@ public static class ShopLayout
         gm.FoodGroup = Node(oil, "FoodGroup");
         gm.PickFoodGroup = Node(oil, "PickFoodGroup");
         gm.CoinTextGroup = Node(world, "CoinTextGroup");
+        gm.CoinTextGroup.AddComponent<PassingEffects>();
         var bubbles = Node(oil, "BubblePool");
 
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
@@ -203,6 +204,7 @@ public static class ShopLayout
     {
         var pulse = layers.CoinCounter.AddComponent(new PulseC());
         var flights = Node(layers.MainCanvas, "CoinFlights");
+        flights.AddComponent<PassingEffects>();
         var coin = layers.Pictures.CoinIcon;
         gm.CoinFlightPoolT = new PoolTM<CoinFlightC>(flights, parent =>
         {
@@ -225,6 +227,7 @@ public static class ShopLayout
         gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
         gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
+        gm.coineffectGroup.AddComponent<PassingEffects>();
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
         gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);
 

@@ -24,6 +24,7 @@ public static class DeliveryLayout
         BuildOrderSheet(delivery, layers);
         BuildSlots(delivery, layers);
         delivery.HeartEffectGroup = Node(layers.PopupCanvas, "DeliveryHearts", 0, 150);
+        delivery.HeartEffectGroup.AddComponent<PassingEffects>();
         delivery.Delivery_P = () => BuildPopup(layers);
         delivery.CoinTextPos_Delivery_P = price => BuildCoinText(layers, price);
     }
