@@ -1,5 +1,6 @@
 using Kresmo.Server;
 using Kresmo.Server.Admin;
+using Kresmo.Server.Operations;
 
 const string usage = """
     Kresmo game service
@@ -14,7 +15,7 @@ const string usage = """
 try
 {
     if (AdminCommands.Handles(args)) return await AdminCommands.RunAsync(args, Console.Out);
-    var line = CommandLine.Parse(args, ServerOptions.OptionNames);
+    var line = CommandLine.Parse(args, ServerOptions.OptionNames, ServerOptions.FlagNames);
     if (line.Help)
     {
         Console.WriteLine(usage);
@@ -25,6 +26,11 @@ try
     await using var app = await GameService.BuildAsync(ServerOptions.From(line));
     await app.RunAsync();
     return 0;
+}
+catch (DatabaseUnavailableException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 1;
 }
 catch (UsageException e)
 {

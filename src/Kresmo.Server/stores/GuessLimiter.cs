@@ -1,4 +1,4 @@
-using Kresmo.Server.Storage;
+using System.Data.Common;
 
 namespace Kresmo.Server.Stores;
 
@@ -10,43 +10,27 @@ public sealed record GuessLimits(int PerPlayer, int PerAddress, TimeSpan Window)
 }
 
 /// <summary>
-/// Counts misses (codes that do not exist) per player and per address in fixed windows, in the database, so every
-/// instance of the service shares the same counts.
+/// Holds back coupon guessing per player and per address: codes that do not exist count as misses. It works inside
+/// the redemption's transaction, with the player's and the address's counters locked (always in that order, so two
+/// redemptions never wait on each other's rows) from the check to the count: one player's or one address's
+/// redemptions go one at a time, and a burst of wrong codes looks up exactly as many codes as the limit allows.
 /// </summary>
-public sealed class GuessLimiter(Database database, TimeProvider clock, GuessLimits limits)
+public sealed class GuessLimiter(WindowCounters counters, GuessLimits limits)
 {
-    public async Task<bool> IsBlockedAsync(string playerId, string address)
+    /// <summary>Whether the player or the address has used up its misses in this window.</summary>
+    public async Task<bool> HoldsBackAsync(DbConnection connection, DbTransaction transaction, string playerId, string address)
     {
-        await using var connection = await database.OpenAsync();
-        var windowOpen = clock.GetUtcNow().ToUnixTimeMilliseconds() - (long)limits.Window.TotalMilliseconds;
-        var blocked = await connection.ScalarInt64Async(null,
-            """
-            SELECT COUNT(*) FROM guess_counters
-            WHERE window_start_ms > @open AND ((bucket = @player AND misses >= @perPlayer) OR (bucket = @address AND misses >= @perAddress))
-            """,
-            ("@open", windowOpen), ("@player", PlayerBucket(playerId)), ("@address", AddressBucket(address)),
-            ("@perPlayer", (long)limits.PerPlayer), ("@perAddress", (long)limits.PerAddress));
-        return blocked > 0;
+        var playerMisses = await counters.LockAsync(connection, transaction, PlayerBucket(playerId), limits.Window);
+        var addressMisses = await counters.LockAsync(connection, transaction, AddressBucket(address), limits.Window);
+        return playerMisses >= limits.PerPlayer || addressMisses >= limits.PerAddress;
     }
 
-    public Task RecordMissAsync(string playerId, string address) =>
-        database.InTransactionAsync(async (connection, transaction) =>
-        {
-            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var windowOpen = now - (long)limits.Window.TotalMilliseconds;
-            foreach (var bucket in new[] { PlayerBucket(playerId), AddressBucket(address) })
-            {
-                await connection.ExecuteAsync(transaction,
-                    """
-                    INSERT INTO guess_counters (bucket, window_start_ms, misses) VALUES (@bucket, @now, 1)
-                    ON CONFLICT (bucket) DO UPDATE SET
-                        misses = CASE WHEN guess_counters.window_start_ms <= @open THEN 1 ELSE guess_counters.misses + 1 END,
-                        window_start_ms = CASE WHEN guess_counters.window_start_ms <= @open THEN @now ELSE guess_counters.window_start_ms END
-                    """,
-                    ("@bucket", bucket), ("@now", now), ("@open", windowOpen));
-            }
-            return (true, 0);
-        });
+    /// <summary>After <see cref="HoldsBackAsync"/> in the same transaction: counts a code that does not exist.</summary>
+    public async Task CountMissAsync(DbConnection connection, DbTransaction transaction, string playerId, string address)
+    {
+        await counters.AddAsync(connection, transaction, PlayerBucket(playerId));
+        await counters.AddAsync(connection, transaction, AddressBucket(address));
+    }
 
     private static string PlayerBucket(string playerId) => "player:" + playerId;
 
