@@ -23,7 +23,7 @@ for (var i = 0; i < args.Length; i++)
 
 const int DateTimeWorkers = 32, WriteWorkers = 8, Players = 64, Coupons = 100_000;
 var repoRoot = FindRepoRoot();
-var serverDll = ServiceProcess.BuildServer(repoRoot);
+var serverDll = BuildServer(repoRoot);
 var rows = new List<(string Backend, Target Target, LoadResult Result)>();
 
 foreach (var backend in postgres == null ? ["SQLite"] : new[] { "SQLite", "PostgreSQL" })
@@ -39,7 +39,7 @@ foreach (var backend in postgres == null ? ["SQLite"] : new[] { "SQLite", "Postg
     try
     {
         await AddCouponsAsync(new ServerOptions { DataDir = dataDir, Postgres = connection });
-        await using var service = await ServiceProcess.StartAsync(serverDll, dataDir, connection);
+        await using var service = await ServiceProcess.StartAsync(serverDll, dataDir, connection, environment: new Dictionary<string, string> { ["DOTNET_gcServer"] = "1" });
         using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = DateTimeWorkers }) { BaseAddress = service.BaseAddress };
         var scenarios = new Scenarios(http, await Scenarios.SignInAsync(http, Players), Coupons);
         var warmUp = TimeSpan.FromSeconds(Math.Min(2, seconds));
@@ -96,6 +96,14 @@ static async Task ExecuteAsync(string connectionString, string statement)
     await connection.OpenAsync();
     await using var command = new NpgsqlCommand(statement, connection);
     await command.ExecuteNonQueryAsync();
+}
+
+static string BuildServer(string repoRoot)
+{
+    using var build = System.Diagnostics.Process.Start("dotnet", ["build", Path.Combine(repoRoot, "src", "Kresmo.Server"), "-c", "Release", "-v", "q", "-nologo"]);
+    build.WaitForExit();
+    if (build.ExitCode != 0) throw new InvalidOperationException("the service did not build");
+    return Path.Combine(repoRoot, "src", "Kresmo.Server", "bin", "Release", "net10.0", "Kresmo.Server.dll");
 }
 
 static string FindRepoRoot()

@@ -22,6 +22,7 @@ public sealed class TestService : IAsyncDisposable
     private readonly PostgresScratch? _schema;
 
     public HttpClient Client { get; }
+    public string DataDir => _dataDir;
     public ManualClock Clock { get; }
 
     private TestService(WebApplication app, string dataDir, PostgresScratch? schema, ManualClock clock)
