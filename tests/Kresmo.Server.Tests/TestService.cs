@@ -23,6 +23,9 @@ public sealed class TestService : IAsyncDisposable
 
     public HttpClient Client { get; }
     public string DataDir => _dataDir;
+
+    /// <summary>The options that point an admin command at this service's database.</summary>
+    public string[] StorageArguments => _schema != null ? ["--postgres", _schema.ConnectionString] : ["--data-dir", _dataDir];
     public ManualClock Clock { get; }
 
     private TestService(WebApplication app, string dataDir, PostgresScratch? schema, ManualClock clock)
