@@ -26,7 +26,13 @@ public sealed class CouponRedemption(PlayerAuth auth, CouponStore coupons, Guess
         var code = Names.CouponCode(form["input_coupon"].ToString());
         if (code == null) return WebServiceEndpoints.Text(Texts.CouponBadCode);
 
-        var result = await coupons.RedeemAsync(code, kind, player, new GuessCheck(limiter, ClientAddresses.Of(context)));
+        // A wrong code is told only once its miss is counted; a real one only while the counts are below the limits.
+        var address = ClientAddresses.Of(context);
+        if (!await coupons.ExistsAsync(code))
+            return WebServiceEndpoints.Text(await limiter.TryCountMissAsync(player, address) ? Texts.CouponUnknown : Texts.TooManyGuesses);
+        if (await limiter.HoldsBackAsync(player, address)) return WebServiceEndpoints.Text(Texts.TooManyGuesses);
+
+        var result = await coupons.RedeemAsync(code, kind, player);
         return WebServiceEndpoints.Text(result.Status switch
         {
             RedeemStatus.Redeemed => kind == CouponKind.Amounts
@@ -37,7 +43,6 @@ public sealed class CouponRedemption(PlayerAuth auth, CouponStore coupons, Guess
             RedeemStatus.AlreadyUsedByPlayer => Texts.CouponUsedByPlayer,
             RedeemStatus.Disabled => Texts.CouponDisabled,
             RedeemStatus.Expired => Texts.CouponExpired,
-            RedeemStatus.TooManyGuesses => Texts.TooManyGuesses,
             _ => Texts.CouponAllUsed,
         });
     }

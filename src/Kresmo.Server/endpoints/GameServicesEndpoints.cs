@@ -48,7 +48,7 @@ public static class GameServicesEndpoints
     {
         var request = context.Request;
         // Per address, so nobody can try keys or register profiles in bulk; behind a trusted proxy, per player's address.
-        if (!await counters.TryCountAsync("signin:" + ClientAddresses.Of(context), limits.SignInsPerAddress, limits.Window))
+        if (!await counters.TryCountAsync([new("signin:" + ClientAddresses.Of(context), limits.SignInsPerAddress)], limits.Window))
             return JsonBody.Error(Texts.TooManySignIns, StatusCodes.Status429TooManyRequests);
         var (body, problem) = await JsonBody.ReadAsync<SignInRequest>(request, MaxSmallRequestBytes);
         if (body == null) return BodyError(problem);

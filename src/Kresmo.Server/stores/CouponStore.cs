@@ -6,10 +6,7 @@ namespace Kresmo.Server.Stores;
 /// <summary>How a coupon pays: its own coins and hearts ("couponOnly.php"), or the game's fixed 100 hearts ("selectCoupon.php").</summary>
 public enum CouponKind { Amounts, HundredHearts }
 
-public enum RedeemStatus { Redeemed, Unknown, OtherKind, AlreadyUsedByPlayer, AllUsed, Disabled, Expired, TooManyGuesses }
-
-/// <summary>Who is guessing, for the limiter that holds guessing back.</summary>
-public sealed record GuessCheck(GuessLimiter Limiter, string Address);
+public enum RedeemStatus { Redeemed, Unknown, OtherKind, AlreadyUsedByPlayer, AllUsed, Disabled, Expired }
 
 public sealed record RedeemResult(RedeemStatus Status, double Coins = 0, long Hearts = 0);
 
@@ -59,23 +56,18 @@ public sealed class CouponStore(Database database, TimeProvider clock)
         return await connection.QueryAsync(null, $"SELECT {CouponColumns} FROM coupons ORDER BY created_ms, code", ReadCoupon);
     }
 
-    /// <param name="guessing">
-    /// When given, a player or address that has used up its misses is held back before the code is looked up, and a
-    /// code that does not exist counts as a miss, all in this one transaction.
-    /// </param>
-    public Task<RedeemResult> RedeemAsync(string code, CouponKind asKind, string playerId, GuessCheck? guessing = null) =>
+    public async Task<bool> ExistsAsync(string code)
+    {
+        await using var connection = await database.OpenAsync();
+        return await connection.ScalarInt64Async(null, "SELECT COUNT(*) FROM coupons WHERE code = @code", ("@code", code)) > 0;
+    }
+
+    public Task<RedeemResult> RedeemAsync(string code, CouponKind asKind, string playerId) =>
         database.InTransactionAsync(async (connection, transaction) =>
         {
-            if (guessing != null && await guessing.Limiter.HoldsBackAsync(connection, transaction, playerId, guessing.Address))
-                return (false, new RedeemResult(RedeemStatus.TooManyGuesses));
             var coupon = await connection.QuerySingleAsync(transaction, $"SELECT {CouponColumns} FROM coupons WHERE code = @code",
                 ReadCoupon, ("@code", code));
-            if (coupon == null)
-            {
-                if (guessing == null) return (false, new RedeemResult(RedeemStatus.Unknown));
-                await guessing.Limiter.CountMissAsync(connection, transaction, playerId, guessing.Address);
-                return (true, new RedeemResult(RedeemStatus.Unknown));
-            }
+            if (coupon == null) return (false, new RedeemResult(RedeemStatus.Unknown));
             if (coupon.Disabled) return (false, new RedeemResult(RedeemStatus.Disabled));
             if (coupon.Until <= clock.GetUtcNow()) return (false, new RedeemResult(RedeemStatus.Expired));
             if (coupon.Kind != asKind)

@@ -1,5 +1,3 @@
-using System.Data.Common;
-
 namespace Kresmo.Server.Stores;
 
 /// <summary>How many unknown coupon codes a player, and an address, may try within one window.</summary>
@@ -10,29 +8,18 @@ public sealed record GuessLimits(int PerPlayer, int PerAddress, TimeSpan Window)
 }
 
 /// <summary>
-/// Holds back coupon guessing per player and per address: codes that do not exist count as misses. It works inside
-/// the redemption's transaction, with the player's and the address's counters locked (always in that order, so two
-/// redemptions never wait on each other's rows) from the check to the count: one player's or one address's
-/// redemptions go one at a time, and a burst of wrong codes looks up exactly as many codes as the limit allows.
+/// Holds back coupon guessing per player and per address: a code that does not exist is a miss. A miss is told to
+/// the player only once it is counted, and it is counted only while both counts are below their limits, in one
+/// step: so a burst of wrong codes, on one process or several, gets exactly as many answers as the limits allow.
 /// </summary>
 public sealed class GuessLimiter(WindowCounters counters, GuessLimits limits)
 {
-    /// <summary>Whether the player or the address has used up its misses in this window.</summary>
-    public async Task<bool> HoldsBackAsync(DbConnection connection, DbTransaction transaction, string playerId, string address)
-    {
-        var playerMisses = await counters.LockAsync(connection, transaction, PlayerBucket(playerId), limits.Window);
-        var addressMisses = await counters.LockAsync(connection, transaction, AddressBucket(address), limits.Window);
-        return playerMisses >= limits.PerPlayer || addressMisses >= limits.PerAddress;
-    }
+    /// <summary>Counts a miss; false (nothing counted) when the player or the address has no misses left.</summary>
+    public Task<bool> TryCountMissAsync(string playerId, string address) => counters.TryCountAsync(Limits(playerId, address), limits.Window);
 
-    /// <summary>After <see cref="HoldsBackAsync"/> in the same transaction: counts a code that does not exist.</summary>
-    public async Task CountMissAsync(DbConnection connection, DbTransaction transaction, string playerId, string address)
-    {
-        await counters.AddAsync(connection, transaction, PlayerBucket(playerId));
-        await counters.AddAsync(connection, transaction, AddressBucket(address));
-    }
+    /// <summary>Whether the player or the address has used up its misses: then even a real code is not told apart.</summary>
+    public Task<bool> HoldsBackAsync(string playerId, string address) => counters.AnyFullAsync(Limits(playerId, address), limits.Window);
 
-    private static string PlayerBucket(string playerId) => "player:" + playerId;
-
-    private static string AddressBucket(string address) => "address:" + address;
+    private CounterLimit[] Limits(string playerId, string address) =>
+        [new("player:" + playerId, limits.PerPlayer), new("address:" + address, limits.PerAddress)];
 }
