@@ -11,7 +11,8 @@ namespace Kresmo.Server.Bench;
 /// the check-in time when its session starts, saves every two minutes, reports a score now and then (every five
 /// minutes) and redeems one coupon. Sessions start evenly over the first quarter of the run. Game time runs
 /// <c>speed</c> times faster than the clock, so a few thousand players load the service as ten times as many would.
-/// Open loop: each player's requests go out on its own schedule, whether the service keeps up or not.
+/// Open loop: each player's requests go out on its own schedule, whether the service keeps up or not. The
+/// benchmark stands where the TLS proxy would: the services trust it, and it names each player's own address.
 /// </summary>
 public sealed class MixedLoad(IReadOnlyList<HttpClient> services, int players, double speed, TimeSpan duration, int couponCount)
 {
@@ -35,10 +36,17 @@ public sealed class MixedLoad(IReadOnlyList<HttpClient> services, int players, d
         var end = duration.TotalSeconds;
         await WaitUntil(end / 4 * index / players);
         var player = $"mixed-{index}";
+        // An address of the range set aside for benchmarks, one per player: only ever a header's text.
+        var address = $"198.18.{index / 256 % 256}.{index % 256}";
 
         var token = await TimedAsync("sign-in", random, async http =>
         {
-            using var answer = await http.PostAsJsonAsync("games/signin", new { playerId = player, displayName = $"손님{index}" });
+            using var request = new HttpRequestMessage(HttpMethod.Post, "games/signin")
+            {
+                Content = JsonContent.Create(new { playerId = player, displayName = $"손님{index}" }),
+            };
+            request.Headers.Add("X-Forwarded-For", address);
+            using var answer = await http.SendAsync(request);
             return answer.IsSuccessStatusCode ? (await answer.Content.ReadFromJsonAsync<JsonElement>()).GetProperty("token").GetString() : null;
         });
         if (token == null) return;
@@ -96,6 +104,7 @@ public sealed class MixedLoad(IReadOnlyList<HttpClient> services, int players, d
                     {
                         Content = new FormUrlEncodedContent([new("input_user", player), new("input_coupon", $"BENCH-{index % couponCount}")]),
                     }, token);
+                    request.Headers.Add("X-Forwarded-For", address);
                     using var answer = await http.SendAsync(request);
                     var body = await answer.Content.ReadAsStringAsync();
                     return answer.IsSuccessStatusCode && body.StartsWith("1/", StringComparison.Ordinal) ? "" : null;

@@ -11,6 +11,7 @@ using Npgsql;
 var seconds = 5.0;
 var players = 3000;
 var speed = 10.0;
+var parts = new HashSet<string> { "gc", "requests", "players" };
 string? postgres = Environment.GetEnvironmentVariable("KRESMO_TEST_POSTGRES");
 for (var i = 0; i < args.Length; i++)
 {
@@ -20,8 +21,9 @@ for (var i = 0; i < args.Length; i++)
         case "--players": players = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--speed": speed = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--postgres": postgres = args[++i]; break;
+        case "--parts": parts = [.. args[++i].Split(',')]; break;
         default:
-            Console.Error.WriteLine("usage: Kresmo.Server.Bench [--seconds N] [--players N] [--speed X] [--postgres CONNECTION]");
+            Console.Error.WriteLine("usage: Kresmo.Server.Bench [--seconds N] [--players N] [--speed X] [--postgres CONNECTION] [--parts gc,requests,players]");
             return 2;
     }
 }
@@ -38,7 +40,7 @@ Console.WriteLine($"{Environment.ProcessorCount} cores; {seconds:0.#} s measured
 
 // 1. Garbage collection under 256 connections: the same service with each collector, two rounds interleaved.
 var gcRows = new List<(string Gc, int Round, string Scenario, string Store, LoadResult Result)>();
-foreach (var round in new[] { 1, 2 })
+foreach (var round in parts.Contains("gc") ? new[] { 1, 2, 3 } : [])
 {
     foreach (var (gc, serverGc) in new[] { ("workstation", "0"), ("server", "1") })
     {
@@ -62,16 +64,18 @@ foreach (var round in new[] { 1, 2 })
         }
     }
 }
-Console.WriteLine();
-Console.WriteLine($"Garbage collection, {ManyConnections} connections:");
-Console.WriteLine("| collector | round | request | store | requests/s | p50 ms | p99 ms | failed |");
-Console.WriteLine("|---|---|---|---|---|---|---|---|");
+if (gcRows.Count > 0)
+{
+    Console.WriteLine($"{Environment.NewLine}Garbage collection, {ManyConnections} connections:");
+    Console.WriteLine("| collector | round | request | store | requests/s | p50 ms | p99 ms | failed |");
+    Console.WriteLine("|---|---|---|---|---|---|---|---|");
+}
 foreach (var (gc, round, scenario, store, r) in gcRows)
     Console.WriteLine($"| {gc} | {round} | {scenario} | {store} | {r.RequestsPerSecond:N0} | {r.P50Ms:0.00} | {r.P99Ms:0.00} | {r.Failures} |");
 
 // 2. The three measured requests with the collector the service ships with.
 var rows = new List<(string Backend, Target Target, LoadResult Result)>();
-foreach (var backend in postgres == null ? ["SQLite"] : new[] { "SQLite", "PostgreSQL" })
+foreach (var backend in !parts.Contains("requests") ? [] : postgres == null ? ["SQLite"] : new[] { "SQLite", "PostgreSQL" })
 {
     await using var store = await Store.CreateAsync(backend == "PostgreSQL" ? postgres : null);
     await store.AddCouponsAsync(Coupons);
@@ -83,10 +87,12 @@ foreach (var backend in postgres == null ? ["SQLite"] : new[] { "SQLite", "Postg
     var versions = new long[WriteWorkers];
     rows.Add((backend, Scenarios.CloudSave, await LoadRun.RunAsync(WriteWorkers, warmUp, span, (w, _) => scenarios.CloudSaveAsync(w, versions))));
 }
-Console.WriteLine();
-Console.WriteLine($"The shipped collector; {DateTimeWorkers} connections for dateTime.php, {WriteWorkers} for the writes:");
-Console.WriteLine("| request | store | requests/s | p50 ms | p99 ms | failed | target |");
-Console.WriteLine("|---|---|---|---|---|---|---|");
+if (rows.Count > 0)
+{
+    Console.WriteLine($"{Environment.NewLine}The shipped collector; {DateTimeWorkers} connections for dateTime.php, {WriteWorkers} for the writes:");
+    Console.WriteLine("| request | store | requests/s | p50 ms | p99 ms | failed | target |");
+    Console.WriteLine("|---|---|---|---|---|---|---|");
+}
 foreach (var (backend, target, result) in rows)
 {
     var met = result.Failures == 0 && result.RequestsPerSecond >= target.MinRequestsPerSecond && result.P99Ms <= target.MaxP99Ms;
@@ -96,12 +102,13 @@ foreach (var (backend, target, result) in rows)
 }
 
 // 3. Simulated players over three processes on one PostgreSQL database.
-if (postgres != null)
+if (postgres != null && parts.Contains("players"))
 {
     await using var store = await Store.CreateAsync(postgres);
     await store.AddCouponsAsync(Coupons);
     var services = await Task.WhenAll(Enumerable.Range(0, Processes).Select(_ =>
-        ServiceProcess.StartAsync(serverDll, Directory.CreateTempSubdirectory("kresmo-bench-").FullName, store.Connection, serviceArguments)));
+        ServiceProcess.StartAsync(serverDll, Directory.CreateTempSubdirectory("kresmo-bench-").FullName, store.Connection,
+            [.. serviceArguments, "--trusted-proxy", "127.0.0.1"])));
     try
     {
         var clients = services.Select(s => Client(s.BaseAddress, 128)).ToList();
