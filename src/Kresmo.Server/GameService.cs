@@ -22,9 +22,18 @@ public sealed class GameService : IAsyncDisposable
         BaseAddress = baseAddress;
     }
 
-    /// <summary>Starts the service on 127.0.0.1 (port 0 picks a free one) with its data in <paramref name="dataDir"/>.</summary>
+    /// <summary>
+    /// Starts the service on 127.0.0.1 (port 0 picks a free one) with its data in <paramref name="dataDir"/>. A SQLite
+    /// file that cannot be opened fails the start at once: nothing would come up while waiting for it.
+    /// </summary>
     public static Task<GameService> StartAsync(string dataDir, int port = 0, string? postgres = null, CancellationToken ct = default) =>
-        StartAsync(new ServerOptions { DataDir = dataDir, Postgres = postgres, Urls = [$"http://127.0.0.1:{port}"] }, ct);
+        StartAsync(new ServerOptions
+        {
+            DataDir = dataDir,
+            Postgres = postgres,
+            Urls = [$"http://127.0.0.1:{port}"],
+            StartTimeout = postgres == null ? TimeSpan.Zero : new ServerOptions().StartTimeout,
+        }, ct);
 
     public static async Task<GameService> StartAsync(ServerOptions options, CancellationToken ct = default)
     {
