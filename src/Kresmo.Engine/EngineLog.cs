@@ -15,7 +15,11 @@ public static class EngineLog
 
     public static void Info(string m) => Write(m);
 
-    public static void Error(string m) => Write("error: " + m);
+    public static void Error(string m)
+    {
+        Write("error: " + m);
+        Engine.Current?.OnErrorLogged(m);
+    }
 
     /// <summary>Routes this thread's lines to <paramref name="sink"/> until the result is disposed.</summary>
     public static IDisposable Capture(Action<string> sink)

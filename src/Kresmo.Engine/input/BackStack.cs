@@ -1,14 +1,19 @@
 namespace Kresmo.Platform;
 
 /// <summary>
-/// What the back key does, topmost first: every open popup pushes its close operation and pops it when it closes.
+/// What the back key does, topmost first: every open popup holds one entry, its close operation, from opening to
+/// closing. Entries belong to the object that shows the popup, so closing one popup can never take another's entry,
+/// and opening an open popup again moves its entry to the top instead of adding a second.
 /// Entry 0 is the scene's base action (with nothing open). The stack lives and dies with its scene.
 /// </summary>
 public sealed class BackStack
 {
-    private readonly List<Action> _entries = new();
+    private readonly record struct Entry(GameObject? Owner, Action Action);
 
-    public IReadOnlyList<Action> Entries => _entries;
+    private readonly List<Entry> _entries = new();
+
+    /// <summary>The actions, base first.</summary>
+    public IReadOnlyList<Action> Entries => _entries.Select(e => e.Action).ToList();
     public int Count => _entries.Count;
     /// <summary>Whether the back key is listened to at all.</summary>
     public bool Enabled { get; set; } = true;
@@ -19,25 +24,58 @@ public sealed class BackStack
 
     public void SetBase(Action action)
     {
-        if (_entries.Count == 0) _entries.Add(action);
-        else _entries[0] = action;
+        if (_entries.Count == 0) _entries.Add(new Entry(null, action));
+        else _entries[0] = new Entry(null, action);
     }
 
-    public void Push(Action action) => _entries.Add(action);
-
-    /// <summary>Removes the top entry; the base stays.</summary>
-    public void Pop()
+    /// <summary>Gives <paramref name="owner"/> the top entry, replacing the one it held.</summary>
+    public void Push(GameObject owner, Action action)
     {
-        if (_entries.Count > 1) _entries.RemoveAt(_entries.Count - 1);
+        Remove(owner);
+        _entries.Add(new Entry(owner, action));
     }
+
+    /// <summary>Removes the entry of <paramref name="owner"/>, wherever it lies; nothing when it holds none.</summary>
+    public void Remove(GameObject owner)
+    {
+        int at = _entries.Count > 1 ? _entries.FindIndex(1, e => e.Owner == owner) : -1;
+        if (at > 0) _entries.RemoveAt(at);
+    }
+
+    public bool Holds(GameObject owner) => _entries.Skip(1).Any(e => e.Owner == owner);
 
     /// <summary>
-    /// Runs the top entry without popping it: its close operation pops it, and one closed without popping runs again.
+    /// Runs the top entry without removing it: its close operation removes it, and one that declines to close
+    /// (a popup that must stay) keeps it.
     /// </summary>
     public void Press()
     {
         if (!Enabled || _entries.Count == 0 || Covered?.Invoke() == true) return;
-        if (_entries.Count > 1) _entries[^1]();
-        else if (BeforeBase?.Invoke() != true) _entries[0]();
+        if (_entries.Count > 1) _entries[^1].Action();
+        else if (BeforeBase?.Invoke() != true) _entries[0].Action();
     }
+
+    /// <summary>
+    /// What breaks the rule that the stack matches the screen: an entry whose owner is not shown, and a shown popup
+    /// that wants an entry and holds none. Empty when they match.
+    /// </summary>
+    public IReadOnlyList<string> Mismatches(Scene scene)
+    {
+        var found = new List<string>();
+        foreach (var entry in _entries.Skip(1))
+            if (entry.Owner is not { ActiveInHierarchy: true, IsDestroyed: false } owner)
+                found.Add($"a back entry belongs to '{entry.Owner?.Path}', which is not shown");
+        foreach (var holder in scene.All<IBackEntryHolder>())
+            if (holder.WantsBackEntry && !Holds(holder.BackEntryOwner))
+                found.Add($"'{holder.BackEntryOwner.Path}' is shown without a back entry");
+        return found;
+    }
+}
+
+/// <summary>Something on screen that the back key must be able to close while it shows (a popup, an overlay).</summary>
+public interface IBackEntryHolder
+{
+    GameObject BackEntryOwner { get; }
+    /// <summary>Whether it is shown now in a way that wants its entry.</summary>
+    bool WantsBackEntry { get; }
 }

@@ -89,17 +89,18 @@ public static class CustomerLayout
         var (body, sr, walk, chew) = NewBody(go, "Reviewer");
         var zirit = Sprite(body, "Zirit", pics.Sparkle, 0.7f, 0.8f, -0.2f, 0.7f, 0.7f).GameObject;
 
-        // The review bubble over the stall, kept as the reviewer's own child: saying, advert button, close button.
-        var bubble = Sprite(go, "ReviewBubble", pics.SpeechBubble, -0.9f, 1.95f, -10, 6.4f, 2.0f).GameObject;
+        // The review bubble over the stall, kept as the reviewer's own child: saying, advert button, close button. It
+        // sits right of the side buttons and under the coin bar, and its contents lie nearer than it (higher z).
+        var bubble = Sprite(go, "ReviewBubble", pics.SpeechBubble, 0.25f, 1.7f, -10, 6.4f, 2.0f).GameObject;
         var reviewer = go.AddComponent(new Customer2C_reviewer { SR = sr, Ani_walk = walk, Ani_eat = chew, Zirit = zirit, HeartGroup = bubble });
-        var advert = Sprite(bubble, "BtnAdvert", theme.Buttons.Green, 1.9f, 0.05f, -0.1f, 2.1f, 1.1f);
+        var advert = Sprite(bubble, "BtnAdvert", theme.Buttons.Green, 1.9f, 0.05f, 0.1f, 2.1f, 1.1f);
         advert.RaycastTarget = true;
         advert.GameObject.AddComponent(new Button()).OnClick(reviewer.BtnHeart);
         WorldText(advert.GameObject, "Text", "광고 보고\n하트 7개", 0, 0, 1.9f, 0.9f, 0.3f, Color.White);
-        var close = Sprite(bubble, "BtnClose", theme.Close, 2.9f, 0.8f, -0.1f, 0.5f, 0.5f);
+        var close = Sprite(bubble, "BtnClose", theme.Close, 2.9f, 0.8f, 0.1f, 0.5f, 0.5f);
         close.RaycastTarget = true;
         close.GameObject.AddComponent(new Button()).OnClick(reviewer.BtnReviewClose);
-        reviewer.ReviewImage = Sprite(bubble, "ReviewImage", null, -2.55f, 0.05f, -0.1f, 1.2f, 1.5f);
+        reviewer.ReviewImage = Sprite(bubble, "ReviewImage", null, -2.55f, 0.05f, 0.1f, 1.2f, 1.5f);
         reviewer.ReviewText = WorldText(bubble, "ReviewText", "", -0.4f, 0.05f, 2.7f, 1.5f, 0.28f, theme.Ink);
 
         zirit.SetActive(false);
@@ -129,7 +130,8 @@ public static class CustomerLayout
         Color? outline = null)
     {
         var text = Text(parent, name, content, x, y, w, h, size, color, outline: outline);
-        text.GameObject.LocalPosition = text.GameObject.LocalPosition with { Z = -0.2f };
+        // In front of the picture it is written on.
+        text.GameObject.LocalPosition = text.GameObject.LocalPosition with { Z = 0.2f };
         return text;
     }
 }

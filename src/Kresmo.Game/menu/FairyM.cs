@@ -38,33 +38,44 @@ public sealed class FairyM : Manager<FairyM>
         ReadHour();
     }
 
+    /// <summary>The fairy comes with food 39; until then the start hid its button.</summary>
+    public void ShowButton() => FairyButton.GameObject.SetActive(true);
+
     protected override void OnApplicationPause(bool paused)
     {
         isPaused = paused;
         if (!paused) ReadHour();
     }
 
-    /// <summary>Whether the skin hour that started at <paramref name="start"/> still runs; a start in the future never does.</summary>
-    public TimeSpan Remaining(DateTime start)
+    /// <summary>
+    /// What is left of the hour that started at <see cref="startTime"/>. A clock set back puts the start ahead of now;
+    /// the hour then counts from now, as the buff cool-downs do, so it neither ends early nor lasts past an hour.
+    /// </summary>
+    public TimeSpan Left()
     {
-        var elapsed = Engine.Clock.Now - start;
-        return elapsed < TimeSpan.Zero ? TimeSpan.Zero : FAIRYTIME - elapsed;
+        var now = Engine.Clock.Now;
+        if (startTime > now)
+        {
+            EngineLog.Warn($"\"{PrefKeys.FairyTime}\" = {startTime:o} is in the future; the hour counts from now");
+            startTime = now;
+            Data.Set_Time_save(now, PrefKeys.FairyTime);
+            if (isFairy) CheckTime();
+        }
+        return FAIRYTIME - (now - startTime);
     }
 
-    /// <summary>The countdown's text: minutes and seconds left.</summary>
+    /// <summary>The countdown's text: minutes (a full hour reads 60:00) and seconds left.</summary>
     public static string Countdown(TimeSpan remaining)
     {
         if (remaining < TimeSpan.Zero) remaining = TimeSpan.Zero;
-        return string.Format("{0:00}:{1:00}", remaining.Minutes, remaining.Seconds);
+        return string.Format("{0:00}:{1:00}", (int)remaining.TotalMinutes, remaining.Seconds);
     }
 
     /// <summary>Picks the stored hour up again: at start and on coming back from the background.</summary>
     private void ReadHour()
     {
         startTime = Data.Get_Time_save(PrefKeys.FairyTime);
-        if (startTime > Engine.Clock.Now)
-            EngineLog.Warn($"\"{PrefKeys.FairyTime}\" = {startTime:o} is in the future; the fairy is stopped");
-        if (Remaining(startTime) <= TimeSpan.Zero)
+        if (Left() <= TimeSpan.Zero)
         {
             isFairy = false;
             FairyOff();
@@ -107,12 +118,12 @@ public sealed class FairyM : Manager<FairyM>
         TimeStop();
     }
 
-    public void CheckTime() => StartRoutine("FairyFullCheckTimeC", FairyFullCheckTimeC(startTime));
+    public void CheckTime() => StartRoutine("FairyFullCheckTimeC", FairyFullCheckTimeC());
 
-    private IEnumerator<object?> FairyFullCheckTimeC(DateTime t)
+    private IEnumerator<object?> FairyFullCheckTimeC()
     {
         isFairy = true;
-        yield return Wait.Realtime((float)Remaining(t).TotalSeconds);
+        yield return Wait.Realtime((float)Left().TotalSeconds);
         TimeStop();
     }
 
@@ -128,20 +139,20 @@ public sealed class FairyM : Manager<FairyM>
 
     public void TimeOn_NewFoodPop()
     {
-        if (isFairy) StartRoutine("FairyTimeTextC", FairyTimeTextC(startTime));
+        if (isFairy) StartRoutine("FairyTimeTextC", FairyTimeTextC());
     }
 
     public void TimeOff_NewFoodPop() => StopRoutine("FairyTimeTextC");
 
-    private IEnumerator<object?> FairyTimeTextC(DateTime t)
+    private IEnumerator<object?> FairyTimeTextC()
     {
-        var last = Remaining(t);
+        var last = Left();
         while (true)
         {
             FairyTimeText.Content = Countdown(last);
             if (last <= TimeSpan.Zero) { TimeStop(); yield break; }
             yield return _second;
-            last = Remaining(t);
+            last = Left();
         }
     }
 

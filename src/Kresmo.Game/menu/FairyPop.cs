@@ -11,7 +11,7 @@ namespace Kresmo.Game.Menu;
 /// The fairy popup: the six skin boxes and the food chooser that fills them, the advert that starts an hour of
 /// skins, and while the fairy works its countdown and the stop button. Made when opened, destroyed when closed.
 /// </summary>
-public sealed class FairyPop : Component
+public sealed class FairyPop : Component, IBackEntryHolder
 {
     public const string AwakeText = "튀김의 모양을\n바꿔줄게요!", AsleepText = "쿨쿨......";
     public const string StopQuestion = "스킨 사용을 중지합니다.\n남은 시간은 모두 사라집니다.";
@@ -29,6 +29,9 @@ public sealed class FairyPop : Component
     public GameObject LockImage = null!;
     public GameObject FairyDialogue = null!;
     public Button FairyDialogueCloseButton = null!;
+
+    GameObject IBackEntryHolder.BackEntryOwner => FairyDialogue;
+    bool IBackEntryHolder.WantsBackEntry => FairyDialogue.ActiveInHierarchy;
     public GameObject FriedBox = null!;
     public Button FriedCloseButton = null!;
     public Button[] FriedButton = Array.Empty<Button>();
@@ -91,7 +94,7 @@ public sealed class FairyPop : Component
 
     public void TimeOn()
     {
-        StartRoutine("FairyTimeTextC", FairyTimeTextC(Fairy.startTime));
+        StartRoutine("FairyTimeTextC", FairyTimeTextC());
         Fairy.CheckTime();
     }
 
@@ -121,9 +124,9 @@ public sealed class FairyPop : Component
         Frame.Close();
     }
 
-    private IEnumerator<object?> FairyTimeTextC(DateTime t)
+    private IEnumerator<object?> FairyTimeTextC()
     {
-        var last = Fairy.Remaining(t);
+        var last = Fairy.Left();
         while (true)
         {
             FairyTimeText.Content = FairyM.Countdown(last);
@@ -134,7 +137,7 @@ public sealed class FairyPop : Component
                 yield break;
             }
             yield return _second;
-            last = Fairy.Remaining(t);
+            last = Fairy.Left();
         }
     }
 
@@ -181,13 +184,13 @@ public sealed class FairyPop : Component
     {
         FairyDialogue.SetActive(true);
         FairyDialogue.SetAsLastSibling();
-        Engine.Back.Push(BtnQuestionClose);
+        Engine.Back.Push(FairyDialogue, BtnQuestionClose);
     }
 
     public void BtnQuestionClose()
     {
         if (!FairyDialogue.ActiveSelf) return;
-        Engine.Back.Pop();
+        Engine.Back.Remove(FairyDialogue);
         FairyDialogue.SetActive(false);
     }
 

@@ -44,6 +44,7 @@ public sealed partial class MenuM
     public bool IsHotOilRunning => hotOilText.GameObject.ActiveSelf;
 
     private DateTime Now => Engine.Clock.Now;
+    private readonly OncePerFrame _doubleBuy = new();
 
     public void BtnBuff()
     {
@@ -189,6 +190,7 @@ public sealed partial class MenuM
 
     public void Buff_Double_heart()
     {
+        if (!_doubleBuy.Take(Engine.Time)) return;
         if (!Data.PayHearts(DoubleHeartPrice, () => { })) return;
         StopRoutine("PromoC");
         EndPromotion();

@@ -125,7 +125,11 @@ public sealed partial class MenuM
         if (maxFood == SubMenuFromFood) PartButtonOn();
         if (maxFood == SubMenuOpenFood) PartGuideOn();
         if (maxFood >= DeliveryFromFood) DeliveryAnchor.SetActive(true);
-        if (maxFood >= FairyFromFood) FairyAnchor.SetActive(true);
+        if (maxFood >= FairyFromFood)
+        {
+            FairyAnchor.SetActive(true);
+            FairyM.Instance.ShowButton();
+        }
     }
 
     /// <summary>A list entry: the detail popup of food <paramref name="_idx"/>, named and priced only once developed.</summary>

@@ -64,10 +64,11 @@ public sealed class PlaceE : Component
     public void BtnBuy()
     {
         if (Data.PlaceHas[idx] != 0) return;
+        // The place, its count and a title it earns are one commit with the payment.
         bool bought = Data.PayHearts(Data.PlacePrice[idx], () =>
         {
             Data.PlaceHasSave(idx);
-            Data.t_PlaceSave();
+            Rewards.TitleM.Instance.Title_Place();
         });
         if (!bought) return;
         have();

@@ -56,6 +56,7 @@ public sealed class CouponM : Manager<CouponM>
 
     public void BtnCoupon()
     {
+        if (Redeeming) return;
         var pop = couponObj!;
         SoundM.Instance.ClickSound();
         coupon = pop.input_coupon.Value.Trim();
@@ -69,11 +70,15 @@ public sealed class CouponM : Manager<CouponM>
         StartRoutine("Load", Load());
     }
 
+    /// <summary>Signing in or waiting for the service: a second confirm would start over and drop the first answer.</summary>
+    private bool Redeeming => IsRunning("Load") || IsRunning("CouponOnlyC") || IsRunning("SelectCouponC");
+
     private IEnumerator<object?> ButtonC()
     {
         var button = couponObj!.BtnConfirm;
         button.Interactable = false;
         yield return _confirmLock;
+        while (Redeeming) yield return null;
         button.Interactable = true;
     }
 

@@ -113,7 +113,7 @@ public sealed class DayCheckM : Manager<DayCheckM>
         }
         InternetOn();
 
-        if (Data.DayCheckTime == DayCheckTime_Now)
+        if (ClaimedBy(currentTime))
         {
             if (automatic) BtnDayCheckClose();
             else pop.dayCheckOneHeartButton.SetActive(!DayCheckOneHeart);
@@ -141,6 +141,15 @@ public sealed class DayCheckM : Manager<DayCheckM>
 
     /// <summary>The "DCT" form: year/month/day without leading zeros.</summary>
     public static string DateText(DateTime t) => $"{t.Year}/{t.Month}/{t.Day}";
+
+    /// <summary>
+    /// Whether the last claim was on this date or after it: a service whose clock or zone moved back must not offer a
+    /// date again. A stored date that does not read is compared as text, as before.
+    /// </summary>
+    private static bool ClaimedBy(DateTime today) =>
+        Data.DayCheckTime == DateText(today)
+        || (DateTime.TryParseExact(Data.DayCheckTime, "yyyy/M/d", CultureInfo.InvariantCulture, DateTimeStyles.None, out var last)
+            && today.Date <= last);
 
     private static IEnumerator<object?> TouchTextOnC(DayCheckPop pop, int today)
     {

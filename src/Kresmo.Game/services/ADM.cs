@@ -207,7 +207,7 @@ public sealed class ADM : Manager<ADM>
         loding.SetActive(true);
         loding.SetAsLastSibling();
         lodingCloseButton.SetActive(true);
-        BackButtonM.Instance.AddAction(BtnStopAD);
+        BackButtonM.Instance.AddAction(loding, BtnStopAD);
     }
 
     /// <summary>The overlay's close button and back-key entry: abandons the fetch; no reward follows.</summary>
@@ -215,7 +215,6 @@ public sealed class ADM : Manager<ADM>
     {
         StopRoutine("KestaC");
         RewardVorneM.Instance.StopAd();
-        BackButtonM.Instance.RemoveAction();
         loding.SetActive(false);
     }
 }

@@ -30,6 +30,7 @@ public static class AdLayout
         spinner.GameObject.AddComponent<LoadingSpinner>();
         Text(loding, "Text", "광고를 불러오는 중...", 0, -70, 600, 60, theme.BodySize, Color.White);
         adm.lodingCloseButton = Button(loding, "BtnStopAD", theme.Close, 290, 560, 90, 90, adm.BtnStopAD).GameObject;
+        loding.AddComponent(new LoadingOverlay { CloseButton = adm.lodingCloseButton });
         adm.loding = loding;
         loding.SetActive(false);
     }

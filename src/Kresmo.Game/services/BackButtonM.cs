@@ -33,9 +33,10 @@ public sealed class BackButtonM : Manager<BackButtonM>
         Engine.Back.Covered = () => GM.TryInstance?.IsSplashShowing == true;
     }
 
-    public void AddAction(Action action) => Engine.Back.Push(action);
+    /// <summary>Gives what <paramref name="owner"/> shows the top back entry.</summary>
+    public void AddAction(GameObject owner, Action action) => Engine.Back.Push(owner, action);
 
-    public void RemoveAction() => Engine.Back.Pop();
+    public void RemoveAction(GameObject owner) => Engine.Back.Remove(owner);
 
     // With nothing open, the back key first declines the reviewer's offer, then an offered delivery order.
     private static bool PassOffers()

@@ -118,8 +118,12 @@ public sealed class StudentM : Component
 
     public void PriceAdd(int _stu) => NowPrice[_stu] *= AddNextPrice[_stu];
 
+    private readonly OncePerFrame _levelBuy = new();
+
+    /// <summary>Buys the next level; a press delivered twice in one frame buys one.</summary>
     public void BtnStudent(int _stu)
     {
+        if (!_levelBuy.Take(Engine.Time)) return;
         SoundM.TryInstance?.ClickSound();
         if (Lv[_stu] >= StudentLvMax[_stu])
         {

@@ -144,11 +144,15 @@ public sealed class TrainingM : Component
         Shop.FoodCountValue();
     }
 
+    // An attempt delivered twice in one frame is paid once.
+    private readonly OncePerFrame _attemptPaid = new();
+
     public void BtnPrice() => Attempt(Price);
     public void BtnOil() => Attempt(Oil);
 
     private void Attempt(int type)
     {
+        if (!_attemptPaid.Take(Engine.Time)) return;
         SoundM.TryInstance?.ClickSound();
         Data.PayHearts(TrainingPrice, () =>
         {
@@ -173,6 +177,7 @@ public sealed class TrainingM : Component
     /// <summary>The next attempt on the same track.</summary>
     public void BtnRetry()
     {
+        if (!_attemptPaid.Take(Engine.Time)) return;
         SoundM.TryInstance?.ClickSound();
         Data.PayHearts(TrainingPrice, TrainingOpen);
     }

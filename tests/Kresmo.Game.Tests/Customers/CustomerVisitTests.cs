@@ -151,6 +151,33 @@ public class CustomerVisitTests
     }
 
     [Fact]
+    public void The_reviewers_bubble_lies_under_its_saying_and_button_and_clear_of_the_side_buttons_and_the_coin_bar()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.FirstGame, 1));
+        var reviewer = Spawner.CusReviewer;
+        ShopScene.FillTable(2);
+        Spawner.c_Type = Customer2M.Reviewer;
+        Spawner.isCustomer = true;
+        Spawner.SendCustomer();
+        game.Seconds(4.1f);
+        Assert.True(reviewer.IsOfferShowing);
+
+        var drawn = DrawOrder.Collect(game.Engine.Scene).Select(g => g.GameObject).ToList();
+        int bubble = drawn.IndexOf(reviewer.HeartGroup);
+        foreach (var content in new[] { reviewer.ReviewText.GameObject, reviewer.ReviewImage.GameObject, reviewer.HeartGroup.Child(0)! })
+            Assert.True(drawn.IndexOf(content) > bubble, $"'{content.Path}' is drawn under the bubble");
+
+        var bubbleRect = reviewer.HeartGroup.GetComponent<Graphic>()!.CanvasRect();
+        foreach (var path in new[] { "MainCanvas/BtnDayCheck", "MainCanvas/TopBar" })
+        {
+            var other = game.Find(path).GetComponent<Graphic>()!.CanvasRect();
+            bool overlap = Math.Abs(bubbleRect.Center.X - other.Center.X) * 2 < bubbleRect.Size.X + other.Size.X
+                && Math.Abs(bubbleRect.Center.Y - other.Center.Y) * 2 < bubbleRect.Size.Y + other.Size.Y;
+            Assert.False(overlap, $"the bubble {bubbleRect} lies under '{path}' {other}");
+        }
+    }
+
+    [Fact]
     public void A_special_guest_met_for_the_first_time_is_recorded_and_introduced_once()
     {
         using var game = TestGame.Start(seed: s => TestGame.AtPlace(s, 1));

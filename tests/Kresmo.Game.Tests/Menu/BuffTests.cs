@@ -207,4 +207,14 @@ public class BuffTests
         Assert.NotEqual(0.5f, Customer2M.Instance.CusTime);
         Assert.False(game.IsShown("MainCanvas/PromoBalloon"));
     }
+
+    [Fact]
+    public void A_double_buff_delivered_twice_in_one_frame_is_paid_once()
+    {
+        using var game = Open(hearts: 250);
+        var buy = game.Find(Pop + "Double/BtnBuff_Double_heart").GetComponent<Kresmo.Platform.Button>()!;
+        buy.Click();
+        buy.Click();
+        Assert.Equal(250 - MenuM.DoubleHeartPrice, DataM.Instance.HeartN);
+    }
 }

@@ -62,6 +62,7 @@ public class FairyTests
         Assert.True(FairyM.Instance.isFairy);
         Assert.Equal(FairyPop.AwakeText, FairyM.Instance.tempFairyPop!.FairyText.Content);
         Assert.False(game.IsShown(Pop + "/SkinADButton"));
+        Assert.Equal("60:00", game.Text(Countdown));
         game.Seconds(2.1f);
         Assert.Equal("59:58", game.Text(Countdown));
 
@@ -112,7 +113,7 @@ public class FairyTests
     {
         { "ten minutes ago", now => now.AddMinutes(-10), true },
         { "an hour and a second ago", now => now.AddHours(-1).AddSeconds(-1), false },
-        { "in the future", now => now.AddMinutes(5), false },
+        { "in the future", now => now.AddMinutes(5), true },
     };
 
     [Theory]
@@ -125,17 +126,25 @@ public class FairyTests
         Assert.Equal(when == "in the future", log.Warnings.Any(l => l.Contains(PrefKeys.FairyTime)));
     }
 
-    [Fact]
-    public void A_clock_set_back_never_extends_the_hour()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void A_clock_set_back_counts_the_hour_from_now_and_never_past_an_hour(int minutesBack)
     {
         using var game = Unlocked();
         WatchAdvert(game);
-        game.Clock.Advance(TimeSpan.FromMinutes(-30));
+        game.Seconds(20);
+        game.Clock.Advance(TimeSpan.FromMinutes(-minutesBack));
+        game.Seconds(2.1f);
+        Assert.True(FairyM.Instance.isFairy);
+        Assert.StartsWith("59:5", game.Text(Countdown));
+
         game.Engine.Pause();
         game.Engine.Resume();
         game.Frames(2);
+        Assert.True(FairyM.Instance.isFairy);
+        game.Seconds(60 * 60);
         Assert.False(FairyM.Instance.isFairy);
-        Assert.True(FairyM.Instance.Remaining(FairyM.Instance.startTime) <= FairyM.Instance.FAIRYTIME);
     }
 
     [Fact]
@@ -164,6 +173,22 @@ public class FairyTests
         Assert.Equal(new[] { -1, 12, -1, 12, -1, -1 }, DataM.Instance.SkinIdx);
         TestGame.Restart(game);
         Assert.Equal(new[] { -1, 12, -1, 12, -1, -1 }, DataM.Instance.SkinIdx);
+    }
+
+    [Fact]
+    public void Two_boxes_holding_the_first_food_are_kept_at_the_next_start()
+    {
+        using var game = Unlocked();
+        game.Click(Button);
+        FillBox(game, 0, 0);
+        FillBox(game, 4, 0);
+        FillBox(game, 2, 5);
+        game.Click(Pop + "/BtnClose");
+        TestGame.Restart(game);
+        Assert.Equal(new[] { 0, -1, 5, -1, 0, -1 }, DataM.Instance.SkinIdx);
+        game.Click(Button);
+        Assert.True(game.IsShown($"{Pop}/FoodButton4/FoodImage"));
+        Assert.False(game.IsShown($"{Pop}/FoodButton4/FoodRandomText"));
     }
 
     [Fact]

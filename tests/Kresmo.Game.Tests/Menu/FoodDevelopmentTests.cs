@@ -42,6 +42,20 @@ public class FoodDevelopmentTests
     }
 
     [Fact]
+    public void Developing_the_fortieth_food_brings_the_fairy_at_once()
+    {
+        using var game = StartWith(FairyM.UnlockFood - 1, 1e13);
+        Assert.False(game.IsShown("MainCanvas/FairyAnchor/FairyButton"));
+        OpenMenu(game);
+        game.Click(Develop);
+        game.Seconds(3);
+        while (game.Engine.Back.Count > 1) game.PressBack();
+
+        game.Click("MainCanvas/FairyAnchor/FairyButton");
+        Assert.True(game.IsShown("PopupCanvas/FairyPop"));
+    }
+
+    [Fact]
     public void Developing_pays_the_price_in_one_commit_reveals_the_food_and_colours_its_entry()
     {
         using var game = StartWith(0, 20);

@@ -1,3 +1,4 @@
+using Kresmo.Game.Rewards;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
@@ -87,6 +88,16 @@ public class PlaceTests
         Assert.False(game.IsShown(Place(1) + "/NowText"));
         Assert.Equal("[ 빨간지붕 마을 ]에서 만날 수 있다.", GuestHint(game, 2));
         Assert.Equal("[ ?????? ]에서 만날 수 있다.", GuestHint(game, 3));
+    }
+
+    [Fact]
+    public void Buying_the_first_place_announces_its_title_and_counts_it_for_the_customers()
+    {
+        using var game = WithPlacePopup(hearts: 20);
+        game.Click(Place(1) + "/BtnBuy");
+        Assert.True(game.IsShown("TopCanvas/TitlePop"));
+        Assert.Equal("칭호 [새로운 곳으로] 획득!", game.Text("TopCanvas/TitlePop/TitleText"));
+        Assert.Equal(1, TitleM.Instance.TitleN);
     }
 
     [Fact]

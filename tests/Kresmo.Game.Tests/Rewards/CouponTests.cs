@@ -131,6 +131,24 @@ public class CouponTests
     }
 
     [Fact]
+    public void A_slow_answer_keeps_the_confirm_button_resting_until_the_redemption_ends()
+    {
+        var service = new FakeGameService { Coupon = (path, _) => HttpResult.Success(path == "couponOnly.php" ? "1/500/20" : "1") };
+        service.Http.FramesToAnswer = url => url.EndsWith("couponOnly.php") ? 150 : 0;
+        using var game = Open(service);
+        int hearts = DataM.Instance.HeartN;
+        Redeem(game, "SLOW");
+        game.Seconds(1.5f);
+        var confirm = game.Find(Panel + "/BtnCoupon").GetComponent<Kresmo.Platform.Button>()!;
+        Assert.False(confirm.Interactable);
+        game.Seconds(1.5f);
+        Assert.Equal(CouponM.Redeemed, Status(game));
+        Assert.Equal(hearts + 20, DataM.Instance.HeartN);
+        Assert.True(confirm.Interactable);
+        Assert.Single(service.CallsTo("couponOnly.php"));
+    }
+
+    [Fact]
     public void Closing_while_an_answer_is_on_its_way_pays_nothing()
     {
         var service = new FakeGameService { Coupon = (_, _) => HttpResult.Success("1/500/20") };

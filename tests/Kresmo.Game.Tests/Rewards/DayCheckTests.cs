@@ -54,16 +54,19 @@ public class DayCheckTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void On_the_same_date_the_start_closes_at_once_and_the_button_shows_the_claimed_days(bool extraTaken, bool extraShown)
+    [InlineData("2026/3/7", false, true)]
+    [InlineData("2026/3/7", true, false)]
+    [InlineData("2026/3/8", true, false)]   // the service's clock or zone moved back past the last claim
+    [InlineData("2027/1/2", true, false)]
+    public void On_the_date_of_the_last_claim_or_before_it_the_start_closes_at_once_and_the_button_shows_the_claimed_days(
+        string lastClaim, bool extraTaken, bool extraShown)
     {
         var service = new FakeGameService();
         using var game = Start(service, seed: s =>
         {
             s.SetInt(PrefKeys.FirstGame, 1);
             s.SetInt(PrefKeys.DayCheckIndex, 2);
-            s.SetString(PrefKeys.DayCheckTime, "2026/3/7");
+            s.SetString(PrefKeys.DayCheckTime, lastClaim);
             s.SetBool(PrefKeys.DayCheckOneHeart, extraTaken);
         });
         Assert.False(game.IsShown(Pop));

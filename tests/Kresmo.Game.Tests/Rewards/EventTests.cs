@@ -93,6 +93,7 @@ public class EventTests
             return pop;
         };
         using var log = new LogCapture();
+        game.ExpectsLoggedErrors = true;
         Open(game);
         Assert.Contains(log.Lines, l => l.StartsWith("error: ") && l.Contains("event gift 0") && l.Contains("30개"));
         Assert.False(events.EventButton[0].Interactable);

@@ -72,19 +72,61 @@ public class AdTests
         Assert.Equal(4, ADM.Instance.adtype);
     }
 
-    [Fact]
-    public void After_an_advert_the_first_back_press_clears_the_overlays_stale_entry_and_the_second_closes_the_popup()
-    {
-        using var game = WithBuffPopup();
-        game.Click(GiftButton);
-        game.Frames(2);
-        Assert.Equal(30, DataM.Instance.HeartN);
-        Assert.False(game.IsShown(Overlay));
+    /// <summary>Each way to a rewarded advert, from the shop: opens what offers it and taps its advert button.</summary>
+    public static TheoryData<string> AdvertRoutes => new() { "hot oil", "promotion", "heart gift", "tip jar", "check-in extra" };
 
+    private static void AskForAdvert(HeadlessGame game, string route)
+    {
+        const string buff = "PopupCanvas/BuffPop/Panel/";
+        switch (route)
+        {
+            case "hot oil": game.Click("MainCanvas/MenuBar/BtnBuff"); game.Click(buff + "HotOil/AdButton_ho"); break;
+            case "promotion": game.Click("MainCanvas/MenuBar/BtnBuff"); game.Click(buff + "Promo/AdButton_pr"); break;
+            case "heart gift": game.Click("MainCanvas/MenuBar/BtnBuff"); game.Click(GiftButton); break;
+            case "tip jar":
+                for (int i = 0; i < 10; i++) GM.Instance.GetTip();
+                game.Click("MainCanvas/TipJar/BtnTip");
+                game.Click("PopupCanvas/TipDialogue/Panel/BtnTipAD");
+                break;
+            case "check-in extra":
+                game.Click("PopupCanvas/DayCheckPop/Panel/Day0");
+                game.Seconds(0.25f);
+                game.Click("PopupCanvas/DayCheckPop/Panel/DayCheckOneHeart/BtnMoreAD");
+                break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(AdvertRoutes))]
+    public void After_a_rewarded_advert_each_back_press_closes_what_shows_until_the_quit_question(string route)
+    {
+        var service = new FakeGameService();
+        var settings = service.Settings;
+        settings.Ads = AdSimulation.Preset("always") with { RewardedSeconds = 1 };
+        using var game = TestGame.Start(settings: settings, http: service.Http, simulatedAds: true,
+            seed: s => { s.SetInt(PrefKeys.FirstGame, 1); s.SetInt(PrefKeys.IsReview, 1); });
+        const string screen = "TopCanvas/Ads/Screen";
+        if (route != "check-in extra") game.PastCheckIn();
+        game.Seconds(1); // the first load
+        int hearts = DataM.Instance.HeartN;
+        double coins = DataM.Instance.CoinN;
+        AskForAdvert(game, route);
+        game.RunUntil(() => game.IsShown(screen + "/BtnClaim"), 5);
+        game.Click(screen + "/BtnClaim");
+        game.Frames(2);
+        Assert.True(DataM.Instance.HeartN > hearts || DataM.Instance.CoinN > coins || MenuM.Instance.promoText.GameObject.ActiveSelf
+            || MenuM.Instance.IsHotOilRunning, $"the {route} advert paid nothing");
+
+        // What is still open after the reward closes with one press each; the press after it asks to quit.
+        int open = game.Engine.Back.Count - 1;
+        for (int press = 0; press < open; press++)
+        {
+            game.PressBack();
+            Assert.False(GM.Instance.dialogue.IsOpen, $"press {press + 1} of {open} asked to quit too early");
+        }
         game.PressBack();
-        Assert.True(game.IsShown("PopupCanvas/BuffPop"));
-        game.PressBack();
-        Assert.False(game.IsShown("PopupCanvas/BuffPop"));
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text("PopupCanvas/Dialogue/Panel/Content"));
+        Assert.Equal(route is "tip jar" ? 0 : 1, open);
     }
 
     [Fact]

@@ -89,24 +89,6 @@ public class BackButtonTests
     }
 
     [Fact]
-    public void An_entry_left_by_a_popup_closed_without_popping_runs_on_every_press_until_popped()
-    {
-        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
-        int stale = 0;
-        Back.AddAction(() => stale++);
-        game.PressBack();
-        game.PressBack();
-        Assert.Equal(2, stale);
-        Assert.False(GM.Instance.dialogue.IsOpen);
-
-        Back.RemoveAction();
-        Back.RemoveAction();
-        Assert.Single(Back.backAction);
-        game.PressBack();
-        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
-    }
-
-    [Fact]
     public void A_switched_off_back_key_does_nothing()
     {
         using var game = TestGame.Start();

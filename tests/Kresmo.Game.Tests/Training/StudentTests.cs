@@ -177,4 +177,17 @@ public class StudentTests
             Assert.Equal("??????", game.Text(Row(1) + "/Name"));
         }
     }
+
+    [Fact]
+    public void A_level_delivered_twice_in_one_frame_is_bought_once()
+    {
+        using var game = Open(1e30);
+        var buy = game.Find(Row(0) + "/BuyButton").GetComponent<Button>()!;
+        buy.Click();
+        buy.Click();
+        Assert.Equal(1, DataM.Instance.StudentLv[0]);
+        game.Frames(1);
+        buy.Click();
+        Assert.Equal(2, DataM.Instance.StudentLv[0]);
+    }
 }

@@ -225,4 +225,14 @@ public class TrainingTests
         Assert.Null(game.Engine.Scene.Find("PopupCanvas/TrainingPanel"));
         Assert.Equal(entries - 1, game.Engine.Back.Count);
     }
+
+    [Fact]
+    public void An_attempt_delivered_twice_in_one_frame_is_paid_once()
+    {
+        using var game = Open(hearts: 10);
+        var attempt = game.Find(PriceButton).GetComponent<Button>()!;
+        attempt.Click();
+        attempt.Click();
+        Assert.Equal(9, DataM.Instance.HeartN);
+    }
 }

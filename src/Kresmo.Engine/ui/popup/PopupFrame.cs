@@ -6,13 +6,13 @@ namespace Kresmo.Platform;
 /// <summary>
 /// A popup over a dim backdrop that takes every press beneath it, with a panel, an optional title and close mark.
 /// Open shows it in front of its siblings, plays the opening tween and pushes one back-key entry; Close pops that
-/// entry and hides (or destroys) it. Opening an open popup again pushes another entry, as a box whose text is
-/// replaced is closed once per opening.
+/// entry and hides (or destroys) it. Opening an open popup again keeps one entry, the latest opening's, so one back
+/// press always closes what is shown.
 /// </summary>
-public sealed class PopupFrame : Component
+public sealed class PopupFrame : Component, IBackEntryHolder
 {
     private PopupDeclaration _declared = null!;
-    private int _backEntries;
+    private bool _holdsBackEntry;
 
     /// <summary>The panel the popup's content goes on; its centre is the origin.</summary>
     public GameObject Panel { get; private set; } = null!;
@@ -21,6 +21,9 @@ public sealed class PopupFrame : Component
     public Button? CloseButton { get; private set; }
 
     public bool IsOpen => GameObject.ActiveSelf && !GameObject.IsDestroyed;
+
+    GameObject IBackEntryHolder.BackEntryOwner => GameObject;
+    bool IBackEntryHolder.WantsBackEntry => _holdsBackEntry && GameObject.ActiveInHierarchy;
 
     /// <summary>Runs after each opening and each closing: a popup that covers the shop switches it off and on here.</summary>
     public event Action? Opened, Closed;
@@ -50,12 +53,16 @@ public sealed class PopupFrame : Component
     public void Open(Action backAction)
     {
         Show();
-        Engine.Back.Push(backAction);
-        _backEntries++;
+        Engine.Back.Push(GameObject, backAction);
+        _holdsBackEntry = true;
     }
 
     /// <summary>Opens without a back-key entry, for a message the back key must not dismiss.</summary>
-    public void OpenWithoutBackEntry() => Show();
+    public void OpenWithoutBackEntry()
+    {
+        DropBackEntry();
+        Show();
+    }
 
     /// <summary>The close mark, the backdrop and the default back-key entry: the declared close operation.</summary>
     public void RequestClose()
@@ -64,21 +71,20 @@ public sealed class PopupFrame : Component
         else Close();
     }
 
-    /// <summary>
-    /// Pops one back-key entry of this popup and hides it. An entry left over from opening an open popup again is
-    /// popped by the next close, so the back key that runs it is never stuck on a hidden popup.
-    /// </summary>
+    /// <summary>Removes this popup's back-key entry and hides it.</summary>
     public void Close()
     {
-        if (_backEntries > 0)
-        {
-            Engine.Back.Pop();
-            _backEntries--;
-        }
+        DropBackEntry();
         if (!IsOpen) return;
         if (_declared.DestroyOnClose) GameObject.Destroy();
         else GameObject.SetActive(false);
         Closed?.Invoke();
+    }
+
+    private void DropBackEntry()
+    {
+        Engine.Back.Remove(GameObject);
+        _holdsBackEntry = false;
     }
 
     private void Show()

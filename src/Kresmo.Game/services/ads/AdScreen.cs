@@ -7,7 +7,7 @@ namespace Kresmo.Game.Services.Ads;
 /// video can be skipped (no reward) and offers "보상 받기" once it has run to its end; an interstitial can be closed
 /// when its countdown is over. While an advert plays the back key does what its visible button does.
 /// </summary>
-public sealed class AdScreen : Manager<AdScreen>
+public sealed class AdScreen : Manager<AdScreen>, IBackEntryHolder
 {
     public enum Kind { Rewarded, Interstitial }
 
@@ -28,6 +28,9 @@ public sealed class AdScreen : Manager<AdScreen>
     private float _timeScaleBefore;
 
     public bool IsPlaying => _done != null;
+
+    GameObject IBackEntryHolder.BackEntryOwner => Screen;
+    bool IBackEntryHolder.WantsBackEntry => IsPlaying && Screen.ActiveInHierarchy;
 
     /// <summary>Plays an advert, or fails at once when this scene has no screen for it or one is already playing.</summary>
     public static void Present(Kind kind, float seconds, bool fails, Action<AdShowResult> done)
@@ -59,7 +62,7 @@ public sealed class AdScreen : Manager<AdScreen>
         // not run on behind it. The countdown runs on real time.
         _timeScaleBefore = Engine.Time.TimeScale;
         Engine.Time.TimeScale = 0;
-        Engine.Back.Push(BackPress);
+        Engine.Back.Push(Screen, BackPress);
         if (!fails) StartRoutine("CountdownC", CountdownC(seconds));
     }
 
@@ -103,7 +106,7 @@ public sealed class AdScreen : Manager<AdScreen>
         StopRoutine("CountdownC");
         Screen.SetActive(false);
         Engine.Time.TimeScale = _timeScaleBefore;
-        Engine.Back.Pop();
+        Engine.Back.Remove(Screen);
         _done = null;
         done(result);
     }

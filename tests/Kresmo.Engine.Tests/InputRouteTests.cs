@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class InputRouteTests
 {
@@ -163,7 +162,8 @@ public class InputRouteTests
         var back = f.Engine.Back;
         back.SetBase(() => log.Add("base"));
         back.BeforeBase = () => { log.Add("before"); return log.Count < 3; };
-        back.Push(() => { log.Add("popup"); back.Pop(); });
+        var popup = new GameObject("Popup");
+        back.Push(popup, () => { log.Add("popup"); back.Remove(popup); });
         for (int i = 0; i < 3; i++)
         {
             f.Engine.Input.PressBack();

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class PopupKitTests
 {
@@ -28,27 +27,55 @@ public class PopupKitTests
     }
 
     [Fact]
-    public void Each_opening_pushes_one_back_entry_and_each_close_pops_one()
+    public void A_popup_holds_one_back_entry_while_open_and_closing_one_never_takes_anothers()
     {
         using var stage = new Stage();
-        stage.Bare.Engine.Back.SetBase(() => { });
-        var frame = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box"));
-        frame.Open();
-        frame.Open();
-        Assert.Equal(3, stage.Count);
-        frame.Close();
-        Assert.False(frame.IsOpen);
+        var back = stage.Bare.Engine.Back;
+        back.SetBase(() => { });
+        var box = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box"));
+        var panel = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Panel"));
+        box.Open();
+        box.Open();
         Assert.Equal(2, stage.Count);
-        // The back key runs the leftover entry of the second opening: it pops and changes nothing else.
-        stage.Bare.Engine.Back.Press();
-        Assert.Equal(1, stage.Count);
-        stage.Bare.Engine.Back.Press();
-        frame.Close();
+        panel.Open();
+        // The box opened again over the panel: its entry moves to the top, so the back key closes it first.
+        box.Open();
+        Assert.Equal(3, stage.Count);
+        back.Press();
+        Assert.False(box.IsOpen);
+        Assert.True(panel.IsOpen);
+        Assert.Empty(back.Mismatches(stage.Bare.Engine.Scene));
+
+        // Closing the panel from beneath the box (a reward closing it) leaves the box's entry on top.
+        box.Open();
+        panel.Close();
+        Assert.True(back.Holds(box.GameObject));
+        Assert.Equal(2, stage.Count);
+        back.Press();
         Assert.Equal(1, stage.Count);
 
-        frame.OpenWithoutBackEntry();
-        Assert.True(frame.IsOpen);
+        box.OpenWithoutBackEntry();
+        Assert.True(box.IsOpen);
         Assert.Equal(1, stage.Count);
+        Assert.Empty(back.Mismatches(stage.Bare.Engine.Scene));
+    }
+
+    [Fact]
+    public void The_back_stack_reports_where_it_no_longer_matches_the_screen()
+    {
+        using var stage = new Stage();
+        var back = stage.Bare.Engine.Back;
+        back.SetBase(() => { });
+        var box = PopupFrame.Build(stage.Popups, Theme, new PopupDeclaration("Box"));
+        box.Open();
+        box.GameObject.SetActive(false);
+        Assert.Equal(new[] { "a back entry belongs to 'Popups/Box', which is not shown" }, back.Mismatches(stage.Bare.Engine.Scene));
+
+        box.Close();
+        Assert.Empty(back.Mismatches(stage.Bare.Engine.Scene));
+        box.Open();
+        back.Remove(box.GameObject);
+        Assert.Equal(new[] { "'Popups/Box' is shown without a back entry" }, back.Mismatches(stage.Bare.Engine.Scene));
     }
 
     [Fact]
