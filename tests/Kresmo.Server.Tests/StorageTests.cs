@@ -24,6 +24,12 @@ public class StorageTests
         {
             await using (var service = await GameService.StartAsync(dataDir))
             {
+                // Held open so the journal files stay while they are looked at: another test clearing the pools
+                // would otherwise close the last connection, and SQLite removes them then.
+                await using var holder = new Microsoft.Data.Sqlite.SqliteConnection(
+                    $"Data Source={Path.Combine(dataDir, Database.SqliteFileName)};Pooling=False");
+                await holder.OpenAsync();
+                await using (var read = new Microsoft.Data.Sqlite.SqliteCommand("SELECT COUNT(*) FROM players", holder)) await read.ExecuteScalarAsync();
                 using var http = new HttpClient { BaseAddress = service.BaseAddress };
                 (await http.PostAsJsonAsync("games/signin", new { playerId = "p1", displayName = "철수" })).EnsureSuccessStatusCode();
                 foreach (var file in Directory.GetFiles(dataDir))
