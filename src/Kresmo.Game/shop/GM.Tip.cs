@@ -10,6 +10,8 @@ namespace Kresmo.Game.Shop;
 public sealed partial class GM
 {
     public Slider tipSlider = null!;
+    /// <summary>The tap area over the jar.</summary>
+    public Button TipButton = null!;
     public float plusTip;
     public Image TipImage = null!, TipMaskImage = null!, TipMoneyImage = null!;
     public Sprite? tipEmpty, tipHalf, tipFull;
