@@ -14,11 +14,14 @@ public class StorageTests
         if (OperatingSystem.IsWindows()) return;
         var root = Directory.CreateTempSubdirectory("kresmo-modes-").FullName;
         var fresh = Path.Combine(root, "new", "service");
-        // A file an older service left readable by everyone.
+        // Files an older service left readable by everyone.
         var existing = Path.Combine(root, "existing");
         Directory.CreateDirectory(existing);
-        File.WriteAllBytes(Path.Combine(existing, Database.SqliteFileName), []);
-        File.SetUnixFileMode(Path.Combine(existing, Database.SqliteFileName), OwnerOnlyFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        foreach (var name in new[] { Database.SqliteFileName, Database.SqliteFileName + "-wal" })
+        {
+            File.WriteAllBytes(Path.Combine(existing, name), []);
+            File.SetUnixFileMode(Path.Combine(existing, name), OwnerOnlyFile | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        }
 
         foreach (var dataDir in new[] { fresh, existing })
         {

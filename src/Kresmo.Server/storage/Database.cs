@@ -55,7 +55,7 @@ public sealed class Database : IAsyncDisposable
             _prepare = async ct =>
             {
                 PrivateFiles.CreateFolder(dataDir);
-                PrivateFiles.CreateFile(path);
+                PrivateFiles.CreateFile(path, journals: [path + "-wal", path + "-shm", path + "-journal"]);
                 await using var first = new SqliteConnection(connectionString);
                 await first.OpenAsync(ct);
                 // WAL lets readers go on while one writer commits; the setting stays with the file.
@@ -100,8 +100,8 @@ public sealed class Database : IAsyncDisposable
     internal static bool IsUnavailableError(Exception error) => error switch
     {
         NpgsqlException npgsql => npgsql.IsTransient || npgsql is PostgresException { SqlState: "57P01" or "57P02" or "57P03" or "3D000" or "28P01" or "28000" },
-        // BUSY, LOCKED, IOERR, CANTOPEN, FULL, READONLY: the file, not the statement.
-        SqliteException sqlite => sqlite.SqliteErrorCode is 5 or 6 or 10 or 13 or 14 or 8,
+        // BUSY, LOCKED, READONLY, IOERR, FULL, CANTOPEN: the file, not the statement.
+        SqliteException sqlite => sqlite.SqliteErrorCode is 5 or 6 or 8 or 10 or 13 or 14,
         TimeoutException or System.Net.Sockets.SocketException or IOException or UnauthorizedAccessException => true,
         _ => error.InnerException is { } inner && IsUnavailableError(inner),
     };

@@ -20,17 +20,17 @@ public static class PrivateFiles
     }
 
     /// <summary>
-    /// Creates the file for the owner only, or takes group and other access away from one that exists. SQLite gives
-    /// its journal files the database file's mode, so they follow.
+    /// Creates the file for the owner only, or takes group and other access away from one that exists, and from
+    /// its <paramref name="journals"/> left by an earlier run. SQLite gives the journal files it makes the database
+    /// file's mode, so later ones follow.
     /// </summary>
-    public static void CreateFile(string path)
+    public static void CreateFile(string path, IEnumerable<string> journals)
     {
         if (OperatingSystem.IsWindows()) return;
-        if (File.Exists(path))
+        foreach (var existing in journals.Prepend(path).Where(File.Exists))
         {
-            var mode = File.GetUnixFileMode(path);
-            if ((mode & GroupAndOthers) != 0) File.SetUnixFileMode(path, mode & ~GroupAndOthers);
-            return;
+            var mode = File.GetUnixFileMode(existing);
+            if ((mode & GroupAndOthers) != 0) File.SetUnixFileMode(existing, mode & ~GroupAndOthers);
         }
         using var created = new FileStream(path, new FileStreamOptions
         {
