@@ -35,9 +35,11 @@ public sealed class MultiProcessTests
         {
             var schema = await PostgresScratch.CreateAsync();
             var dll = Path.Combine(AppContext.BaseDirectory, "Kresmo.Server.dll");
-            // Started together, so the three also race to migrate the empty schema.
+            // Started together, so the three also race to migrate the empty schema. The test stands where the TLS
+            // proxy would, naming the players' addresses.
             var services = await Task.WhenAll(Enumerable.Range(0, Processes).Select(_ => ServiceProcess.StartAsync(dll,
-                Directory.CreateTempSubdirectory("kresmo-multi-").FullName, schema.ConnectionString, ["--sign-ins-per-address", "100000"])));
+                Directory.CreateTempSubdirectory("kresmo-multi-").FullName, schema.ConnectionString,
+                ["--sign-ins-per-address", "100000", "--trusted-proxy", "127.0.0.1"])));
             return new Cluster(schema, [.. services]);
         }
 
@@ -67,10 +69,15 @@ public sealed class MultiProcessTests
         }
     }
 
-    private static HttpRequestMessage Coupon(string player, string code) => new(HttpMethod.Post, "couponOnly.php")
+    private static HttpRequestMessage Coupon(string player, string code, string? from = null)
     {
-        Content = new FormUrlEncodedContent([new("input_user", player), new("input_coupon", code)]),
-    };
+        var request = new HttpRequestMessage(HttpMethod.Post, "couponOnly.php")
+        {
+            Content = new FormUrlEncodedContent([new("input_user", player), new("input_coupon", code)]),
+        };
+        if (from != null) request.Headers.Add("X-Forwarded-For", from);
+        return request;
+    }
 
     [Theory, OnPostgres]
     public async Task CouponsGuessLimitsSlotsAndLeaderboardsHoldExactlyAcrossThreeProcesses(Backend backend)
@@ -89,9 +96,13 @@ public sealed class MultiProcessTests
             Assert.All(race.Where(a => a.Body != "1/500/20"), a => Assert.Equal((HttpStatusCode.OK, Texts.CouponAllUsed), a));
         }
 
-        // One player's hundred wrong codes at once: no more looked up than its limit, whichever process took them.
-        var guesses = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => cluster.SendAsync(i, Coupon("p0", $"WRONG{i}"), players[0].Token)));
-        Assert.Equal(Stores.GuessLimits.Default.PerPlayer, guesses.Count(a => a.Body == Texts.CouponUnknown));
+        // One player's hundred wrong codes at once, then a hundred players' from one address: no more answered than
+        // the limits, whichever process took them.
+        var limits = Stores.GuessLimits.Default;
+        var onePlayer = await Task.WhenAll(Enumerable.Range(0, 100).Select(i => cluster.SendAsync(i, Coupon("p0", $"WRONG{i}", "198.18.0.1"), players[0].Token)));
+        var oneAddress = await Task.WhenAll(players.Skip(1).Select((p, i) => cluster.SendAsync(i, Coupon(p.Player, $"WRONG-{i}", "198.18.0.2"), p.Token)));
+        Assert.Equal((limits.PerPlayer, limits.PerAddress),
+            (onePlayer.Count(a => a.Body == Texts.CouponUnknown), oneAddress.Count(a => a.Body == Texts.CouponUnknown)));
 
         // Two devices make the first save of a slot at once through different processes: the longer played stays.
         var saves = await Task.WhenAll(players.Take(20).SelectMany((p, i) => new[] { 1000L, 2000L }.Select((played, device) =>
