@@ -34,7 +34,10 @@ public sealed class CommandLine
             else if (arg.StartsWith("--", StringComparison.Ordinal))
             {
                 if (!known.Contains(arg)) throw new UsageException($"unknown option {arg}");
-                if (i + 1 >= args.Count) throw new UsageException($"{arg} needs a value");
+                // An option followed by another option has no value: taking the next option's name as it would let
+                // that option's own value slip through as a word (a --data-dir lost reads the default store).
+                if (i + 1 >= args.Count || known.Contains(args[i + 1]) || knownFlags?.Contains(args[i + 1]) == true)
+                    throw new UsageException($"{arg} needs a value");
                 if (!options.TryGetValue(arg, out var values)) options[arg] = values = [];
                 values.Add(args[++i]);
             }
