@@ -38,7 +38,7 @@ public static class ScreenTour
             {
                 // The button takes a press only after a short wait, so a player cannot skip a message by accident.
                 p.WaitFor(() => Reachable(p, tutorial.TutoDialog.Button.GameObject), 3, "the tutorial's button");
-                p.Screen($"tutorial {++shown:00} (step {tutorial.Step})");
+                Shot(p, $"tutorial {++shown:00} (step {tutorial.Step})");
                 p.Tap(tutorial.TutoDialog.Button.GameObject.Path);
                 p.Wait(0.2f);
                 continue;
@@ -47,7 +47,7 @@ public static class ScreenTour
         }
         p.Wait(0.5f);
         Settle(p);
-        p.Screen("shop, first minutes");
+        Shot(p, "shop, first minutes");
         Open(p, Main + "MenuBar/BtnMenu", "food menu, first food");
         p.BackToShop();
     }
@@ -60,7 +60,7 @@ public static class ScreenTour
             case 2: TapOil(p, 6); break;
             case 5: TapOil(p, 12); p.Wait(4f); Sweep(p); break;
             case 7: p.Tap(Main + "MenuBar/BtnMenu"); p.Wait(0.4f); break;
-            case 8: p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate"); p.Wait(2.5f); p.Screen("food developed"); break;
+            case 8: p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate"); p.Wait(2.5f); Shot(p, "food developed"); break;
             case 9: p.BackToShop(); break;
             case 13: TapOil(p, 10); p.Wait(4f); Sweep(p); p.Wait(1f); break;
             case 15:
@@ -79,7 +79,7 @@ public static class ScreenTour
     {
         p.WaitFor(() => !GM.Instance.IsSplashShowing, 5, "the splash");
         Settle(p);
-        p.Screen("shop, side jobs locked");
+        Shot(p, "shop, side jobs locked");
         Open(p, Main + "SubMenuGroup/PartTimeButton", "message: part-timers locked");
         p.BackToShop();
 
@@ -88,17 +88,17 @@ public static class ScreenTour
         p.Tap(Pop + "NewFoodPop/Panel/BtnNewCreate");
         // The reveal turns the silhouette into the food with a flash; the picture is taken once it has settled.
         p.Wait(2.5f);
-        p.Screen("new food reveal");
+        Shot(p, "new food reveal");
         p.WaitFor(() => IsReachable(p, Pop + "GetNewFoodPop/Panel/BtnClose"), 5, "the reveal's button");
         p.Tap(Pop + "GetNewFoodPop/Panel/BtnClose");
         p.BackToShop();
         p.Wait(0.5f);
-        p.Screen("shop, part-timers and training open");
+        Shot(p, "shop, part-timers and training open");
 
         Open(p, Main + "SubMenuGroup/PartTimeButton", "part-timers, nobody hired");
         p.Tap(Pop + "PartTimePop/Panel/BtnBring");
         p.Wait(4f);
-        p.Screen("part-timer hired");
+        Shot(p, "part-timer hired");
         p.BackToShop();
 
         Open(p, Main + "SubMenuGroup/TrainingButton", "training");
@@ -107,13 +107,13 @@ public static class ScreenTour
         for (int i = 0; i < 40 && DataM.Instance.TrainingPriceLv < 30; i++)
         {
             p.WaitFor(() => IsReachable(p, Pop + "TrainingPanel/Panel/TrainingPop/RetryButton"), 8, "the attempt's end");
-            if (i == 0) p.Screen("training attempt");
+            if (i == 0) Shot(p, "training attempt");
             if (DataM.Instance.TrainingPriceLv < 30) p.Tap(Pop + "TrainingPanel/Panel/TrainingPop/RetryButton");
         }
         p.Tap(Pop + "TrainingPanel/Panel/TrainingPop/TrainingClose");
         p.BackToShop();
         p.Wait(0.5f);
-        p.Screen("shop, students open");
+        Shot(p, "shop, students open");
 
         PlaySkewerToAFirstBest(p);
         PlaySorting(p);
@@ -128,14 +128,14 @@ public static class ScreenTour
     private static void PlaySkewerToAFirstBest(ITourPlayer p)
     {
         OpenMinigame(p, "Game1Button");
-        p.Screen(GameEntryM.SkewerName + ", ready");
+        Shot(p, GameEntryM.SkewerName + ", ready");
         p.TapAny("BtnStart");
         var skewer = GameM_skewer.Instance;
         for (int order = 0; order < 2; order++)
         {
             p.WaitFor(() => !skewer.ButtonFalse.ActiveSelf && skewer.buttonN < skewer.orderN
                 && skewer.orderFoodImage[skewer.orderN - 1].GameObject.ActiveSelf, 6, "an order");
-            if (order == 1) p.Screen(GameEntryM.SkewerName + ", an order");
+            if (order == 1) Shot(p, GameEntryM.SkewerName + ", an order");
             bool hearts = skewer.heartButtonGroup.ActiveSelf;
             while (skewer.buttonN < skewer.orderN && !skewer.ButtonFalse.ActiveSelf)
                 p.Press(hearts ? Key.Digit1 : SkewerKeys[Array.IndexOf(skewer.foodButtonidx, skewer.orderFoodidx[skewer.buttonN])]);
@@ -143,12 +143,12 @@ public static class ScreenTour
         // A first best opens the goal track as soon as the clock runs out.
         p.WaitFor(() => p.IsShown(Pop + "GoalPop"), 90, "the skewer game's clock");
         p.Wait(3f);
-        p.Screen("goal track, a first best");
+        Shot(p, "goal track, a first best");
         p.WaitFor(() => IsReachable(p, Pop + "GoalPop/Panel/BtnClose"), 15, "the goal track's count");
         Open(p, Pop + "GoalPop/Panel/BtnClose", GameEntryM.SkewerName + ", game over");
         p.TapAny("BtnRank");
         p.Wait(0.6f);
-        p.Screen("ranking");
+        Shot(p, "ranking");
         p.Back();
         p.TapAny("BtnBack");
         p.Wait(1f);
@@ -160,12 +160,12 @@ public static class ScreenTour
     private static void PlaySorting(ITourPlayer p)
     {
         OpenMinigame(p, "Game2Button");
-        p.Screen(GameEntryM.TwoButtonName + ", ready");
+        Shot(p, GameEntryM.TwoButtonName + ", ready");
         p.TapAny("StartButton");
         p.Wait(1f);
         var sorting = GameM_twobutton.Instance;
         for (int i = 0; i < 6; i++) p.Press(sorting.FriedValue[0] ? Key.Right : Key.Left);
-        p.Screen(GameEntryM.TwoButtonName + ", playing");
+        Shot(p, GameEntryM.TwoButtonName + ", playing");
         p.WaitFor(() =>
         {
             if (p.IsShown(Any(p, "GameoverGroup"))) return true;
@@ -173,7 +173,7 @@ public static class ScreenTour
             return false;
         }, 60, "the sorting game's end");
         p.Wait(1f);
-        p.Screen(GameEntryM.TwoButtonName + ", game over");
+        Shot(p, GameEntryM.TwoButtonName + ", game over");
         p.TapAny("GameoverOkButton");
         p.Wait(1f);
         Settle(p);
@@ -200,7 +200,7 @@ public static class ScreenTour
         p.Wait(4f);
         Sweep(p);
         p.Wait(2f);
-        p.Screen("shop, late game");
+        Shot(p, "shop, late game");
         foreach (var visit in LateVisits)
         {
             Settle(p);
@@ -216,7 +216,7 @@ public static class ScreenTour
             Open(p, Main + "MenuBar/BtnMenu", "food menu");
             p.TapIn(Pop + "NewFoodPop/Panel/FoodList", "FoodButton0");
             p.Wait(0.4f);
-            p.Screen("food detail");
+            Shot(p, "food detail");
         },
         p =>
         {
@@ -229,17 +229,17 @@ public static class ScreenTour
             Open(p, Main + "MenuBar/BtnBuff", "buffs");
             p.TapIn(Pop + "BuffPop/Panel", "AdButton_pr");
             p.Wait(0.3f);
-            p.Screen("advert loading");
+            Shot(p, "advert loading");
             p.WaitFor(() => p.IsShown("TopCanvas/Ads/Screen"), 10, "the advert");
             p.Wait(1f);
-            p.Screen("advert playing");
+            Shot(p, "advert playing");
             p.WaitFor(() => IsReachable(p, "TopCanvas/Ads/Screen/BtnClaim"), 30, "the advert's end");
-            p.Screen("advert finished");
+            Shot(p, "advert finished");
             p.Tap("TopCanvas/Ads/Screen/BtnClaim");
             p.Wait(0.6f);
             p.BackToShop();
             p.Wait(1f);
-            p.Screen("shop, promotion running");
+            Shot(p, "shop, promotion running");
         },
         p =>
         {
@@ -249,12 +249,12 @@ public static class ScreenTour
             Settle(p);
             p.BackToShop();
             p.Wait(1f);
-            p.Screen("shop, after choosing a place");
+            Shot(p, "shop, after choosing a place");
             Open(p, Main + "MenuBar/BtnPlace", "places again");
             TapTab(p, Pop + "PlacePop/Panel/Tabs", 1, "special guests");
             p.TapIn(Pop + "PlacePop/Panel/SpecialList", "Special0");
             p.Wait(0.4f);
-            p.Screen("special guest detail");
+            Shot(p, "special guest detail");
         },
         p =>
         {
@@ -262,14 +262,14 @@ public static class ScreenTour
             Open(p, Pop + "Dialogue/Panel/BtnYes", "minigame chooser");
             p.Tap(Pop + "GamePop/Panel/Game1Button");
             p.Wait(1f);
-            p.Screen(GameEntryM.SkewerName + ", ready");
+            Shot(p, GameEntryM.SkewerName + ", ready");
             p.TapAny("BtnStart");
             p.Wait(2.5f);
-            p.Screen(GameEntryM.SkewerName + ", playing");
+            Shot(p, GameEntryM.SkewerName + ", playing");
             // Wrong answers end the game: the time bar runs out.
             p.WaitFor(() => p.IsShown(Any(p, "RetryGroup")) || p.IsShown(Any(p, "GameoverGroup")), 90, "the skewer game's end");
             p.Wait(0.5f);
-            p.Screen(GameEntryM.SkewerName + ", out of time");
+            Shot(p, GameEntryM.SkewerName + ", out of time");
         },
         p =>
         {
@@ -292,14 +292,14 @@ public static class ScreenTour
             p.Type("NOSUCHCODE");
             p.Tap(Pop + "CouponPop/Panel/BtnCoupon");
             p.Wait(1.5f);
-            p.Screen("coupon refused");
+            Shot(p, "coupon refused");
         },
         p =>
         {
             Open(p, Main + "BtnEvent", "event");
             p.TapIn(Pop + "EventPop/Panel/Gift0", "BtnGift");
             p.Wait(1.5f);
-            p.Screen("event gift taken");
+            Shot(p, "event gift taken");
         },
         p => Open(p, Main + "SubMenuGroup/PartTimeButton", "part-timer at work"),
         p => Open(p, Main + "SubMenuGroup/TrainingButton", "training, late"),
@@ -311,7 +311,7 @@ public static class ScreenTour
         {
             p.Back();
             p.Wait(0.4f);
-            p.Screen("dialogue box: leaving the game");
+            Shot(p, "dialogue box: leaving the game");
             p.Tap(Pop + "Dialogue/Panel/BtnNo");
         },
     };
@@ -327,22 +327,16 @@ public static class ScreenTour
             p.Wait(0.4f);
             if (p.IsShown(Pop + "OfflineGroup/StudentOfflinePop"))
             {
-                p.Screen("offline income");
+                Shot(p, "offline income");
                 p.Tap(Pop + "OfflineGroup/StudentOfflinePop/Panel/OkButton");
             }
             else if (p.IsShown(Pop + "DayCheckPop"))
             {
                 p.Wait(1f);
-                p.Screen("check-in at start");
+                Shot(p, "check-in at start");
                 p.Back();
             }
-            else if (p.IsShown(Pop + "GetNewSpecialPop"))
-            {
-                // A guest met for the first time: it comes by chance, so only some runs see it.
-                p.Wait(1f);
-                p.Screen("new guest reveal");
-                p.TapIn(Pop + "GetNewSpecialPop", "BtnClose");
-            }
+            else if (p.IsShown(Pop + "GetNewSpecialPop")) AnswerGuest(p);
             else if (p.IsShown(Pop + "Dialogue"))
             {
                 p.Screen("message: " + Plain(p, Pop + "Dialogue/Panel/Content"));
@@ -352,13 +346,29 @@ public static class ScreenTour
         }
     }
 
+    /// <summary>Names the screen as it stands; a guest's first visit that came meanwhile is looked at and answered first.</summary>
+    private static void Shot(ITourPlayer p, string name)
+    {
+        if (p.IsShown(Pop + "GetNewSpecialPop")) AnswerGuest(p);
+        p.Screen(name);
+    }
+
+    /// <summary>A guest met for the first time: it comes by chance, so only some runs see its reveal.</summary>
+    private static void AnswerGuest(ITourPlayer p)
+    {
+        p.Wait(1f);
+        p.Screen("new guest reveal");
+        p.TapIn(Pop + "GetNewSpecialPop", "BtnClose");
+        p.Wait(0.4f);
+    }
+
     private static string Plain(ITourPlayer p, string path) => p.Engine.Scene.Find(path)?.GetComponent<Text>()?.Plain ?? "";
 
     private static void Open(ITourPlayer p, string button, string screen)
     {
         p.Tap(button);
         p.Wait(0.5f);
-        p.Screen(screen);
+        Shot(p, screen);
     }
 
     private static void TapTab(ITourPlayer p, string tabs, int index, string screen)
