@@ -1,6 +1,6 @@
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -61,6 +61,13 @@ public sealed class Customer2M : Manager<Customer2M>
         CusTime = NormalCusTime;
         CustomerCome();
         ReviewerOn();
+        // With nothing open, the back key declines the reviewer's offer before anything else.
+        BackButtonM.Instance.AddOffer(() =>
+        {
+            if (!CusReviewer.IsOfferShowing) return false;
+            CusReviewer.ReviePass();
+            return true;
+        });
     }
 
     public void CustomerCome()

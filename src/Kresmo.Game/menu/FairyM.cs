@@ -1,3 +1,4 @@
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 using Kresmo.Game.State;
 
@@ -90,7 +91,7 @@ public sealed class FairyM : Manager<FairyM>
 
     public void BtnFairy()
     {
-        Kresmo.Game.Services.SoundM.TryInstance?.ClickSound();
+        SoundM.TryInstance?.ClickSound();
         tempFairyPop = FairyPop_P();
     }
 

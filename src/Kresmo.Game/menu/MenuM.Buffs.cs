@@ -1,6 +1,7 @@
 using System.Globalization;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -65,7 +65,7 @@ public sealed class GoalM : Manager<GoalM>
         iScore = Score_past;
         ShowScore();
         CloseButton.GameObject.SetActive(false);
-        BackButtonM.Instance.isBack = false;
+        BackButtonM.Instance.Hold(GoalGroup.GameObject);
         GoalGroup.Open(GoalClose);
         StartRoutine("MoveC", MoveC());
     }
@@ -102,7 +102,7 @@ public sealed class GoalM : Manager<GoalM>
         Score_past = Score;
         yield return _donePause;
         CloseButton.GameObject.SetActive(true);
-        BackButtonM.Instance.isBack = true;
+        BackButtonM.Instance.Release(GoalGroup.GameObject);
     }
 
     public void GoalClose()

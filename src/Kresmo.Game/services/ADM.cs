@@ -1,5 +1,6 @@
 using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Sidejobs;
 using Kresmo.Game.Training;

@@ -4,7 +4,7 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The shell: web uploads, analytics, adverts, the back key, sound, game services, the settings, sharing and the tutorial.</summary>
+/// <summary>The shell: web uploads, analytics, adverts, game services, the settings, sharing and the tutorial.</summary>
 public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
@@ -19,12 +19,6 @@ public sealed class ServicesModule : IGameModule
         managers.AddComponent<MyTessavelEvent>();
         _adm = managers.AddComponent<ADM>();
         managers.AddComponent<RewardVorneM>();
-        managers.AddComponent<BackButtonM>();
-        var sound = managers.AddComponent(new SoundM());
-        sound.Click = managers.AddComponent<AudioSource>();
-        sound.BGM = managers.AddComponent<AudioSource>();
-        sound.bip = managers.AddComponent<AudioSource>();
-        sound.tic = managers.AddComponent<AudioSource>();
         _gpgs = managers.AddComponent<GPGSM>();
         _setting = managers.AddComponent<SettingM>();
         _share = managers.AddComponent<ShareM>();

@@ -1,6 +1,7 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Rewards;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;

@@ -3,6 +3,7 @@ using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;

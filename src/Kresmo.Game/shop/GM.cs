@@ -1,8 +1,7 @@
 using System.Numerics;
-using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -33,11 +32,8 @@ public sealed partial class GM : Manager<GM>
     public Color FoodCountBackColor, FoodCountFullColor;
     public OilHintC oilHint = null!;
     public List<GameObject> DisplayFried = new();
-    /// <summary>The shared message box.</summary>
+    /// <summary>The shell's shared message box, reached here as the shop's.</summary>
     public Dialogue dialogue => Dialogue.Instance;
-    public GameObject WarningImage = null!;
-    public Text WarningText = null!;
-    public Image tadaWhite = null!;
     public GameObject coineffectGroup = null!;
     /// <summary>The automatic net: each showing sweeps the oil once. The automatic net mode of the menu shows it.</summary>
     public GameObject NetObj = null!;
@@ -76,10 +72,15 @@ public sealed partial class GM : Manager<GM>
     private readonly WaitSeconds _splashWait = new(2f - SplashFadeTime);
     private readonly WaitSeconds _splashFade = new(SplashFadeTime);
     private readonly WaitSeconds _oilFullFlash = new(0.3f);
-    private readonly WaitSeconds _warningWait = new(1f);
-    private readonly WaitSeconds _flashWait = new(1.5f);
 
     private static DataM Data => DataM.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The start splash covers the whole screen: the back key and the shell's messages wait for it.
+        Engine.Back.Covered = () => IsSplashShowing;
+    }
 
     protected override void Start()
     {
@@ -315,29 +316,9 @@ public sealed partial class GM : Manager<GM>
         TableFriedList.RemoveAt(0);
     }
 
-    public void Warning(string _str)
-    {
-        WarningText.Content = _str;
-        StartRoutine("WarningC", WarningC());
-    }
+    /// <summary>The shell's warning line, reached here as the shop's.</summary>
+    public void Warning(string _str) => WarningM.Instance.Warning(_str);
 
-    private IEnumerator<object?> WarningC()
-    {
-        WarningImage.SetActive(true);
-        WarningImage.SetAsLastSibling();
-        yield return _warningWait;
-        WarningImage.SetActive(false);
-    }
-
-    public void TadaShow() => StartRoutine("WhiteC", WhiteC());
-
-    private IEnumerator<object?> WhiteC()
-    {
-        tadaWhite.GameObject.SetActive(false);
-        tadaWhite.GameObject.SetActive(true);
-        tadaWhite.Color = new Color(1f, 0.988f, 0.95f, 1f);
-        Engine.Tweens.Fade(tadaWhite, 0f, 0.8f).SetEase(Ease.InCubic);
-        yield return _flashWait;
-        tadaWhite.GameObject.SetActive(false);
-    }
+    /// <summary>The shell's reward flash, reached here as the shop's.</summary>
+    public void TadaShow() => RewardFlashM.Instance.TadaShow();
 }

@@ -6,7 +6,7 @@ namespace Kresmo.Game.Shop;
 
 /// <summary>
 /// Lays out the shop floor: the stall and the oil vat in the world (world units, camera at the origin, the
-/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the banner and flash on top.
+/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the reward bursts and start splash on top.
 /// </summary>
 public static class ShopLayout
 {
@@ -210,13 +210,6 @@ public static class ShopLayout
         var topCanvas = layers.TopCanvas;
         var pics = layers.Pictures;
         var theme = layers.Theme;
-        var warning = Image(topCanvas, "Warning", theme.Banner, 0, 160, 640, 150, theme.Toast);
-        gm.WarningImage = warning.GameObject;
-        gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
-        warning.GameObject.SetActive(false);
-
-        gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
-        gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
         gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);

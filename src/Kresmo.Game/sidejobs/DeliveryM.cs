@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
@@ -69,6 +69,12 @@ public sealed class DeliveryM : Manager<DeliveryM>
         var button = MenuM.Instance.DeliveryAnchor;
         button.SetActive(Data.MaxFood + 1 >= FoodsToShowButton || Data.TrainingPriceLv >= TrainingToShowButton);
         TrainingPanelsM.Instance.DeliveryUnlocked += () => button.SetActive(true);
+        BackButtonM.Instance.AddOffer(() =>
+        {
+            if (!IsOfferShowing) return false;
+            BtnClose();
+            return true;
+        });
     }
 
     /// <summary>Applies the stored on/off switch: on restarts the order clock from its first wait, off stops it.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -295,7 +296,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         HireTimeBox.SetActive(false);
         CloseRetryPanel();
         PartCloseButton.Interactable = false;
-        Engine.Back.Enabled = false;
+        BackButtonM.Instance.Hold(PartTimePop.GameObject);
 
         ShowPicture(Data.PartTimer, ImageAway, Color.Black, Unknown);
         var picture = ParttimerImage.GameObject;
@@ -306,7 +307,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         GM.Instance.TadaShow();
         ShowPicture(Data.PartTimer, ImageHome, Color.White, PartTimerKind.Of(Data.PartTimer).Description);
         PartCloseButton.Interactable = true;
-        Engine.Back.Enabled = true;
+        BackButtonM.Instance.Release(PartTimePop.GameObject);
         ShowHiredButtons();
         StartRoutine("PartCheckTimeC", PartCheckTimeC());
         if (PartTimePop.IsOpen) StartRoutine("PartTimeTextC", PartTimeTextC());

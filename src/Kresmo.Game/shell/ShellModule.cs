@@ -1,0 +1,32 @@
+using Kresmo.Platform;
+
+namespace Kresmo.Game.Shell;
+
+/// <summary>
+/// What every subsystem shows through: the message box, the warning line, the reward flash, the back key and its
+/// lock, the shared sounds, and the messages about saving.
+/// </summary>
+public sealed class ShellModule : IGameModule
+{
+    private WarningM _warning = null!;
+    private RewardFlashM _flash = null!;
+
+    public void AddManagers(GameObject managers)
+    {
+        managers.AddComponent<SaveStatusM>();
+        managers.AddComponent<BackButtonM>();
+        var sound = managers.AddComponent(new SoundM());
+        sound.Click = managers.AddComponent<AudioSource>();
+        sound.BGM = managers.AddComponent<AudioSource>();
+        sound.bip = managers.AddComponent<AudioSource>();
+        sound.tic = managers.AddComponent<AudioSource>();
+        _warning = managers.AddComponent<WarningM>();
+        _flash = managers.AddComponent<RewardFlashM>();
+    }
+
+    public void Build(SceneLayers layers)
+    {
+        ShellLayout.Build(_warning, _flash, layers);
+        DialogueLayout.Build(layers);
+    }
+}
