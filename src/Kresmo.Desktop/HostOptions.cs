@@ -17,6 +17,16 @@ public sealed record HostOptions
     public double? BenchSeconds { get; init; }
     /// <summary>A heavy scene to fill the shop with before measuring or taking the screenshot; null for the shop as it is.</summary>
     public string? BenchScene { get; init; }
+    /// <summary>A file to record the session into; null when not recording.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>How many sessions' recordings to keep in the data folder's recordings folder; 0 keeps none.</summary>
+    public int KeepRecordings { get; init; }
+    /// <summary>A recording to play back in the window instead of playing.</summary>
+    public string? ReplayPath { get; init; }
+    /// <summary>Where a replay stops early, in seconds of the recording.</summary>
+    public double? ReplayUntil { get; init; }
+    /// <summary>Pictures of the window to save, each at the frame that reaches its second of the session.</summary>
+    public IReadOnlyList<(double Seconds, string Path)> ScreenshotsAt { get; init; } = [];
     /// <summary>How the simulated advert networks behave.</summary>
     public AdSimulation Ads { get; init; } = AdSimulation.Preset(AdSimulation.DefaultPreset);
 
@@ -42,6 +52,12 @@ public sealed record HostOptions
           --bench [SECONDS]       print frame-time statistics after SECONDS (default 5, at most 3600), then quit
           --bench-scene full      with --bench or --screenshot and --data-dir: first fill the shop to a full load (60 pieces
                                   in the oil, both machines, a buff, three customers, coin texts and bubbles, a popup)
+          --record FILE           record the session into FILE (seed, starting save, clock, frames, input, answers)
+          --keep-recordings N     record every session into the data folder's "recordings" folder, keeping the last N
+          --replay FILE           play a recording back in the window (it touches no save), then quit
+          --until SECONDS         with --replay: stop that many seconds into the recording
+          --screenshot-at SECONDS PATH
+                                  save the window as a PNG at that second of the session (repeatable; also in a replay)
           -h, --help              show this text
         """;
 
@@ -119,6 +135,28 @@ public sealed record HostOptions
                     }
                     o = o with { BenchSeconds = secs };
                     break;
+                case "--record":
+                    if (Value() is not { Length: > 0 } record) return (null, "--record needs a file path");
+                    o = o with { RecordPath = record };
+                    break;
+                case "--keep-recordings":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int keep) || keep is < 1 or > 100)
+                        return (null, "--keep-recordings needs a number of sessions from 1 to 100");
+                    o = o with { KeepRecordings = keep };
+                    break;
+                case "--replay":
+                    if (Value() is not { Length: > 0 } replay) return (null, "--replay needs a recording's file path");
+                    o = o with { ReplayPath = replay };
+                    break;
+                case "--until":
+                    if (!TryPositive(Value(), out double until)) return (null, "--until needs a number of seconds (0 or more)");
+                    o = o with { ReplayUntil = until };
+                    break;
+                case "--screenshot-at":
+                    if (!TryPositive(Value(), out double at)) return (null, "--screenshot-at needs a number of seconds (0 or more) and a file path");
+                    if (Value() is not { Length: > 0 } shot) return (null, "--screenshot-at needs a file path after its seconds");
+                    o = o with { ScreenshotsAt = [.. o.ScreenshotsAt, (at, shot)] };
+                    break;
                 case "--bench-scene":
                     if (Value() is not { } scene || scene != Kresmo.Game.FullLoadScene.Name)
                         return (null, $"--bench-scene takes {Kresmo.Game.FullLoadScene.Name}");
@@ -129,11 +167,18 @@ public sealed record HostOptions
             }
         }
         if (afterGiven && o.ScreenshotPath == null) return (null, "--after needs --screenshot");
+        if (o.ReplayPath != null && (o.RecordPath != null || o.KeepRecordings > 0)) return (null, "--replay plays a recording; it cannot record one");
+        if (o.RecordPath != null && o.KeepRecordings > 0) return (null, "--record and --keep-recordings exclude each other");
+        if (o.ReplayUntil != null && o.ReplayPath == null) return (null, "--until needs --replay");
+        if (o.ReplayPath != null && (o.BenchSeconds != null || o.BenchScene != null)) return (null, "--replay cannot be combined with --bench");
         if (o.BenchScene != null && o.BenchSeconds == null && o.ScreenshotPath == null) return (null, "--bench-scene needs --bench or --screenshot");
         // The scene raises the machines in the save it plays on: never a player's own by default.
         if (o.BenchScene != null && o.DataDir == null) return (null, "--bench-scene needs --data-dir (it changes the save there)");
         return (o, null);
     }
+
+    /// <summary>Whether losing the focus pauses the game: a player's window does; a measurement, a picture or a replay runs on.</summary>
+    public bool PausesOnFocusLoss => BenchSeconds == null && ScreenshotPath == null && ScreenshotsAt.Count == 0 && ReplayPath == null;
 
     private static bool IsWebAddress(string s) =>
         Uri.TryCreate(s, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");

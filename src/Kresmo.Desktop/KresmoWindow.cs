@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Kresmo.Desktop.Audio;
 using Kresmo.Desktop.Input;
+using Kresmo.Desktop.Recording;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
 using Kresmo.Game;
@@ -23,7 +24,6 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
-    private const double MaxFrameDelta = 1.0 / 3;
     private static readonly Microsoft.Xna.Framework.Color BarColor = new(0x2B, 0x1E, 0x17);
     private static readonly Microsoft.Xna.Framework.Color ViewColor = new(0x12, 0x0C, 0x09);
 
@@ -54,6 +54,11 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private TimeSpan? _frameCpuStart;
     private FullLoadScene? _benchScene;
     private readonly Stopwatch _sinceLoadReady = new();
+    private readonly SteppedClock _clock = new(DateTime.Now, DateTime.UtcNow);
+    private SessionRecorder? _recorder;
+    private SessionPlayer? _replay;
+    private double _sessionSeconds;
+    private readonly HashSet<int> _screenshotsAtTaken = new();
 
     private readonly Func<EngineOptions, int, int, Engine> _boot;
 
@@ -64,7 +69,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _boot = boot ?? GameBoot.Start;
         // Started first, so it warms up while the window and the assets load.
         _serviceUrl = EmbeddedService.ConfiguredAddress(options.ServiceUrl);
-        if (_serviceUrl == null)
+        // A replay gets its answers from the recording.
+        if (_serviceUrl == null && options.ReplayPath == null)
         {
             _service = EmbeddedService.Start(DataDirectory.Resolve(options.DataDir));
             _serviceUrl = _service.BaseUrl;
@@ -111,38 +117,73 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _atlases = new Atlases(GraphicsDevice, art);
         _renderer = new SceneRenderer(GraphicsDevice, _atlases, _fonts);
         _audio = DesktopAudio.Create(name => sounds?.Resolve(name));
+        _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_options.ReplayPath is { } replay)
+        {
+            StartReplay(replay, art);
+            return;
+        }
 
         var dataDir = DataDirectory.Resolve(_options.DataDir);
         EngineLog.Info($"saves in {dataDir}");
+        _clock.ToWallClock();
         _http = new WebHttpClient(_service?.Ready);
         var settings = new GameSettings { ServiceBaseUrl = _serviceUrl, PrivacyPolicyLink = _options.PrivacyUrl, Ads = _options.Ads };
-        var (kesta, vorne) = SimulatedAds.Create(settings.Ads, _options.Seed);
-        _view = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        var clock = new SystemClock();
+        var store = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db"));
+        var recording = RecordingFiles.Open(_options, dataDir, _clock.Now);
+        // A recorded session needs a seed to replay; one is drawn when none is given.
+        int? seed = _options.Seed ?? (recording != null ? System.Random.Shared.Next() : null);
+        if (recording is var (writer, path))
+        {
+            _recorder = new SessionRecorder(writer, RecordingBoot.Header(store, _clock, seed!.Value, _view.Width, _view.Height, settings, _options.Dev, art), _clock) { Path = path };
+            RecordingFiles.NameInErrors(_recorder, path);
+            EngineLog.Info($"recording the session into {path}");
+        }
+        var (kesta, vorne) = SimulatedAds.Create(settings.Ads, seed);
+        IShare share = new ClipboardShare(action => _engine?.Post(action));
         _engine = _boot(new EngineOptions
         {
-            Store = new SqlitePreferenceStore(Path.Combine(dataDir, "prefs.db")),
-            Clock = clock,
-            Seed = _options.Seed,
+            Store = store,
+            Clock = _clock,
+            Seed = seed,
             Audio = _audio,
-            Http = _http,
-            Share = new ClipboardShare(action => _engine?.Post(action)),
+            Http = _recorder?.Http(_http) ?? _http,
+            Share = _recorder?.Share(share) ?? share,
+            Entropy = _recorder?.Entropy(new SystemEntropy()) ?? new SystemEntropy(),
             Links = new DesktopLinkOpener(),
-            Analytics = Analytics(dataDir, clock, settings),
+            Analytics = Analytics(dataDir, _clock, settings),
             Art = art,
             Settings = settings,
             KestaAds = kesta,
             VorneAds = vorne,
             DevMode = _options.Dev,
         }, _view.Width, _view.Height);
+        _recorder?.Attach(_engine);
 
         if (_options.BenchScene == FullLoadScene.Name) _benchScene = FullLoadScene.Add();
 
-        Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += (_, e) => { if (_engine != null) _keyboard.Typed(_engine, e.Key, e.Character); };
         Window.KeyDown += (_, e) => { if (_engine != null) _keyboard.KeyDown(_engine, e.Key); };
         Window.KeyUp += (_, e) => { if (_engine != null) _keyboard.KeyUp(_engine, e.Key); };
         PressLatch.Install();
+    }
+
+    /// <summary>Plays a recording back instead of the player's own input; the window's input and focus are not heard.</summary>
+    private void StartReplay(string path, ArtIndex? art)
+    {
+        try
+        {
+            _replay = SessionPlayer.Open(path, RecordingBoot.GameVersion);
+            _engine = RecordingBoot.StartReplay(_replay, _audio!, art);
+            EngineLog.Info($"replaying {path}");
+        }
+        catch (RecordingException e)
+        {
+            Console.Error.WriteLine($"Kresmo: {e.Message}");
+            ExitCode = 1;
+            Exit();
+        }
     }
 
     /// <summary>Events go to a file in the data folder and, with a game web service, to its intake as well.</summary>
@@ -173,7 +214,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         var pp = GraphicsDevice.PresentationParameters;
         _view = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        if (_engine != null)
+        if (_engine != null && _replay == null)
         {
             _engine.Screen.Width = _view.Width;
             _engine.Screen.Height = _view.Height;
@@ -183,13 +224,19 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     protected override void OnActivated(object sender, EventArgs args)
     {
         base.OnActivated(sender, args);
+        if (!_options.PausesOnFocusLoss) return;
+        _clock.ToWallClock();
         _engine?.Resume();
     }
 
     protected override void OnDeactivated(object sender, EventArgs args)
     {
         base.OnDeactivated(sender, args);
+        if (_replay != null) return;
         if (_engine != null) _keyboard.ReleaseAll(_engine);
+        // A measurement or a picture taken in the background must not wait for the focus to come back.
+        if (!_options.PausesOnFocusLoss) return;
+        _clock.ToWallClock();
         _engine?.Pause();
         // The store's WAL is folded back while the player is away, not during a frame.
         (_engine?.Store as SqlitePreferenceStore)?.Checkpoint();
@@ -197,6 +244,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_replay == null) _clock.ToWallClock();
         _engine?.Quit();
         base.OnExiting(sender, args);
     }
@@ -206,18 +254,26 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _frameStart = Stopwatch.GetTimestamp();
         _frameCpuStart = ThreadCpu.Now();
         _frameClock.Restart();
-        var engine = _engine!;
+        if (_engine is not { } engine) return;
+        if (_replay != null)
+        {
+            ReplayFrame(engine);
+            base.Update(gameTime);
+            return;
+        }
         _pointer.Read(engine, _view);
+        float delta = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, Engine.MaxFrameDelta);
+        _clock.ToWallClock();
         try
         {
-            // A stalled frame (start-up, a dragged window) counts as at most a third of a second, as engines usually cap it.
-            engine.Tick((float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrameDelta));
+            engine.Tick(delta);
         }
         catch (Exception e)
         {
             // A failing component must not take the window down; each distinct failure is logged once.
             if (_tickErrors.Add(e.GetType().Name + e.Message)) EngineLog.Error($"frame failed: {e}");
         }
+        _sessionSeconds += delta;
         (_audio as DesktopAudio)?.Collect();
         if (Signals is { Received: true }) engine.Quit();
         if (engine.QuitRequested) Exit();
@@ -243,9 +299,23 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         base.Update(gameTime);
     }
 
+    /// <summary>One recorded frame a window frame; at the end, or at --until, the report is printed and the window quits.</summary>
+    private void ReplayFrame(Engine engine)
+    {
+        var replay = _replay!;
+        bool more = (_options.ReplayUntil is not { } until || replay.Seconds < until) && replay.Step();
+        _sessionSeconds = replay.Seconds;
+        if (more) return;
+        Console.Write(replay.Report(engine.Store));
+        if (replay.Stopped != null) ExitCode = 1;
+        Exit();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
+        if (_engine == null) return;
         _frameClock.Restart();
+        SaveScreenshotsDue();
         bool screenshotDue = _options.ScreenshotPath != null && !_screenshotTaken && _sinceLoadReady.IsRunning
             && _sinceLoadReady.Elapsed.TotalSeconds >= _options.ScreenshotAfter;
         if (screenshotDue) SaveScreenshot(_options.ScreenshotPath!);
@@ -274,9 +344,27 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             _renderer.DrawOverlayText(FormattableString.Invariant($"{_stats.Fps:F0} fps  {_updateMs:F2} ms"), _view, 22f, new GameColor(1f, 0.95f, 0.6f));
     }
 
+    /// <summary>The pictures asked for by session time: the frame that first reaches each second, in a run and in its replay alike.</summary>
+    private void SaveScreenshotsDue()
+    {
+        var due = _options.ScreenshotsAt;
+        for (int i = 0; i < due.Count; i++)
+        {
+            if (_sessionSeconds < due[i].Seconds || !_screenshotsAtTaken.Add(i)) continue;
+            if (!SaveFrame(due[i].Path)) ExitCode = 1;
+        }
+    }
+
     private void SaveScreenshot(string path)
     {
         _screenshotTaken = true;
+        if (!SaveFrame(path)) ExitCode = 1;
+        _engine?.Quit();
+        Exit();
+    }
+
+    private bool SaveFrame(string path)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         try
         {
@@ -288,15 +376,14 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using (var file = File.Create(full)) target.SaveAsPng(file, target.Width, target.Height);
             Console.WriteLine($"screenshot saved: {full} ({target.Width}x{target.Height})");
+            return true;
         }
         catch (Exception e)
         {
             GraphicsDevice.SetRenderTarget(null);
             EngineLog.Error($"screenshot {path} failed: {e.Message}");
-            ExitCode = 1;
+            return false;
         }
-        _engine?.Quit();
-        Exit();
     }
 
     protected override void EndDraw()
@@ -318,6 +405,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         _engine?.Dispose();
         _engine = null;
+        _recorder?.Dispose();
         (_audio as IDisposable)?.Dispose();
         _http?.Dispose();
         _service?.DisposeAsync().AsTask().Wait(TimeSpan.FromSeconds(5));

@@ -6,6 +6,12 @@ namespace Kresmo.Platform;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>
+    /// The longest frame counted: a stalled frame (start-up, a dragged window) counts as this much and no more, so that
+    /// it does not freeze the game in physics steps. Up to it, fixed steps follow game time exactly, whatever the frame rate.
+    /// </summary>
+    public const float MaxFrameDelta = 1f / 3f;
+
     [ThreadStatic] private static Engine? _current;
 
     private readonly Dictionary<string, Action<Engine>> _sceneBuilders = new();
@@ -29,6 +35,7 @@ public sealed class Engine : IDisposable
         Share = options.Share;
         Links = options.Links;
         Analytics = options.Analytics;
+        Entropy = options.Entropy;
         KestaAds = options.KestaAds;
         VorneAds = options.VorneAds;
         Art = options.Art;
@@ -51,6 +58,8 @@ public sealed class Engine : IDisposable
     public IShare Share { get; }
     public ILinkOpener Links { get; }
     public IAnalytics Analytics { get; }
+    /// <summary>Unpredictable bytes, for identifiers that must not repeat across players (never for game rules).</summary>
+    public IEntropy Entropy { get; }
     /// <summary>The first advert network (banners, interstitials, rewarded videos).</summary>
     public IKestaAds KestaAds { get; }
     /// <summary>The second advert network (placements), the fallback for rewarded videos.</summary>
@@ -67,6 +76,8 @@ public sealed class Engine : IDisposable
     /// <summary>An error line logged on this engine's thread (a failed handler, routine or posted action).</summary>
     public event Action<string>? ErrorLogged;
     public bool Paused { get; private set; }
+    /// <summary>Told of every frame, pause, resume and quit the host runs, for a recording of the session.</summary>
+    public ISessionObserver? Observer { get; set; }
 
     /// <summary>Makes this the engine of the calling thread (hosts that start it on another thread).</summary>
     public void MakeCurrent() => _current = this;
@@ -112,14 +123,17 @@ public sealed class Engine : IDisposable
     public void Quit()
     {
         if (QuitRequested) return;
+        Observer?.Quitting();
         Scene.Broadcast(c => c.OnApplicationQuit());
         Store.Flush();
         QuitRequested = true;
+        Observer?.Quit();
     }
 
     public void Pause()
     {
         if (Paused) return;
+        Observer?.Pausing();
         Paused = true;
         Scene.Broadcast(c => c.OnApplicationPause(true));
         Store.Flush();
@@ -128,6 +142,7 @@ public sealed class Engine : IDisposable
     public void Resume()
     {
         if (!Paused) return;
+        Observer?.Resuming();
         Paused = false;
         Scene.Broadcast(c => c.OnApplicationPause(false));
     }
@@ -138,10 +153,22 @@ public sealed class Engine : IDisposable
         lock (_queueLock) _mainThreadQueue.Enqueue(action);
     }
 
-    /// <summary>Advances one frame of <paramref name="realDelta"/> seconds; nothing advances while paused.</summary>
+    /// <summary>
+    /// Advances one frame of <paramref name="realDelta"/> seconds (at most <see cref="MaxFrameDelta"/>); nothing advances
+    /// while paused.
+    /// </summary>
     public void Tick(float realDelta)
     {
         _current = this;
+        realDelta = Math.Min(realDelta, MaxFrameDelta);
+        Observer?.Ticking(realDelta);
+        // A frame that fails still happened: a host that carries on past the failure has it in its recording.
+        try { RunFrame(realDelta); }
+        finally { Observer?.Ticked(); }
+    }
+
+    private void RunFrame(float realDelta)
+    {
         RunPosted();
         // The host may keep drawing while paused; game time, real-time waits and per-frame logic wait for Resume.
         if (Paused) return;
@@ -154,8 +181,6 @@ public sealed class Engine : IDisposable
 
         Scene.RunPendingStarts();
         _fixedAccumulator += Time.DeltaTime;
-        // Bound the catch-up so that a long stall does not freeze the game in physics steps.
-        if (_fixedAccumulator > 0.2f) _fixedAccumulator = 0.2f;
         while (_fixedAccumulator >= GameTime.FixedDeltaTime)
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
@@ -201,6 +226,17 @@ public sealed class Engine : IDisposable
     }
 }
 
+/// <summary>Hears what a host does with the engine, each call before it runs (and the quit after it too).</summary>
+public interface ISessionObserver
+{
+    void Ticking(float realDelta);
+    void Ticked();
+    void Pausing();
+    void Resuming();
+    void Quitting();
+    void Quit();
+}
+
 /// <summary>What an engine is built with: the real parts in the window, fakes in tests.</summary>
 public sealed class EngineOptions
 {
@@ -212,6 +248,7 @@ public sealed class EngineOptions
     public IShare Share { get; init; } = new NoShare();
     public ILinkOpener Links { get; init; } = new NoLinks();
     public IAnalytics Analytics { get; init; } = new LogOnlyAnalytics();
+    public IEntropy Entropy { get; init; } = new SystemEntropy();
     public IKestaAds KestaAds { get; init; } = new NoKestaAds();
     public IVorneAds VorneAds { get; init; } = new NoVorneAds();
     public ArtIndex? Art { get; init; }

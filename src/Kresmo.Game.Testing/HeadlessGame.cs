@@ -23,13 +23,17 @@ public sealed class HeadlessGame : IDisposable
     private readonly bool _devMode;
     private readonly ArtIndex? _art;
     private readonly bool _simulatedAds;
+    private readonly TextWriter? _recordTo;
     private Vector2 _pointer;
     private readonly List<string> _errors = new();
 
     public HeadlessGame(IHttpClient http, IPreferenceStore? store = null, ManualClock? clock = null, int seed = 1234,
         GameSettings? settings = null, int screenWidth = 540, int screenHeight = 960, bool devMode = false, ArtIndex? art = null,
-        bool simulatedAds = false)
+        bool simulatedAds = false, TextWriter? recordTo = null)
     {
+        // Scripted adverts answer outside the frames, where a recording does not hear them; the simulated ones replay.
+        if (recordTo != null && !simulatedAds) throw new ArgumentException("a recorded session plays the simulated adverts", nameof(recordTo));
+        _recordTo = recordTo;
         _simulatedAds = simulatedAds;
         _http = http;
         _seed = seed;
@@ -51,6 +55,8 @@ public sealed class HeadlessGame : IDisposable
     public RecordingAnalytics Analytics { get; } = new();
     /// <summary>The scripted advert networks, unless the game plays the simulated ones of the window.</summary>
     public ScriptedAds Ads { get; } = new();
+    /// <summary>Writes the session down when the game was started with somewhere to record it.</summary>
+    public SessionRecorder? Recorder { get; private set; }
     /// <summary>Errors logged so far; a test that provokes one sets <see cref="ExpectsLoggedErrors"/>.</summary>
     public IReadOnlyList<string> LoggedErrors => _errors;
     public bool ExpectsLoggedErrors { get; set; }
@@ -62,28 +68,36 @@ public sealed class HeadlessGame : IDisposable
         var (kesta, vorne) = _simulatedAds
             ? SimulatedAds.Create(_settings.Ads, _seed)
             : ((IKestaAds)Ads.Kesta, (IVorneAds)Ads.Vorne);
+        if (_recordTo != null && Recorder == null)
+            Recorder = new SessionRecorder(_recordTo,
+                RecordingBoot.Header(Store, Clock, _seed, _screenWidth, _screenHeight, _settings, _devMode, _art), Clock);
         var engine = GameBoot.Start(new EngineOptions
         {
             Store = Store,
             Clock = Clock,
             Seed = _seed,
             Audio = Audio,
-            Http = _http,
+            Http = Recorder?.Http(_http) ?? _http,
             Settings = _settings,
             DevMode = _devMode,
             Art = _art,
-            Share = Share,
+            Share = Recorder?.Share(Share) ?? Share,
+            Entropy = Recorder?.Entropy(new SystemEntropy()) ?? new SystemEntropy(),
             Links = Links,
             Analytics = Analytics,
             KestaAds = kesta,
             VorneAds = vorne,
         }, _screenWidth, _screenHeight);
+        Recorder?.Attach(engine);
         engine.ErrorLogged += _errors.Add;
         return engine;
     }
 
     /// <summary>Runs frames of 1/60 s; the manual clock moves with them.</summary>
     public void Frames(int count = 1) => Run(count, FrameTime);
+
+    /// <summary>Runs frames of the given length, as a host at that frame rate does.</summary>
+    public void Frames(int count, float frameTime) => Run(count, frameTime);
 
     /// <summary>Runs frames covering the given real seconds.</summary>
     public void Seconds(float seconds) => Frames(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-3f)));

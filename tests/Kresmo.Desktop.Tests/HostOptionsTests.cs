@@ -81,4 +81,43 @@ public class HostOptionsTests
         Assert.Null(o);
         Assert.Equal("", error);
     }
+
+    /// <summary>A player's window pauses when it loses the focus; a measurement, a picture or a replay must run on.</summary>
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--record", "s.krec" }, true)]
+    [InlineData(new[] { "--bench", "2" }, false)]
+    [InlineData(new[] { "--screenshot", "s.png" }, false)]
+    [InlineData(new[] { "--screenshot-at", "3", "s.png" }, false)]
+    [InlineData(new[] { "--replay", "s.krec" }, false)]
+    public void Only_a_players_window_pauses_when_it_loses_the_focus(string[] args, bool pauses)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(error);
+        Assert.Equal(pauses, o!.PausesOnFocusLoss);
+    }
+
+    [Fact]
+    public void Recording_and_replay_options_are_read()
+    {
+        var (o, error) = HostOptions.Parse(["--replay", "s.krec", "--until", "12.5", "--screenshot-at", "3", "a.png", "--screenshot-at", "9", "b.png"]);
+        Assert.Null(error);
+        Assert.Equal(("s.krec", 12.5), (o!.ReplayPath, o.ReplayUntil));
+        Assert.Equal([(3.0, "a.png"), (9.0, "b.png")], o.ScreenshotsAt);
+        Assert.Equal(5, HostOptions.Parse(["--keep-recordings", "5"]).Options!.KeepRecordings);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--replay", "a.krec", "--record", "b.krec" }, "cannot record")]
+    [InlineData(new[] { "--record", "a.krec", "--keep-recordings", "3" }, "exclude each other")]
+    [InlineData(new[] { "--until", "3" }, "--until needs --replay")]
+    [InlineData(new[] { "--keep-recordings", "0" }, "from 1 to 100")]
+    [InlineData(new[] { "--screenshot-at", "3" }, "file path")]
+    [InlineData(new[] { "--replay", "a.krec", "--bench" }, "--bench")]
+    public void Recording_options_that_cannot_go_together_are_refused(string[] args, string told)
+    {
+        var (o, error) = HostOptions.Parse(args);
+        Assert.Null(o);
+        Assert.Contains(told, error);
+    }
 }

@@ -14,9 +14,15 @@ public sealed class Input
     private bool _wasHeld;
     private bool _backQueued;
     private string _typedQueue = "";
+    // Key events arrive between frames; they are kept in order, so two presses of one key before a frame count twice.
+    private readonly List<KeyEvent> _keyQueue = new();
+    private readonly List<KeyEvent> _keyEvents = new();
+    private readonly bool[] _queuedHeld = new bool[KeyCount];
     private readonly bool[] _keyHeld = new bool[KeyCount];
-    private readonly bool[] _keyDownQueued = new bool[KeyCount];
     private readonly bool[] _keyWentDown = new bool[KeyCount];
+
+    /// <summary>Told of every input as it is fed, for a recording of the session.</summary>
+    public IInputRecorder? Recorder { get; set; }
 
     internal bool PointerHeld => _held;
     internal bool PointerWentDown => _held && !_wasHeld;
@@ -26,25 +32,46 @@ public sealed class Input
     internal bool BackPressed { get; private set; }
     /// <summary>Text typed this frame, in order; a backspace is '\b'.</summary>
     internal string TypedText { get; private set; } = "";
+    /// <summary>The keys that went down and up since the last frame, in the order they did.</summary>
+    internal IReadOnlyList<KeyEvent> KeyEvents => _keyEvents;
 
     public void SetPointer(Vector2 canvasPosition, bool held)
     {
+        if (canvasPosition != PointerPosition || held != _held) Recorder?.Pointer(canvasPosition, held);
         PointerPosition = canvasPosition;
         _held = held;
     }
 
-    public void PressBack() => _backQueued = true;
-    public void Type(string text) => _typedQueue += text;
-    public void TypeBackspace() => _typedQueue += '\b';
+    public void PressBack()
+    {
+        Recorder?.Back();
+        _backQueued = true;
+    }
+
+    public void Type(string text)
+    {
+        Recorder?.Typed(text);
+        _typedQueue += text;
+    }
+
+    public void TypeBackspace() => Type("\b");
 
     /// <summary>A key went down; repeats while it is held change nothing.</summary>
     public void KeyDown(Key key)
     {
-        if (!_keyHeld[(int)key]) _keyDownQueued[(int)key] = true;
-        _keyHeld[(int)key] = true;
+        if (_queuedHeld[(int)key]) return;
+        _queuedHeld[(int)key] = true;
+        Recorder?.Key(key, down: true);
+        _keyQueue.Add(new KeyEvent(key, true));
     }
 
-    public void KeyUp(Key key) => _keyHeld[(int)key] = false;
+    public void KeyUp(Key key)
+    {
+        if (!_queuedHeld[(int)key]) return;
+        _queuedHeld[(int)key] = false;
+        Recorder?.Key(key, down: false);
+        _keyQueue.Add(new KeyEvent(key, false));
+    }
 
     internal bool KeyHeld(Key key) => _keyHeld[(int)key];
     /// <summary>Whether the key went down since the last frame, even if it was let go again before this one.</summary>
@@ -56,9 +83,28 @@ public sealed class Input
         _backQueued = false;
         TypedText = _typedQueue;
         _typedQueue = "";
-        Array.Copy(_keyDownQueued, _keyWentDown, KeyCount);
-        Array.Clear(_keyDownQueued);
+        Array.Clear(_keyWentDown);
+        _keyEvents.Clear();
+        foreach (var e in _keyQueue)
+        {
+            _keyHeld[(int)e.Key] = e.Down;
+            if (e.Down) _keyWentDown[(int)e.Key] = true;
+            _keyEvents.Add(e);
+        }
+        _keyQueue.Clear();
     }
 
     internal void EndFrame() => _wasHeld = _held;
+}
+
+/// <summary>A key going down or up.</summary>
+public readonly record struct KeyEvent(Key Key, bool Down);
+
+/// <summary>Hears every input fed to the engine, in the order it came.</summary>
+public interface IInputRecorder
+{
+    void Pointer(Vector2 canvasPosition, bool held);
+    void Back();
+    void Typed(string text);
+    void Key(Key key, bool down);
 }

@@ -39,6 +39,8 @@ public sealed class InputDispatcher
     public bool KeyHeld(Key key) => !TextFieldFocused && _engine.Input.KeyHeld(key);
     /// <summary>Whether the key went down this frame.</summary>
     public bool KeyPressed(Key key) => !TextFieldFocused && _engine.Input.KeyWentDown(key);
+    /// <summary>The keys that went down and up since the last frame, in order (none while a text field is focused).</summary>
+    public IReadOnlyList<KeyEvent> KeyEvents => TextFieldFocused ? Array.Empty<KeyEvent>() : _engine.Input.KeyEvents;
 
     public void Focus(TextInput? field)
     {

@@ -44,6 +44,9 @@ public interface IPreferenceStore : IDisposable
     /// <summary>Every entry as key -> stored text.</summary>
     IReadOnlyDictionary<string, string> Snapshot();
 
+    /// <summary>Every entry with its type, ordered by key (ordinal): the store as a file holds it.</summary>
+    IReadOnlyList<KeyValuePair<string, StoredEntry>> Entries();
+
     /// <summary>Where writes go now, and whether flushing fails.</summary>
     StoreStatus Status { get; }
 

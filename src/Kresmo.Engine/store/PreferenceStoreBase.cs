@@ -21,7 +21,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    private protected readonly Dictionary<string, StoredEntry> Entries = new(StringComparer.Ordinal);
+    private protected readonly Dictionary<string, StoredEntry> Map = new(StringComparer.Ordinal);
 
     // Keys whose stored entry could not be read: the first write over one keeps the old entry aside.
     private readonly HashSet<string> unreadable = new(StringComparer.Ordinal);
@@ -78,7 +78,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
 
     public void MarkUnreadable(string key)
     {
-        if (Entries.ContainsKey(key)) unreadable.Add(key);
+        if (Map.ContainsKey(key)) unreadable.Add(key);
     }
 
     public int GetInt(string key, int def) =>
@@ -119,40 +119,47 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return Entries.ContainsKey(key);
+        return Map.ContainsKey(key);
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         unreadable.Remove(key);
-        if (Entries.Remove(key)) OnDelete(key);
+        if (Map.Remove(key)) OnDelete(key);
     }
 
     public void DeleteAll()
     {
         unreadable.Clear();
-        Entries.Clear();
+        Map.Clear();
         OnDeleteAll();
     }
 
     public IReadOnlyDictionary<string, string> Snapshot()
     {
-        var copy = new Dictionary<string, string>(Entries.Count, StringComparer.Ordinal);
-        foreach (var (k, e) in Entries) copy[k] = e.Text;
+        var copy = new Dictionary<string, string>(Map.Count, StringComparer.Ordinal);
+        foreach (var (k, e) in Map) copy[k] = e.Text;
         return copy;
+    }
+
+    public IReadOnlyList<KeyValuePair<string, StoredEntry>> Entries()
+    {
+        var list = new List<KeyValuePair<string, StoredEntry>>(Map);
+        list.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return list;
     }
 
     private void Write(string key, string type, string text)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (unreadable.Remove(key) && Entries.TryGetValue(key, out var old))
+        if (unreadable.Remove(key) && Map.TryGetValue(key, out var old))
         {
             EngineLog.Warn($"preference \"{key}\": the unreadable {old.Type} \"{old.Text}\" is kept aside, not overwritten");
             OnSetAside(key, old);
         }
         var entry = new StoredEntry(type, text);
-        Entries[key] = entry;
+        Map[key] = entry;
         OnSet(key, entry);
     }
 
@@ -174,7 +181,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
     private T Read<T>(string key, string type, T def, Parser<T> parse, FromNumber<T>? fromNumber)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (!Entries.TryGetValue(key, out var entry)) return def;
+        if (!Map.TryGetValue(key, out var entry)) return def;
         if (entry.Type == type)
         {
             if (parse(entry.Text, out T value)) return value;

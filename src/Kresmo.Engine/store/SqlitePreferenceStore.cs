@@ -192,7 +192,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
     private StoreStatus MemoryOnly(string problem)
     {
-        Entries.Clear();
+        Map.Clear();
         EngineLog.Warn($"preference store: {FilePath} cannot be used ({problem})");
         Report(new StoreChange(StoreChangeKind.MemoryOnly, FilePath, problem));
         return new StoreStatus(StoreMode.MemoryOnly);
@@ -238,7 +238,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         {
             problem = e.Message;
             EngineLog.Warn($"preference store: cannot open {FilePath}: {e.Message}");
-            Entries.Clear();
+            Map.Clear();
             c.Dispose();
             return IsUnreadable(e, opened) ? OpenResult.Unreadable : OpenResult.CannotWrite;
         }
@@ -273,7 +273,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         catch (Exception e) when (e is SqliteException or StoreLayoutException or IOException or UnauthorizedAccessException)
         {
             problem = e.Message;
-            Entries.Clear();
+            Map.Clear();
             return false;
         }
         finally
@@ -327,7 +327,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
     private void Load(SqliteConnection c)
     {
-        Entries.Clear();
+        Map.Clear();
         using var cmd = c.CreateCommand();
         cmd.CommandText = "SELECT key, type, value FROM prefs";
         using var r = cmd.ExecuteReader();
@@ -338,7 +338,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
                 EngineLog.Warn("preference store: skipped a row with an empty field");
                 continue;
             }
-            Entries[r.GetString(0)] = new StoredEntry(r.GetString(1), r.GetString(2));
+            Map[r.GetString(0)] = new StoredEntry(r.GetString(1), r.GetString(2));
         }
     }
 

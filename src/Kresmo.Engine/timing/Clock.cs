@@ -23,3 +23,23 @@ public sealed class ManualClock(DateTime localStart, TimeSpan utcOffset) : ICloc
     public void Advance(TimeSpan by) => Now += by;
     public void Set(DateTime local) => Now = local;
 }
+
+/// <summary>
+/// A clock that reads the same until its host moves it: the window moves it to the wall clock before each frame, pause,
+/// resume and quit, so that everything one frame does sees one moment, and a replay can set the very same moments.
+/// </summary>
+public sealed class SteppedClock(DateTime now, DateTime utcNow) : IClock
+{
+    public DateTime Now { get; private set; } = now;
+    public DateTime UtcNow { get; private set; } = utcNow;
+
+    public void Set(DateTime now, DateTime utcNow) => (Now, UtcNow) = (now, utcNow);
+
+    /// <summary>Moves to the wall clock's reading now.</summary>
+    public void ToWallClock()
+    {
+        // One reading for both, so that the zone's offset between them is exact.
+        var utc = DateTime.UtcNow;
+        Set(utc.ToLocalTime(), utc);
+    }
+}

@@ -20,3 +20,14 @@ public sealed class GameRandom
         return (float)(a + (b - a) * Math.Min(1.0, u));
     }
 }
+
+/// <summary>Unpredictable bytes from outside the game's seeded draws.</summary>
+public interface IEntropy
+{
+    byte[] Bytes(int count);
+}
+
+public sealed class SystemEntropy : IEntropy
+{
+    public byte[] Bytes(int count) => System.Security.Cryptography.RandomNumberGenerator.GetBytes(count);
+}

@@ -202,9 +202,13 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
 
     protected override void Update()
     {
-        // The left arrow first: should both go down in one frame, a wrong first press blocks the second.
-        if (Engine.Dispatcher.KeyPressed(Key.Left) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
-        if (Engine.Dispatcher.KeyPressed(Key.Right) && KeyPress.Reaches(RightButton)) BtnRightClick();
+        // Every press since the last frame, in the order made: a wrong one blocks the buttons, and so the presses after it.
+        foreach (var e in Engine.Dispatcher.KeyEvents)
+        {
+            if (!e.Down) continue;
+            if (e.Key == Key.Left && KeyPress.Reaches(LeftButton)) BtnLeftClick();
+            else if (e.Key == Key.Right && KeyPress.Reaches(RightButton)) BtnRightClick();
+        }
     }
 
     private void ShowScore() => ScoreText.Content = Score.ToString(CultureInfo.InvariantCulture);

@@ -5,51 +5,41 @@ using Kresmo.Platform;
 namespace Kresmo.Game.Services;
 
 /// <summary>
-/// The cloud save text: 40 store values joined by "~~". Fields 0 to 20 are required; from 21 on each group has a
-/// fallback for a text that lacks it (older saves end early) or holds a value that does not read.
+/// The cloud save text: 40 store values joined by "~~", in the order their declarations give (<see cref="DataM.StoredValues"/>).
+/// Fields 0 to 20 are required; from 21 on each group has a fallback for a text that lacks it (older saves end early)
+/// or holds a value that does not read.
 /// </summary>
 public static class CloudSaveText
 {
     public const string Separator = "~~";
     public const int RequiredFields = 21;
 
-    public enum Kind { Int, Double, Float, Text, IntList, BoolList }
+    public sealed record Field(string Key, StoredKind Kind, object Default);
 
-    /// <summary>When a group's field is missing or unreadable: refuse the text, write the group's defaults, or keep the local values.</summary>
-    public enum Fallback { Refuse, Defaults, KeepLocal }
+    public sealed record Group(CloudFallback Fallback, IReadOnlyList<Field> Fields);
 
-    public sealed record Field(string Key, Kind Kind, object Default);
+    /// <summary>The declared fields in text order, consecutive fields of one group together.</summary>
+    public static readonly IReadOnlyList<Group> Groups = GroupsOf(DataM.StoredValues);
 
-    public sealed record Group(Fallback Fallback, params Field[] Fields);
-
-    private static Field Int(string key, int def = 0) => new(key, Kind.Int, def);
-    private static Field Double(string key) => new(key, Kind.Double, 0.0);
-    private static Field IntList(string key) => new(key, Kind.IntList, "");
-    private static Field BoolList(string key) => new(key, Kind.BoolList, "");
-
-    public static readonly Group[] Groups =
-    [
-        new(Fallback.Refuse,
-            Int(PrefKeys.FirstGame), Double(PrefKeys.Coin), Double(PrefKeys.Tip), Int(PrefKeys.Heart), Int(PrefKeys.MaxFood),
-            Int(PrefKeys.PowderLv), Int(PrefKeys.OilLv, 1), Int(PrefKeys.AutoFoodLv), Int(PrefKeys.AutoNetLv), Int(PrefKeys.NowPlace),
-            Int(PrefKeys.BestScore), Int(PrefKeys.GameNumber), new(PrefKeys.GameNumberDate, Kind.Text, "-"),
-            new(PrefKeys.BgmVolume, Kind.Float, 0.8f), Int(PrefKeys.SoundOnOff, 1), IntList(PrefKeys.PlaceSave),
-            IntList(PrefKeys.SpecialSave), Double(PrefKeys.TotalFried), Double(PrefKeys.TotalGames), Int(PrefKeys.TotalSpecial),
-            Int(PrefKeys.TotalPlaces)),
-        new(Fallback.Defaults, Int(PrefKeys.IS)),
-        new(Fallback.Defaults, Int(PrefKeys.DayCheckIndex), new(PrefKeys.DayCheckTime, Kind.Text, "start")),
-        new(Fallback.Defaults, IntList(PrefKeys.EventSave)),
-        new(Fallback.Defaults, Int(PrefKeys.BestScore2)),
-        new(Fallback.Defaults, Int(PrefKeys.TrainingPriceLv), Int(PrefKeys.TrainingOilLv)),
-        new(Fallback.Defaults, Int(PrefKeys.PartTimer, -1)),
-        new(Fallback.KeepLocal,
-            BoolList(PrefKeys.DecoTipSave), BoolList(PrefKeys.DecoRoofBigSave), BoolList(PrefKeys.DecoRoofSmallSave),
-            Int(PrefKeys.NowDecoTip), Int(PrefKeys.NowDecoRoofBig), Int(PrefKeys.NowDecoRoofSmall)),
-        new(Fallback.KeepLocal, IntList(PrefKeys.StudentLevel)),
-        new(Fallback.KeepLocal,
-            BoolList(PrefKeys.DecoRoofSave), BoolList(PrefKeys.DecoDisplayStandSave), Int(PrefKeys.NowDecoRoof),
-            Int(PrefKeys.NowDecoDisplayStand)),
-    ];
+    private static Group[] GroupsOf(IEnumerable<StoredValue> values)
+    {
+        var carried = values.Where(v => v.Cloud != null).OrderBy(v => v.Cloud!.Value.Index).ToArray();
+        var groups = new List<(CloudGroup Group, List<Field> Fields)>();
+        for (int i = 0; i < carried.Length; i++)
+        {
+            var (index, group) = carried[i].Cloud!.Value;
+            if (index != i) throw new InvalidOperationException($"cloud save text: field {i} is missing (\"{carried[i].Key}\" says {index})");
+            if (groups.Count == 0 || groups[^1].Group != group)
+            {
+                if (groups.Any(g => g.Group == group)) throw new InvalidOperationException($"cloud save text: the group of \"{carried[i].Key}\" is split");
+                groups.Add((group, []));
+            }
+            groups[^1].Fields.Add(new Field(carried[i].Key, carried[i].Kind, carried[i].StoredDefault));
+        }
+        if (groups.Count == 0 || groups[0].Group.Fallback != CloudFallback.Refuse || groups[0].Fields.Count != RequiredFields)
+            throw new InvalidOperationException($"cloud save text: the first {RequiredFields} fields must be the required group");
+        return groups.Select(g => new Group(g.Group.Fallback, g.Fields)).ToArray();
+    }
 
     public static IEnumerable<Field> Fields => Groups.SelectMany(g => g.Fields);
 
@@ -58,9 +48,9 @@ public static class CloudSaveText
 
     private static string Write(IPreferenceStore store, Field f) => f.Kind switch
     {
-        Kind.Int => store.GetInt(f.Key, (int)f.Default).ToString(CultureInfo.InvariantCulture),
-        Kind.Double => store.GetDouble(f.Key, (double)f.Default).ToString("G15", CultureInfo.InvariantCulture),
-        Kind.Float => store.GetFloat(f.Key, (float)f.Default).ToString("G7", CultureInfo.InvariantCulture),
+        StoredKind.Int => store.GetInt(f.Key, (int)f.Default).ToString(CultureInfo.InvariantCulture),
+        StoredKind.Double => store.GetDouble(f.Key, (double)f.Default).ToString("G15", CultureInfo.InvariantCulture),
+        StoredKind.Float => store.GetFloat(f.Key, (float)f.Default).ToString("G7", CultureInfo.InvariantCulture),
         _ => store.GetString(f.Key, (string)f.Default),
     };
 
@@ -73,7 +63,7 @@ public static class CloudSaveText
         var values = text.Split(Separator);
         if (values.Length < RequiredFields) return false;
         var required = Groups[0].Fields;
-        for (int i = 0; i < required.Length; i++)
+        for (int i = 0; i < required.Count; i++)
             if (!Readable(required[i].Kind, values[i])) return false;
 
         using var commit = store.BeginTransaction();
@@ -94,7 +84,7 @@ public static class CloudSaveText
                 }
                 fellBack = true;
                 // Keys of a kept group written before the bad field stay written, as a restore that stopped there.
-                if (group.Fallback == Fallback.Defaults)
+                if (group.Fallback == CloudFallback.Defaults)
                     foreach (var f in group.Fields) SetDefault(store, f, written);
             }
         }
@@ -102,13 +92,13 @@ public static class CloudSaveText
         return true;
     }
 
-    private static bool Readable(Kind kind, string value) => kind switch
+    private static bool Readable(StoredKind kind, string value) => kind switch
     {
-        Kind.Int => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
-        Kind.Double => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d),
-        Kind.Float => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
-        Kind.IntList => value.Length == 0 || StoreCodec.TryDecodeIntList(value, out _),
-        Kind.BoolList => value.Length == 0 || StoreCodec.TryDecodeBoolList(value, out _),
+        StoredKind.Int => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _),
+        StoredKind.Double => double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d),
+        StoredKind.Float => float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f),
+        StoredKind.IntList => value.Length == 0 || StoreCodec.TryDecodeIntList(value, out _),
+        StoredKind.BoolList => value.Length == 0 || StoreCodec.TryDecodeBoolList(value, out _),
         _ => true,
     };
 
@@ -116,9 +106,9 @@ public static class CloudSaveText
     {
         switch (f.Kind)
         {
-            case Kind.Int: store.SetInt(f.Key, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)); break;
-            case Kind.Double: store.SetDouble(f.Key, double.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
-            case Kind.Float: store.SetFloat(f.Key, float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
+            case StoredKind.Int: store.SetInt(f.Key, int.Parse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture)); break;
+            case StoredKind.Double: store.SetDouble(f.Key, double.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
+            case StoredKind.Float: store.SetFloat(f.Key, float.Parse(value, NumberStyles.Float, CultureInfo.InvariantCulture)); break;
             default: store.SetString(f.Key, value); break;
         }
     }

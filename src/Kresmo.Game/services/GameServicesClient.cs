@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using Kresmo.Platform;
 
@@ -141,7 +140,7 @@ public sealed class GameServicesClient(Engine engine)
     {
         var store = engine.Store;
         if (store.GetString(ProfileIdKey, "").Length > 0) return;
-        var id = "p" + Convert.ToHexString(RandomNumberGenerator.GetBytes(10)).ToLowerInvariant();
+        var id = "p" + Convert.ToHexString(engine.Entropy.Bytes(10)).ToLowerInvariant();
         store.SetString(ProfileIdKey, id);
         store.SetString(ProfileNameKey, "사장님" + id[^4..].ToUpperInvariant());
         store.Flush();

@@ -5,6 +5,7 @@ namespace Kresmo.Game.State;
 // Stored values are checked when they are loaded and when they are saved, so that a damaged or
 // edited store (or a cloud restore) cannot make purchases free or a table index throw. A value out
 // of its range takes the nearest valid one; an index outside its list changes nothing. Both log a warning.
+// Each value's own check is part of its declaration (DataM.Values); these are the checks they share.
 public sealed partial class DataM
 {
     public const int OilLvMax = 41, AutoFoodLvMax = 51, AutoNetLvMax = 41, TrainingLvMax = 100;
@@ -94,53 +95,20 @@ public sealed partial class DataM
         return false;
     }
 
-    /// <summary>Raises a level by one and saves it, unless it is at its top; whether it rose.</summary>
-    private bool RaiseLevel(string key, ref int level, int max)
+    /// <summary>Raises a declared level by one and saves it, unless it is at its top; whether it rose.</summary>
+    private bool RaiseLevel(string key)
     {
-        if (!BelowTop(key, level, max)) return false;
-        Save(key, ++level);
+        var level = Declared<int>(key);
+        int now = level.Field(this);
+        if (!BelowTop(key, now, level.Top!(this))) return false;
+        Save(key, now + 1);
         return true;
     }
 
-    /// <summary>Brings every loaded value into its range.</summary>
-    private void CheckLoaded()
+    /// <summary>Saves a value brought to the nearest one its declaration allows.</summary>
+    private void SaveNearest<T>(string key, T value) where T : notnull
     {
-        // 0: the tutorial is still to come, 1: done; anything else is damage, and the tutorial starts over or stays done.
-        FirstGame = InRange(PrefKeys.FirstGame, FirstGame, 0, 1);
-        CoinN = Amount(PrefKeys.Coin, CoinN);
-        TipN = Amount(PrefKeys.Tip, TipN);
-        HeartN = InRange(PrefKeys.Heart, HeartN, 0, int.MaxValue);
-        MaxFood = InRange(PrefKeys.MaxFood, MaxFood, 0, LastFood);
-        PowderLv = InRange(PrefKeys.PowderLv, PowderLv, 0, PowderLvMax);
-        OilLv = InRange(PrefKeys.OilLv, OilLv, 1, OilLvMax);
-        AutoFoodLv = InRange(PrefKeys.AutoFoodLv, AutoFoodLv, 0, AutoFoodLvMax);
-        AutoNetLv = InRange(PrefKeys.AutoNetLv, AutoNetLv, 0, AutoNetLvMax);
-        NowPlace = OwnedOrFirst(PrefKeys.NowPlace, NowPlace, i => PlaceHas[i] == 1, PlaceHas.Length);
-        BestScore = InRange(PrefKeys.BestScore, BestScore, 0, BestScoreMax);
-        BestScore2 = InRange(PrefKeys.BestScore2, BestScore2, 0, BestScoreMax);
-        BgmVolume = InRange(PrefKeys.BgmVolume, BgmVolume, 0, 1, whenNaN: 0.8f);
-        SoundOnOff = InRange(PrefKeys.SoundOnOff, SoundOnOff, 0, 1);
-        FriedVolume = InRange(PrefKeys.FriedVolume, FriedVolume, 0, FriedVolumeMax);
-        t_friedN = Amount(PrefKeys.TotalFried, t_friedN);
-        t_gameN = Amount(PrefKeys.TotalGames, t_gameN);
-        t_placeN = InRange(PrefKeys.TotalPlaces, t_placeN, 0, Pictures.PlaceSprite.Length);
-        DayCheckIndex = InRange(PrefKeys.DayCheckIndex, DayCheckIndex, 0, DayCheckIndexMax);
-        PartTimer = KnownPartTimer(PartTimer);
-        TrainingPriceLv = InRange(PrefKeys.TrainingPriceLv, TrainingPriceLv, 0, TrainingLvMax);
-        TrainingOilLv = InRange(PrefKeys.TrainingOilLv, TrainingOilLv, 0, TrainingLvMax);
-        Now_DecoTip = OwnedDesignOrFirst(PrefKeys.NowDecoTip, Now_DecoTip, Deco_Tip_Has);
-        Now_DecoRoofBig = OwnedDesignOrFirst(PrefKeys.NowDecoRoofBig, Now_DecoRoofBig, Deco_RoofBig_Has);
-        Now_DecoRoofSmall = OwnedDesignOrFirst(PrefKeys.NowDecoRoofSmall, Now_DecoRoofSmall, Deco_RoofSmall_Has);
-        Now_DecoRoof = OwnedDesignOrFirst(PrefKeys.NowDecoRoof, Now_DecoRoof, Deco_Roof_Has);
-        Now_DecoDisplayStand = OwnedDesignOrFirst(PrefKeys.NowDecoDisplayStand, Now_DecoDisplayStand, Deco_DisplayStand_Has);
-        DeliveryPartyN = InRange(PrefKeys.DeliveryPartyN, DeliveryPartyN, 0, int.MaxValue);
-        OfflinePending = Amount(PrefKeys.OfflinePending, OfflinePending);
-        CheckStudentLevels();
-    }
-
-    private void CheckStudentLevels()
-    {
-        for (int i = 0; i < StudentLv.Length; i++)
-            StudentLv[i] = InRange($"{PrefKeys.StudentLevel}[{i}]", StudentLv[i], 0, StudentTop(i));
+        var declared = Declared<T>(key);
+        Save(key, declared.Nearest!(this, value));
     }
 }

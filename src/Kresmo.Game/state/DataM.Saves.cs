@@ -5,69 +5,66 @@ namespace Kresmo.Game.State;
 // One save operation per persisted value: each checks the new value, changes it and writes its key durably.
 public sealed partial class DataM
 {
-    public void PowderLvSave() => RaiseLevel(PrefKeys.PowderLv, ref PowderLv, PowderLvMax);
-    public void OilLvSave() => RaiseLevel(PrefKeys.OilLv, ref OilLv, OilLvMax);
-    public void AutoFoodLvSave() => RaiseLevel(PrefKeys.AutoFoodLv, ref AutoFoodLv, AutoFoodLvMax);
-    public void AutoNetLvSave() => RaiseLevel(PrefKeys.AutoNetLv, ref AutoNetLv, AutoNetLvMax);
-    public void TrainingOilSave() => RaiseLevel(PrefKeys.TrainingOilLv, ref TrainingOilLv, TrainingLvMax);
-    public void DayCheckIndexSave() => RaiseLevel(PrefKeys.DayCheckIndex, ref DayCheckIndex, DayCheckIndexMax);
-    public void DayCheckIndexZeroSave() => Save(PrefKeys.DayCheckIndex, DayCheckIndex = 0);
+    public void PowderLvSave() => RaiseLevel(PrefKeys.PowderLv);
+    public void OilLvSave() => RaiseLevel(PrefKeys.OilLv);
+    public void AutoFoodLvSave() => RaiseLevel(PrefKeys.AutoFoodLv);
+    public void AutoNetLvSave() => RaiseLevel(PrefKeys.AutoNetLv);
+    public void TrainingOilSave() => RaiseLevel(PrefKeys.TrainingOilLv);
+    public void DayCheckIndexSave() => RaiseLevel(PrefKeys.DayCheckIndex);
+    public void DayCheckIndexZeroSave() => Save(PrefKeys.DayCheckIndex, 0);
 
-    public void t_GameSave() => Save(PrefKeys.TotalGames, t_gameN += 1);
-    public void t_CustomerSave() => Save(PrefKeys.TotalSpecial, ++t_specialN);
-    public void t_PlaceSave() => RaiseLevel(PrefKeys.TotalPlaces, ref t_placeN, Pictures.PlaceSprite.Length);
+    public void t_GameSave() => Save(PrefKeys.TotalGames, t_gameN + 1);
+    public void t_CustomerSave() => Save(PrefKeys.TotalSpecial, t_specialN + 1);
+    public void t_PlaceSave() => RaiseLevel(PrefKeys.TotalPlaces);
     /// <summary>Counted in memory; the per-second credit writes it with the coins.</summary>
     public void t_FriedSave() => t_friedN += 1;
 
-    public void DeliveryPartyNSave() => Save(PrefKeys.DeliveryPartyN, ++DeliveryPartyN);
+    public void DeliveryPartyNSave() => Save(PrefKeys.DeliveryPartyN, DeliveryPartyN + 1);
 
-    public void IsAutoFoodSave(bool _tf) => Save(PrefKeys.IsAutoFood, isAutoFood = _tf);
-    public void IsAutoNetSave(bool _tf) => Save(PrefKeys.IsAutoNet, isAutoNet = _tf);
+    public void IsAutoFoodSave(bool _tf) => Save(PrefKeys.IsAutoFood, _tf);
+    public void IsAutoNetSave(bool _tf) => Save(PrefKeys.IsAutoNet, _tf);
     public void NowPlaceSave(int idx)
     {
-        if (IsOwned(PrefKeys.NowPlace, idx, i => PlaceHas[i] == 1, PlaceHas.Length)) Save(PrefKeys.NowPlace, NowPlace = idx);
+        if (IsOwned(PrefKeys.NowPlace, idx, i => PlaceHas[i] == 1, PlaceHas.Length)) Save(PrefKeys.NowPlace, idx);
     }
 
-    public void BgmVolumeSave(float value) =>
-        Save(PrefKeys.BgmVolume, BgmVolume = InRange(PrefKeys.BgmVolume, value, 0, 1, whenNaN: BgmVolume));
+    /// <summary>A volume that is not a number leaves the volume as it is.</summary>
+    public void BgmVolumeSave(float value) => SaveNearest(PrefKeys.BgmVolume, float.IsNaN(value) ? BgmVolume : value);
 
-    public void SoundOnOffSave(int value) => Save(PrefKeys.SoundOnOff, SoundOnOff = InRange(PrefKeys.SoundOnOff, value, 0, 1));
-    public void FriedVolumeSave(int value) => Save(PrefKeys.FriedVolume, FriedVolume = InRange(PrefKeys.FriedVolume, value, 0, FriedVolumeMax));
-    public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, isLatestFood = _is);
+    public void SoundOnOffSave(int value) => SaveNearest(PrefKeys.SoundOnOff, value);
+    public void FriedVolumeSave(int value) => SaveNearest(PrefKeys.FriedVolume, value);
+    public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, _is);
 
-    public void BestScoreSave(int _best) => Save(PrefKeys.BestScore, BestScore = InRange(PrefKeys.BestScore, _best, 0, BestScoreMax));
-    public void BestScoreSave2(int _best2) => Save(PrefKeys.BestScore2, BestScore2 = InRange(PrefKeys.BestScore2, _best2, 0, BestScoreMax));
-    public void GameNumberSave(int _num) => Save(PrefKeys.GameNumber, GameNumber = InRange(PrefKeys.GameNumber, _num, 0, int.MaxValue));
-    public void GameNumberDateSave(string _str) => Save(PrefKeys.GameNumberDate, GameNumberDate = _str);
+    public void BestScoreSave(int _best) => SaveNearest(PrefKeys.BestScore, _best);
+    public void BestScoreSave2(int _best2) => SaveNearest(PrefKeys.BestScore2, _best2);
+    public void GameNumberSave(int _num) => SaveNearest(PrefKeys.GameNumber, _num);
+    public void GameNumberDateSave(string _str) => Save(PrefKeys.GameNumberDate, _str);
 
-    public void FirstGameSave() => Save(PrefKeys.FirstGame, FirstGame = 1);
-    public void IsReviewSave() => Save(PrefKeys.IsReview, isReview = 1);
-    public void DayCheckTimeSave(string str) => Save(PrefKeys.DayCheckTime, DayCheckTime = str);
+    public void FirstGameSave() => Save(PrefKeys.FirstGame, 1);
+    public void IsReviewSave() => Save(PrefKeys.IsReview, 1);
+    public void DayCheckTimeSave(string str) => Save(PrefKeys.DayCheckTime, str);
 
-    public void PartTimerSave(int n) => Save(PrefKeys.PartTimer, PartTimer = KnownPartTimer(n));
+    public void PartTimerSave(int n) => SaveNearest(PrefKeys.PartTimer, n);
 
-    public void NowDecoTipSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoTip, ref Now_DecoTip, _idx, Deco_Tip_Has);
-    public void NowDecoRoofBigSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofBig, ref Now_DecoRoofBig, _idx, Deco_RoofBig_Has);
-    public void NowDecoRoofSmallSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofSmall, ref Now_DecoRoofSmall, _idx, Deco_RoofSmall_Has);
-    public void NowDecoRoofSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoof, ref Now_DecoRoof, _idx, Deco_Roof_Has);
-    public void NowDecoDisplayStandSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoDisplayStand, ref Now_DecoDisplayStand, _idx, Deco_DisplayStand_Has);
+    public void NowDecoTipSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoTip, _idx, Deco_Tip_Has);
+    public void NowDecoRoofBigSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofBig, _idx, Deco_RoofBig_Has);
+    public void NowDecoRoofSmallSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoofSmall, _idx, Deco_RoofSmall_Has);
+    public void NowDecoRoofSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoRoof, _idx, Deco_Roof_Has);
+    public void NowDecoDisplayStandSave(int _idx) => SaveDesignInUse(PrefKeys.NowDecoDisplayStand, _idx, Deco_DisplayStand_Has);
 
     /// <summary>Only an owned design can be put in use.</summary>
-    private void SaveDesignInUse(string key, ref int inUse, int idx, bool[] owned)
+    private void SaveDesignInUse(string key, int idx, bool[] owned)
     {
-        if (!IsOwned(key, idx, i => owned[i], owned.Length)) return;
-        inUse = idx;
-        Save(key, inUse);
+        if (IsOwned(key, idx, i => owned[i], owned.Length)) Save(key, idx);
     }
 
-    public void DeliverySave() => Save(PrefKeys.IsDelivery, isDelivery = !isDelivery);
-    public void DeliveryPartySave(bool _is) => Save(PrefKeys.IsDeliveryParty, isDeliveryParty = _is);
+    public void DeliverySave() => Save(PrefKeys.IsDelivery, !isDelivery);
+    public void DeliveryPartySave(bool _is) => Save(PrefKeys.IsDeliveryParty, _is);
 
     public void DeliveryPartyDoneSave(int _idx, bool _tf)
     {
-        if (!IsIndex("DeliveryPartyDoneSave", _idx, isDeliveryPartyDone.Length)) return;
-        isDeliveryPartyDone[_idx] = _tf;
-        Save(PrefKeys.DeliveryPartyDonePrefix + _idx.ToString(CultureInfo.InvariantCulture), _tf);
+        if (IsIndex("DeliveryPartyDoneSave", _idx, isDeliveryPartyDone.Length))
+            Save(PrefKeys.DeliveryPartyDonePrefix + _idx.ToString(CultureInfo.InvariantCulture), _tf);
     }
 
     public void PlaceHasSave(int idx)
@@ -105,14 +102,9 @@ public sealed partial class DataM
         Set_List_save(StudentLv, PrefKeys.StudentLevel);
     }
 
-    public void StudentReload()
-    {
-        StudentLv = new int[Pictures.StudentSprite.Length];
-        Get_List_save(StudentLv, PrefKeys.StudentLevel);
-        CheckStudentLevels();
-    }
+    public void StudentReload() => Reload(PrefKeys.StudentLevel);
 
-    public void OfflinePendingSave(double amount) => Save(PrefKeys.OfflinePending, OfflinePending = Amount(PrefKeys.OfflinePending, amount));
+    public void OfflinePendingSave(double amount) => SaveNearest(PrefKeys.OfflinePending, amount);
 
     public void SkinChange(int _boxidx, int _friedidx)
     {

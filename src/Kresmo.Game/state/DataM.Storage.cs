@@ -31,70 +31,78 @@ public sealed partial class DataM
         }
     }
 
-    private void Save(string key, int value)
+    /// <summary>Sets a declared value's field and writes its key.</summary>
+    private void Save<T>(string key, T value) where T : notnull
     {
-        Store.SetInt(key, value);
+        var declared = Declared<T>(key);
+        declared.Field(this) = value;
+        declared.Write(Store, value);
         Store.Flush();
     }
 
-    private void Save(string key, double value)
+    private void SaveText(string key, string text)
     {
-        Store.SetDouble(key, value);
+        Store.SetString(key, text);
         Store.Flush();
     }
 
-    private void Save(string key, float value)
+    /// <summary>Loads a declared value again from the store and checks it.</summary>
+    private void Reload(string key)
     {
-        Store.SetFloat(key, value);
-        Store.Flush();
+        var declared = ValueByKey[key];
+        declared.Load(this, Store);
+        declared.Check(this);
     }
 
-    private void Save(string key, bool value)
-    {
-        Store.SetBool(key, value);
-        Store.Flush();
-    }
-
-    private void Save(string key, string value)
-    {
-        Store.SetString(key, value);
-        Store.Flush();
-    }
-
-    public void Set_List_save(int[] _data, string _key) => Save(_key, StoreCodec.EncodeIntList(_data));
-    public void Set_LIst_save(bool[] _data, string _key) => Save(_key, StoreCodec.EncodeBoolList(_data));
+    public void Set_List_save(int[] _data, string _key) => SaveText(_key, StoreCodec.EncodeIntList(_data));
+    public void Set_LIst_save(bool[] _data, string _key) => SaveText(_key, StoreCodec.EncodeBoolList(_data));
 
     /// <summary>Fills the list in place from its entry; an absent or empty entry gives zeros, written back at once.</summary>
-    public void Get_List_save(int[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeIntList, Set_List_save);
+    public void Get_List_save(int[] _data, string _key) => LoadList(_data, _key, 0);
 
-    public void Get_List_save(bool[] _data, string _key) => FillList(_data, _key, StoreCodec.TryDecodeBoolList, Set_LIst_save);
+    public void Get_List_save(bool[] _data, string _key) => LoadList(_data, _key, false);
 
-    private delegate bool ListDecoder<T>(string text, out T[] list);
-
-    /// <summary>False when the stored text cannot be read: the list is left at zeros and the text kept as stored.</summary>
-    private bool FillList<T>(T[] data, string key, ListDecoder<T> decode, Action<T[], string> writeBack)
+    internal void SaveList<T>(T[] list, string key) where T : struct
     {
-        var text = Store.GetString(key, "");
-        bool readable = decode(text, out var stored);
-        Array.Clear(data);
-        if (text.Length > 0 && !readable)
+        switch (list)
         {
-            // Not written back; the store keeps the old text aside if this list is ever saved.
-            EngineLog.Warn($"store entry {key} cannot be read; it counts as empty");
-            Store.MarkUnreadable(key);
-            return false;
+            case int[] ints: Set_List_save(ints, key); break;
+            case bool[] bools: Set_LIst_save(bools, key); break;
+            default: throw new NotSupportedException(typeof(T).Name);
         }
-        if (readable && stored.Length > 0)
-        {
-            // A shorter stored list (the owner grew) leaves the rest at zero; a longer one loses its tail.
-            Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
-            return true;
-        }
-        writeBack(data, key);
-        return true;
     }
 
-    public void Set_Time_save(DateTime _time, string _key) => Save(_key, StoreCodec.EncodeTime(_time));
+    /// <summary>
+    /// Fills the list in place from its entry; what the entry does not give is <paramref name="empty"/>. An absent or
+    /// empty entry is written back at once; an unreadable one is left as stored (the store keeps it aside if this
+    /// list is ever saved).
+    /// </summary>
+    internal void LoadList<T>(T[] data, string key, T empty) where T : struct
+    {
+        var text = Store.GetString(key, "");
+        bool readable = TryDecode(text, out T[] stored);
+        Array.Fill(data, empty);
+        if (text.Length > 0 && !readable)
+        {
+            EngineLog.Warn($"store entry {key} cannot be read; it counts as empty");
+            Store.MarkUnreadable(key);
+            return;
+        }
+        // A shorter stored list (the owner grew) leaves the rest empty; a longer one loses its tail.
+        if (readable && stored.Length > 0) Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
+        else SaveList(data, key);
+    }
+
+    private static bool TryDecode<T>(string text, out T[] list)
+    {
+        bool read;
+        if (typeof(T) == typeof(int)) { read = StoreCodec.TryDecodeIntList(text, out var ints); list = (T[])(object)ints; }
+        else if (typeof(T) == typeof(bool)) { read = StoreCodec.TryDecodeBoolList(text, out var bools); list = (T[])(object)bools; }
+        else throw new NotSupportedException(typeof(T).Name);
+        return read;
+    }
+
+    public void Set_Time_save(DateTime _time, string _key) => SaveText(_key, StoreCodec.EncodeTime(_time));
 
     /// <summary>The stored date-time, or the smallest one when absent or unreadable (every cool-down has expired).</summary>
     public DateTime Get_Time_save(string _key)

@@ -15,7 +15,7 @@ namespace Kresmo.Game.State;
 /// </summary>
 public sealed partial class DataM : Manager<DataM>
 {
-    // Persisted values (see PrefKeys for their keys).
+    // Persisted values, each declared in DataM.Values.
     public int FirstGame, isReview;
     public double CoinN, TipN;
     public int HeartN, MaxFood, PowderLv, OilLv, AutoFoodLv, AutoNetLv;
@@ -78,74 +78,8 @@ public sealed partial class DataM : Manager<DataM>
 
     private void Load()
     {
-        var s = Store;
-        FirstGame = s.GetInt(PrefKeys.FirstGame, 0);
-        isReview = s.GetInt(PrefKeys.IsReview, 0);
-        CoinN = s.GetDouble(PrefKeys.Coin, 0);
-        TipN = s.GetDouble(PrefKeys.Tip, 0);
-        HeartN = s.GetInt(PrefKeys.Heart, 0);
-        MaxFood = s.GetInt(PrefKeys.MaxFood, 0);
-        PowderLv = s.GetInt(PrefKeys.PowderLv, 0);
-        OilLv = s.GetInt(PrefKeys.OilLv, 1);
-        AutoFoodLv = s.GetInt(PrefKeys.AutoFoodLv, 0);
-        AutoNetLv = s.GetInt(PrefKeys.AutoNetLv, 0);
-        isAutoFood = s.GetBool(PrefKeys.IsAutoFood, true);
-        isAutoNet = s.GetBool(PrefKeys.IsAutoNet, true);
-        NowPlace = s.GetInt(PrefKeys.NowPlace, 0);
-        BestScore = s.GetInt(PrefKeys.BestScore, 0);
-        BestScore2 = s.GetInt(PrefKeys.BestScore2, 0);
-        GameNumber = s.GetInt(PrefKeys.GameNumber, 0);
-        GameNumberDate = s.GetString(PrefKeys.GameNumberDate, "-");
-        BgmVolume = s.GetFloat(PrefKeys.BgmVolume, 0.8f);
-        SoundOnOff = s.GetInt(PrefKeys.SoundOnOff, 1);
-        FriedVolume = s.GetInt(PrefKeys.FriedVolume, 4);
-        isLatestFood = s.GetBool(PrefKeys.IsLatestFood, true);
-
-        PlaceHas = new int[Pictures.PlaceSprite.Length];
-        SpecialHas = new int[Pictures.SpecialSprite_normal.Length];
-        Get_List_save(PlaceHas, PrefKeys.PlaceSave);
-        Get_List_save(SpecialHas, PrefKeys.SpecialSave);
-        if (PlaceHas.Length > 0) PlaceHas[0] = 1;
-
-        t_friedN = s.GetDouble(PrefKeys.TotalFried, 0);
-        t_gameN = s.GetDouble(PrefKeys.TotalGames, 0);
-        t_specialN = s.GetInt(PrefKeys.TotalSpecial, 0);
-        t_specialN = t_CustomerInit();
-        t_placeN = s.GetInt(PrefKeys.TotalPlaces, 0);
-        DayCheckIndex = s.GetInt(PrefKeys.DayCheckIndex, 0);
-        DayCheckTime = s.GetString(PrefKeys.DayCheckTime, "start");
-        PartTimer = s.GetInt(PrefKeys.PartTimer, -1);
-        TrainingPriceLv = s.GetInt(PrefKeys.TrainingPriceLv, 0);
-        TrainingOilLv = s.GetInt(PrefKeys.TrainingOilLv, 0);
-
-        Deco_Tip_Has = new bool[Pictures.Deco_Tip_Sprite.Length];
-        Deco_RoofBig_Has = new bool[Pictures.Deco_RoofBig_Sprite.Length];
-        Deco_RoofSmall_Has = new bool[Pictures.Deco_RoofSmall_Sprite.Length];
-        Deco_Roof_Has = new bool[Pictures.Deco_Roof_Sprite.Length];
-        Deco_DisplayStand_Has = new bool[Pictures.Deco_DisplayStand_Sprite.Length];
-        Get_List_save(Deco_Tip_Has, PrefKeys.DecoTipSave);
-        Get_List_save(Deco_RoofBig_Has, PrefKeys.DecoRoofBigSave);
-        Get_List_save(Deco_RoofSmall_Has, PrefKeys.DecoRoofSmallSave);
-        Get_List_save(Deco_Roof_Has, PrefKeys.DecoRoofSave);
-        Get_List_save(Deco_DisplayStand_Has, PrefKeys.DecoDisplayStandSave);
-        Now_DecoTip = s.GetInt(PrefKeys.NowDecoTip, 0);
-        Now_DecoRoofBig = s.GetInt(PrefKeys.NowDecoRoofBig, 0);
-        Now_DecoRoofSmall = s.GetInt(PrefKeys.NowDecoRoofSmall, 0);
-        Now_DecoRoof = s.GetInt(PrefKeys.NowDecoRoof, 0);
-        Now_DecoDisplayStand = s.GetInt(PrefKeys.NowDecoDisplayStand, 0);
-        foreach (var owned in DecoOwnershipLists()) if (owned.Length > 0) owned[0] = true;
-
-        StudentLv = new int[Pictures.StudentSprite.Length];
-        Get_List_save(StudentLv, PrefKeys.StudentLevel);
-
-        isDelivery = s.GetBool(PrefKeys.IsDelivery, false);
-        isDeliveryParty = s.GetBool(PrefKeys.IsDeliveryParty, false);
-        DeliveryPartyN = s.GetInt(PrefKeys.DeliveryPartyN, 0);
-        for (int i = 0; i < 3; i++) isDeliveryPartyDone[i] = s.GetBool(PrefKeys.DeliveryPartyDonePrefix + i, false);
-        OfflinePending = s.GetDouble(PrefKeys.OfflinePending, 0);
-
-        CheckLoaded();
-        SkinInit();
+        foreach (var value in StoredValues) value.Load(this, Store);
+        foreach (var value in StoredValues) value.Check(this);
         BuildEconomyTables();
 
         FoodSpriteLength_minus1 = Pictures.FoodSprite.Length - 1;
@@ -189,7 +123,7 @@ public sealed partial class DataM : Manager<DataM>
                 // The fried total goes in the coins' commit: a kill right after a scoop keeps both.
                 using (Transaction())
                 {
-                    Store.SetDouble(PrefKeys.TotalFried, t_friedN);
+                    Save(PrefKeys.TotalFried, t_friedN);
                     CoinSave(cointemp);
                 }
                 cointemp = 0;
@@ -211,9 +145,8 @@ public sealed partial class DataM : Manager<DataM>
             GM.Instance.Warning("코인이 부족합니다.");
             return false;
         }
-        CoinN += n;
+        Save(PrefKeys.Coin, CoinN + n);
         CoinText.Content = AlphabetN.ToCurrencyString(CoinN);
-        Save(PrefKeys.Coin, CoinN);
         FoodMark.SetActive(HasNextFood && NewFoodPrice[MaxFood_plus1] <= CoinN);
         return true;
     }
@@ -230,9 +163,8 @@ public sealed partial class DataM : Manager<DataM>
             GM.Instance.Warning("하트가 부족합니다.");
             return false;
         }
-        HeartN += n;
+        Save(PrefKeys.Heart, HeartN + n);
         HeartText.Content = HeartN.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
-        Save(PrefKeys.Heart, HeartN);
         return true;
     }
 
@@ -240,7 +172,7 @@ public sealed partial class DataM : Manager<DataM>
 
     public void TipZero()
     {
-        Save(PrefKeys.Tip, TipN = 0);
+        Save(PrefKeys.Tip, 0.0);
         if (GM.Instance.TipText != null) GM.Instance.TipText.Content = "0";
     }
 
@@ -256,7 +188,7 @@ public sealed partial class DataM : Manager<DataM>
 
     public void MaxFoodSave()
     {
-        if (!RaiseLevel(PrefKeys.MaxFood, ref MaxFood, LastFood)) return;
+        if (!RaiseLevel(PrefKeys.MaxFood)) return;
         MaxFood_plus1 = MaxFood + 1;
         MyDatabese.Instance.UpdateFoodLv(MaxFood);
         if (MaxFood >= Pictures.FoodSprite.Length - 1)
@@ -275,7 +207,7 @@ public sealed partial class DataM : Manager<DataM>
 
     public void TrainingPriceSave()
     {
-        if (!RaiseLevel(PrefKeys.TrainingPriceLv, ref TrainingPriceLv, TrainingLvMax)) return;
+        if (!RaiseLevel(PrefKeys.TrainingPriceLv)) return;
         MyDatabese.Instance.UpdateTrainingPriceLv(TrainingPriceLv);
     }
 
@@ -290,36 +222,17 @@ public sealed partial class DataM : Manager<DataM>
     }
 
     /// <summary>
-    /// Fairy skin boxes: a list with more than one 0 was never set and starts as six empty boxes. An unreadable
-    /// stored list is kept as it is (the boxes show empty) until a skin is chosen.
+    /// Fairy skin boxes: the six stored boxes, any of them holding any developed food (two may hold food 0 as well
+    /// as any other). An unreadable stored list is kept as it is (the boxes show empty) until a skin is chosen.
     /// </summary>
-    public void SkinInit()
-    {
-        SkinIdx = new int[SkinBoxes];
-        if (!FillList(SkinIdx, PrefKeys.SkinIdx, StoreCodec.TryDecodeIntList, Set_List_save))
-        {
-            Array.Fill(SkinIdx, -1);
-            return;
-        }
-        for (int i = 0; i < SkinIdx.Length; i++) SkinIdx[i] = DevelopedOrEmpty(i);
-        if (SkinIdx.Count(v => v == 0) > 1)
-        {
-            EngineLog.Info("처음 불러오는 스킨");
-            Array.Fill(SkinIdx, -1);
-            Set_List_save(SkinIdx, PrefKeys.SkinIdx);
-        }
-    }
+    public void SkinInit() => Reload(PrefKeys.SkinIdx);
 
     /// <summary>A box naming a food that does not exist or is not developed yet reads as empty.</summary>
-    private int DevelopedOrEmpty(int box)
+    private int DevelopedOrEmpty(int box, int food)
     {
-        int food = SkinIdx[box];
         if (food >= -1 && food <= MaxFood) return food;
         EngineLog.Warn($"\"{PrefKeys.SkinIdx}[{box}]\" = {food} is not a developed food (0..{MaxFood}); the box reads as empty");
         return -1;
     }
-
-    private IEnumerable<bool[]> DecoOwnershipLists() =>
-        new[] { Deco_Tip_Has, Deco_RoofBig_Has, Deco_RoofSmall_Has, Deco_Roof_Has, Deco_DisplayStand_Has };
 
 }

@@ -177,6 +177,22 @@ public class FairyTests
     }
 
     [Fact]
+    public void Two_boxes_holding_the_first_food_are_kept_at_the_next_start()
+    {
+        using var game = Unlocked();
+        game.Click(Button);
+        FillBox(game, 0, 0);
+        FillBox(game, 4, 0);
+        FillBox(game, 2, 5);
+        game.Click(Pop + "/BtnClose");
+        TestGame.Restart(game);
+        Assert.Equal(new[] { 0, -1, 5, -1, 0, -1 }, DataM.Instance.SkinIdx);
+        game.Click(Button);
+        Assert.True(game.IsShown($"{Pop}/FoodButton4/FoodImage"));
+        Assert.False(game.IsShown($"{Pop}/FoodButton4/FoodRandomText"));
+    }
+
+    [Fact]
     public void The_food_detail_popup_puts_its_food_in_a_box_by_the_same_rule()
     {
         using var game = Unlocked(s => s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList([1, 1, -1, -1, -1, -1])));

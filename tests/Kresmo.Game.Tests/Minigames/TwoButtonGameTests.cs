@@ -107,4 +107,49 @@ public class TwoButtonGameTests
         Assert.Equal(50, DataM.Instance.BestScore2);
         Assert.Empty(board.Calls);
     }
+
+    public static TheoryData<string> QuickPairs => new() { "one key twice", "right then left" };
+
+    /// <summary>Two presses before one frame (a low frame rate, a fast player): both count, in the order made.</summary>
+    [Theory]
+    [MemberData(nameof(QuickPairs))]
+    public void Two_presses_between_two_frames_both_count_in_the_order_they_were_made(string pair)
+    {
+        using var game = MinigameSteps.WithTenFoods();
+        var two = game.OpenTwoButton();
+        game.Click(Start);
+        // Sort until the front two items make the pair asked for: alike, or fried before raw.
+        bool Wanted() => pair == "one key twice" ? two.FriedValue[0] == two.FriedValue[1] : two.FriedValue[0] && !two.FriedValue[1];
+        while (!Wanted()) game.SortFront(two);
+        int score = two.Score;
+        var keys = two.FriedValue.Take(2).Select(fried => fried ? Key.Right : Key.Left).ToList();
+
+        foreach (var key in keys)
+        {
+            game.Engine.Input.KeyDown(key);
+            game.Engine.Input.KeyUp(key);
+        }
+        game.Frames(1);
+
+        Assert.False(two.ButtonFalse.ActiveSelf, "a right press ended the game");
+        Assert.Equal(score + 2, two.Score);
+    }
+
+    /// <summary>The bar is game time: a full one lasts 10 s at 60 frames a second and at 4, and down to the stall limit of 3.</summary>
+    [Theory]
+    [InlineData(60)]
+    [InlineData(4)]
+    [InlineData(3)]
+    public void A_full_bar_lasts_ten_seconds_whatever_the_frame_rate(int framesPerSecond)
+    {
+        using var game = MinigameSteps.WithTenFoods();
+        var two = game.OpenTwoButton();
+        game.Click(Start);
+        float frame = 1f / framesPerSecond;
+        double started = game.Engine.Time.RealTime;
+        while (!two.ButtonFalse.ActiveSelf && game.Engine.Time.RealTime - started < 20) game.Frames(1, frame);
+        Assert.InRange(game.Engine.Time.RealTime - started, TwoButtonGameSeconds - frame, TwoButtonGameSeconds + frame + 0.05);
+    }
+
+    private const double TwoButtonGameSeconds = GameM_twobutton.StartSeconds;
 }

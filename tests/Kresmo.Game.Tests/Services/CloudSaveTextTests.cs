@@ -28,12 +28,12 @@ public class CloudSaveTextTests
             n++;
             switch (f.Kind)
             {
-                case CloudSaveText.Kind.Int: store.SetInt(f.Key, n * 37 - 1000); break;
-                case CloudSaveText.Kind.Double: store.SetDouble(f.Key, n == 4 ? 1.23456789012345E+46 : n * 1234.5678901); break;
-                case CloudSaveText.Kind.Float: store.SetFloat(f.Key, 0.3456789f); break;
-                case CloudSaveText.Kind.Text: store.SetString(f.Key, "2026/3/" + n); break;
-                case CloudSaveText.Kind.IntList: store.SetString(f.Key, StoreCodec.EncodeIntList([n, 0, 1, n * 2])); break;
-                case CloudSaveText.Kind.BoolList: store.SetString(f.Key, StoreCodec.EncodeBoolList([true, n % 2 == 0, true])); break;
+                case StoredKind.Int: store.SetInt(f.Key, n * 37 - 1000); break;
+                case StoredKind.Double: store.SetDouble(f.Key, n == 4 ? 1.23456789012345E+46 : n * 1234.5678901); break;
+                case StoredKind.Float: store.SetFloat(f.Key, 0.3456789f); break;
+                case StoredKind.Text: store.SetString(f.Key, "2026/3/" + n); break;
+                case StoredKind.IntList: store.SetString(f.Key, StoreCodec.EncodeIntList([n, 0, 1, n * 2])); break;
+                case StoredKind.BoolList: store.SetString(f.Key, StoreCodec.EncodeBoolList([true, n % 2 == 0, true])); break;
             }
         }
         return store;
@@ -51,7 +51,7 @@ public class CloudSaveTextTests
     /// <summary>The same value; a double to its 15 significant digits, as the text carries it.</summary>
     private static void AssertSame(CloudSaveText.Field field, IPreferenceStore expected, IPreferenceStore actual)
     {
-        if (field.Kind == CloudSaveText.Kind.Double)
+        if (field.Kind == StoredKind.Double)
         {
             double e = expected.GetDouble(field.Key, double.NaN), a = actual.GetDouble(field.Key, double.NaN);
             Assert.True(Math.Abs(e - a) <= Math.Abs(e) * 1e-14, $"{field.Key}: {e} became {a}");

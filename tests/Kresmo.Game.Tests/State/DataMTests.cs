@@ -69,12 +69,12 @@ public class DataMTests
     }
 
     [Theory]
-    [InlineData(new[] { 3, 0, -1, -1, -1, -1 }, new[] { 3, 0, -1, -1, -1, -1 })]
-    [InlineData(new[] { 0, 0, -1, -1, -1, -1 }, new[] { -1, -1, -1, -1, -1, -1 })]
-    public void Skin_boxes_with_more_than_one_zero_count_as_never_set(int[] stored, int[] expected)
+    [InlineData(new[] { 3, 0, -1, -1, -1, -1 })]
+    [InlineData(new[] { 0, 0, -1, -1, -1, -1 })]   // two boxes may hold the first food as well as any other
+    public void Stored_skin_boxes_of_developed_foods_load_as_they_are(int[] stored)
     {
         using var game = TestGame.Start(seed: s => { s.SetInt(PrefKeys.MaxFood, 5); s.SetString(PrefKeys.SkinIdx, StoreCodec.EncodeIntList(stored)); });
-        Assert.Equal(expected, DataM.Instance.SkinIdx);
+        Assert.Equal(stored, DataM.Instance.SkinIdx);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Kresmo.Game.Tests.Platform;
 using Kresmo.SaveTrial;
 using Xunit.Abstractions;
 

@@ -2,7 +2,6 @@ using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
-using Kresmo.Game.Tests.Platform;
 using Kresmo.Game.Tests.Support;
 using Kresmo.Platform;
 using Microsoft.Data.Sqlite;

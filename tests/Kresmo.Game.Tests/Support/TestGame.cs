@@ -10,7 +10,7 @@ public static class TestGame
 {
     public static HeadlessGame Start(IPreferenceStore? store = null, Action<IPreferenceStore>? seed = null, GameSettings? settings = null,
         ScriptedHttp? http = null, int width = 540, int height = 960, bool pastSplash = true, bool simulatedAds = false,
-        ManualClock? clock = null, int randomSeed = 1234, bool devMode = false, bool tutorial = false)
+        ManualClock? clock = null, int randomSeed = 1234, bool devMode = false, bool tutorial = false, TextWriter? recordTo = null)
     {
         store ??= new MemoryPreferenceStore();
         seed?.Invoke(store);
@@ -18,7 +18,7 @@ public static class TestGame
         bool pastTutorial = !tutorial && !store.HasKey(PrefKeys.FirstGame);
         if (pastTutorial) store.SetInt(PrefKeys.FirstGame, 1);
         var game = new HeadlessGame(http ?? new ScriptedHttp(), store, clock, randomSeed, settings, width, height, devMode, Art.Value,
-            simulatedAds: simulatedAds);
+            simulatedAds: simulatedAds, recordTo: recordTo);
         // The splash covers the shop for its first seconds: a player can tap nothing before it is gone.
         if (!pastSplash) return game;
         game.PastSplash();

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 /// <summary>
 /// Makes a folder read-only for this process: no file can be created in it. File modes do not stop root, so as

@@ -1,7 +1,6 @@
-using Kresmo.Game.Testing;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class WebHttpClientTests
 {

@@ -1,14 +1,13 @@
-using Kresmo.Game.Testing;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Support;
+namespace Kresmo.Platform.Tests;
 
 /// <summary>An engine with an empty scene, for testing the engine layer itself.</summary>
 public sealed class BareEngine : IDisposable
 {
     public BareEngine(int seed = 7)
     {
-        Engine = new Engine(new EngineOptions { Store = new MemoryPreferenceStore(), Http = new ScriptedHttp(), Seed = seed });
+        Engine = new Engine(new EngineOptions { Store = new MemoryPreferenceStore(), Http = new NoHttp(), Seed = seed });
         Engine.RegisterScene("test", _ => { });
         Engine.LoadSceneNow("test");
     }
@@ -21,6 +20,12 @@ public sealed class BareEngine : IDisposable
     }
 
     public void Dispose() => Engine.Dispose();
+}
+
+/// <summary>Engine tests send no requests: any request fails at once.</summary>
+public sealed class NoHttp : IHttpClient
+{
+    public void Send(HttpCall call, Action<HttpResult> done) => done(HttpResult.Failure("no network in engine tests"));
 }
 
 /// <summary>A component that runs whatever routine a test gives it.</summary>

@@ -1,6 +1,6 @@
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests;
+namespace Kresmo.Platform.Tests;
 
 /// <summary>Collects this thread's engine log lines for the life of a test.</summary>
 public sealed class LogCapture : IDisposable

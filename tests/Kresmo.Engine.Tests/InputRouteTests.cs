@@ -1,9 +1,8 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class InputRouteTests
 {

@@ -1,6 +1,6 @@
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class StoreCodecTests
 {

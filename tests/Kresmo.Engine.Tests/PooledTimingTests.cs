@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 /// <summary>Tweens, routine records and kept sequences are reused; a reused one must behave as a new one.</summary>
 public class PooledTimingTests

@@ -1,9 +1,8 @@
 using System.Numerics;
-using Kresmo.Game.Tests.Support;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class SpotlightTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class MaskTests
 {

@@ -1,7 +1,6 @@
 using Kresmo.Platform;
-using Kresmo.Game.Tests.Support;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class AnimatorTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Kresmo.Platform;
 using Microsoft.Data.Sqlite;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public sealed class PreferenceStoreTests : IDisposable
 {

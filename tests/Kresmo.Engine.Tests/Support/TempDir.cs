@@ -1,6 +1,6 @@
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 /// <summary>A fresh folder per test, removed afterwards.</summary>
 public sealed class TempDir : IDisposable

@@ -1,8 +1,7 @@
 using System.Text.Json;
-using Kresmo.Game.Tests.Platform;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Services;
+namespace Kresmo.Platform.Tests;
 
 public class AnalyticsFileTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Tests.Platform;
+namespace Kresmo.Platform.Tests;
 
 public class GeometryTests
 {
