@@ -1,5 +1,6 @@
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
@@ -17,8 +18,20 @@ public sealed partial class MenuM : Manager<MenuM>
     /// <summary>The big popup that is open, and the small popup open on top of it.</summary>
     public PopupFrame? openMenu, openMenuSmall;
     public Text TotalPowderText = null!;
-    /// <summary>The menu button's badge telling that the next food is affordable; <c>DataM</c> keeps it up to date.</summary>
+    /// <summary>The menu button's badge telling that the next food is affordable.</summary>
     public GameObject FoodMark = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var data = DataM.Instance;
+        data.CoinChanged += () => FoodMark.SetActive(data.IsNextFoodAffordable);
+        // A new food only takes the badge away: the coins that paid for it are already counted.
+        data.FoodDeveloped += _ =>
+        {
+            if (!data.IsNextFoodAffordable) FoodMark.SetActive(false);
+        };
+    }
 
     protected override void Start()
     {

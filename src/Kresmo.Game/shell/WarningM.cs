@@ -1,3 +1,4 @@
+using Kresmo.Game.State;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Shell;
@@ -10,6 +11,13 @@ public sealed class WarningM : Manager<WarningM>
 
     private readonly Routine _warningC = new(nameof(WarningC));
     private readonly WaitSeconds _warningWait = new(1f);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // The store refuses a payment the coins or hearts do not cover; the player reads why here.
+        DataM.Instance.Refused += Warning;
+    }
 
     public void Warning(string _str)
     {

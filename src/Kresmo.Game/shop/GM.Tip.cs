@@ -23,7 +23,6 @@ public sealed partial class GM
     public double tipPrice, plusTip_ad, plusTip_heart;
     public DateTime TipPreTime;
     public readonly TimeSpan Time5 = TimeSpan.FromMinutes(5);
-    public Text? TipText;
 
     private readonly WaitSeconds _tipTick = new(1f);
     private static readonly Color TipFilling = Color.Cyan;

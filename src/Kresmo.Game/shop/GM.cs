@@ -257,7 +257,7 @@ public sealed partial class GM : Manager<GM>
     public void PowderCalc()
     {
         Powder = (1f + 0.3f * Data.PowderLv) * TrainingPriceValue() * PriceBuffValue;
-        Data.FoodPrice_powderInit();
+        Data.FoodPrice_powderInit(Powder);
         var label = MenuM.Instance.TotalPowderText;
         label.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", Powder);

@@ -41,6 +41,13 @@ public sealed class StudentWorkM : Manager<StudentWorkM>
 
     private static DataM Data => DataM.Instance;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The students' coins a second go into each second's credit with the scooped pieces.
+        Data.IncomePerSecond = () => nowSecond_All;
+    }
+
     protected override void Start()
     {
         nowSecond = new double[Data.StudentLv.Length];
