@@ -1,3 +1,4 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Platform;
 using Kresmo.Game.State;
@@ -31,6 +32,11 @@ public sealed class FairyM : Manager<FairyM>
 
     protected override void Start()
     {
+        ADM.Instance.SetReward(AdType, () =>
+        {
+            FairyAD();
+            MyTessavelEvent.Instance.FairyAD();
+        });
         bool unlocked = Data.MaxFood >= UnlockFood;
         FairyButton.GameObject.SetActive(unlocked);
         // Read before the locked fairy's stamp replaces it, so an unreadable stored hour is kept aside, not lost.

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Customers;
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Sidejobs;

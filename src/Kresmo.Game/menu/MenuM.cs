@@ -1,3 +1,4 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -43,6 +44,10 @@ public sealed partial class MenuM : Manager<MenuM>
         SpecialInit();
         SubButton_pt_Init();
         SubButton_s_Init();
+        var ads = ADM.Instance;
+        ads.SetReward(1, Buff_pr_reward);
+        ads.SetReward(2, Buff_ho_reward);
+        ads.SetReward(4, RewardHeart);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
@@ -24,6 +25,16 @@ public sealed class GameEntryM : Manager<GameEntryM>
     {
         base.Awake();
         ScoreBoard = new LoggingScoreBoard(message => GM.Instance.dialogue.OpenOneButton(message, "확인"));
+    }
+
+    protected override void Start()
+    {
+        // The skewer game exists only while it is played; its retry is paid to the one playing.
+        ADM.Instance.SetReward(GameM_skewer.RetryAdType, () =>
+        {
+            GameM_skewer.Instance.GameRetry();
+            MyTessavelEvent.Instance.Retry_game1();
+        });
     }
 
     public void OpenChooser() => GameC_P().Frame.Open();

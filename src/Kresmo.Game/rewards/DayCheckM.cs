@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
 using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
@@ -31,6 +32,11 @@ public sealed class DayCheckM : Manager<DayCheckM>
 
     protected override void Start()
     {
+        ADM.Instance.SetReward(ExtraAdType, () =>
+        {
+            MoreADDone();
+            MyTessavelEvent.Instance.MoreAD();
+        });
         DayCheckOneHeart = Engine.Store.GetBool(PrefKeys.DayCheckOneHeart, false);
         CheckFirstOpen();
     }

@@ -4,11 +4,10 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The shell: web uploads, analytics, adverts, game services, the settings, sharing and the tutorial.</summary>
+/// <summary>The services: web uploads, adverts, game services, the settings and the tutorial.</summary>
 public sealed class ServicesModule : IGameModule
 {
     private SettingM _setting = null!;
-    private ShareM _share = null!;
     private GPGSM _gpgs = null!;
     private ADM _adm = null!;
     private TutorialM _tutorial = null!;
@@ -16,18 +15,16 @@ public sealed class ServicesModule : IGameModule
     public void AddManagers(GameObject managers)
     {
         managers.AddComponent<MyDatabese>();
-        managers.AddComponent<MyTessavelEvent>();
         _adm = managers.AddComponent<ADM>();
         managers.AddComponent<RewardVorneM>();
         _gpgs = managers.AddComponent<GPGSM>();
         _setting = managers.AddComponent<SettingM>();
-        _share = managers.AddComponent<ShareM>();
         _tutorial = managers.AddComponent<TutorialM>();
     }
 
     public void Build(SceneLayers layers)
     {
-        SettingLayout.Build(_setting, _gpgs, _share, layers);
+        SettingLayout.Build(_setting, _gpgs, layers);
         _gpgs.RankPop = LeaderboardPop.Build(layers);
         AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
         TutorialLayout.Build(_tutorial, layers);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Platform;
 using Kresmo.Game.State;
@@ -106,6 +107,7 @@ public sealed partial class GM : Manager<GM>
         tipInit();
         WS_FoodC(1);
         GameADTimeStart();
+        ADM.Instance.SetReward(0, TipAD_reward);
     }
 
     /// <summary>The start splash covers everything, popups included, until it is destroyed.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -59,6 +59,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
 
     protected override void Start()
     {
+        ADM.Instance.SetReward(AdType, BringRetry);
         isBringRetryPop = false;
         var offline = Data.Get_Time_save(PrefKeys.OfflineTime);
         _hire = new HireClock(Data.Get_Time_save(PrefKeys.PartTime), offline > Now ? offline : Now);

@@ -1,6 +1,6 @@
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Shell;
 
 /// <summary>Hands a text to the platform's share facility; on the desktop that is the clipboard, so a toast says whether it worked.</summary>
 public sealed class ShareM : Manager<ShareM>

@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Shell;
 
 /// <summary>Analytics: one operation per named event, without parameters, handed to the engine's analytics client.</summary>
 public sealed class MyTessavelEvent : Manager<MyTessavelEvent>
