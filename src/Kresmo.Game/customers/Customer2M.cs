@@ -1,6 +1,6 @@
 using Kresmo.Game.Menu;
-using Kresmo.Platform;
 using Kresmo.Game.Shell;
+using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -61,6 +61,23 @@ public sealed class Customer2M : Manager<Customer2M>
         CusTime = NormalCusTime;
         CustomerCome();
         ReviewerOn();
+        MenuM.Instance.PromotionChanged += on =>
+        {
+            if (on) CustomerPromo();
+            else CusSlow();
+        };
+        // A minigame sends every customer away and stops the reviewer's timer until it is left.
+        var shop = GM.Instance;
+        shop.ShopPaused += () =>
+        {
+            CustomerComeOff();
+            ReviewerOff();
+        };
+        shop.ShopResumed += () =>
+        {
+            CustomerCome();
+            ReviewerOn();
+        };
         // With nothing open, the back key declines the reviewer's offer before anything else.
         BackButtonM.Instance.AddOffer(() =>
         {
@@ -69,6 +86,11 @@ public sealed class Customer2M : Manager<Customer2M>
             return true;
         });
     }
+
+    /// <summary>A special guest was met for the first time; it counts in the same commit as the meeting.</summary>
+    public event Action? SpecialMet;
+
+    public void CountSpecialMet() => SpecialMet?.Invoke();
 
     public void CustomerCome()
     {

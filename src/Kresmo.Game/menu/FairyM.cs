@@ -1,6 +1,7 @@
 using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Platform;
+using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
@@ -29,6 +30,12 @@ public sealed class FairyM : Manager<FairyM>
 
     private readonly WaitRealtime _second = new(1f);
     private static DataM Data => DataM.Instance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GM.Instance.FoodSkin = SkinFor;
+    }
 
     protected override void Start()
     {

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Kresmo.Game.Customers;
 using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
-using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 
@@ -42,6 +40,14 @@ public sealed partial class MenuM
     public int BufftimeDouble;
 
     public bool IsPromotionRunning => promoText.GameObject.ActiveSelf;
+    /// <summary>The promotion (alone or in the double buff) starts (true) or ends (false); the customers hurry while it runs.</summary>
+    public event Action<bool>? PromotionChanged;
+
+    private void Promotion(bool on)
+    {
+        Shop.isPromotion = on;
+        PromotionChanged?.Invoke(on);
+    }
     public bool IsHotOilRunning => hotOilText.GameObject.ActiveSelf;
 
     private DateTime Now => Engine.Clock.Now;
@@ -106,7 +112,7 @@ public sealed partial class MenuM
     {
         int t = Bufftime;
         ShowCount(promoText, t);
-        Customer2M.Instance.CustomerPromo();
+        Promotion(true);
         PromoBalloon.SetActive(true);
         while (true)
         {
@@ -121,7 +127,7 @@ public sealed partial class MenuM
 
     private void EndPromotion()
     {
-        Customer2M.Instance.CusSlow();
+        Promotion(false);
         PromoBalloon.SetActive(false);
         promoText.GameObject.SetActive(false);
     }
@@ -170,7 +176,7 @@ public sealed partial class MenuM
     {
         Oil_cover.Color = hot ? OilHot : OilNormal;
         // Cooled oil fries at the working part-timer's speed again.
-        GM.Instance.WS_FoodC(hot ? HotOilFrying : PartTimeM.Instance.FryingFactor);
+        GM.Instance.WS_FoodC(hot ? HotOilFrying : GM.Instance.FryingBuffValue);
         hotoilEffect.SetActive(hot);
     }
 
@@ -209,7 +215,7 @@ public sealed partial class MenuM
         int t = BufftimeDouble;
         ShowCount(promoText, t);
         ShowCount(hotOilText, t);
-        Customer2M.Instance.CustomerPromo();
+        Promotion(true);
         PromoBalloon.SetActive(true);
         HeatOil(true);
         while (true)

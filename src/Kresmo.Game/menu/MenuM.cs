@@ -25,6 +25,8 @@ public sealed partial class MenuM : Manager<MenuM>
     protected override void Awake()
     {
         base.Awake();
+        GM.Instance.PowderChanged += powder => TotalPowderText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", powder);
         var data = DataM.Instance;
         data.CoinChanged += () => FoodMark.SetActive(data.IsNextFoodAffordable);
         // A new food only takes the badge away: the coins that paid for it are already counted.
@@ -36,6 +38,8 @@ public sealed partial class MenuM : Manager<MenuM>
 
     protected override void Start()
     {
+        // The place background takes the scale the shop fitted to the screen.
+        back.LocalScale = new System.Numerics.Vector3(Shop.BackgroundScale, Shop.BackgroundScale, 1);
         NewFoodInit();
         PowderInit();
         MachineInit();
@@ -44,6 +48,8 @@ public sealed partial class MenuM : Manager<MenuM>
         SpecialInit();
         SubButton_pt_Init();
         SubButton_s_Init();
+        Shop.ShopPaused += BuffOff;
+        Shop.ShopResumed += BuffOn;
         var ads = ADM.Instance;
         ads.SetReward(1, Buff_pr_reward);
         ads.SetReward(2, Buff_ho_reward);

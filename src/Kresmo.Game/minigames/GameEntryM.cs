@@ -9,7 +9,7 @@ namespace Kresmo.Game.Minigames;
 /// The way into the minigames: the chooser and the free-heart offer the shop opens, the games' screens made from
 /// their templates, and switching the shop off while a game has the screen and on again after it.
 /// </summary>
-public sealed class GameEntryM : Manager<GameEntryM>
+public sealed class GameEntryM : Manager<GameEntryM>, IMinigameEntry
 {
     public Func<GamePopC> GameC_P = null!;
     public Func<GameM_skewer> Game1_P = null!;
@@ -24,6 +24,7 @@ public sealed class GameEntryM : Manager<GameEntryM>
     protected override void Awake()
     {
         base.Awake();
+        GM.Instance.Minigames = this;
         ScoreBoard = new LoggingScoreBoard(message => GM.Instance.dialogue.OpenOneButton(message, "확인"));
     }
 

@@ -38,6 +38,8 @@ public sealed class DayCheckM : Manager<DayCheckM>
             MyTessavelEvent.Instance.MoreAD();
         });
         DayCheckOneHeart = Engine.Store.GetBool(PrefKeys.DayCheckOneHeart, false);
+        // A first start offers the check-in once the tutorial is played to its end.
+        if (TutorialM.TryInstance is { } tutorial) tutorial.Finished += CheckFirstOpen;
         CheckFirstOpen();
     }
 

@@ -1,4 +1,5 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -48,6 +49,9 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         for (int g = 0; g < TitleTable.Groups; g++)
             title_num[g] = titleList[g].Count(t => t.Object != null && t.Object.titleImage.Color != color_gray);
         GameEntryM.Instance.Titles = this;
+        GM.Instance.Scooped += Title_fried;
+        Customer2M.Instance.SpecialMet += Title_Customer;
+        MenuM.Instance.PlaceBought += Title_Place;
     }
 
     /// <summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Kresmo.Game.Menu;
 using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Shell;
 using Kresmo.Platform;
@@ -69,6 +68,20 @@ public sealed partial class GM : Manager<GM>
     public CoinTextC? temp_CT;
     /// <summary>The part-timer's price factor; 1 while no part-timer helps.</summary>
     public float PriceBuffValue = 1f;
+    /// <summary>The part-timer's frying time factor; 1 while no part-timer helps. Hot oil's replaces it while it runs.</summary>
+    public float FryingBuffValue = 1f;
+
+    // What the subsystems above the shop lend it.
+    /// <summary>The picture a new piece of a food wears; the fairy's skins replace it while her hour runs.</summary>
+    public Func<int, int> FoodSkin = food => food;
+    /// <summary>The orders that take scooped pieces before they are sold; none until the deliveries start.</summary>
+    public IPieceOrders? Orders;
+    /// <summary>The way into the minigames; the minigame entry sets it.</summary>
+    public IMinigameEntry Minigames = null!;
+    /// <summary>Whether the promotion buff runs (customers then eat at most two pieces); the buffs keep it.</summary>
+    public bool isPromotion;
+    /// <summary>The price multiplier was worked out again.</summary>
+    public event Action<float>? PowderChanged;
 
     private readonly WaitSeconds _splashWait = new(2f - SplashFadeTime);
     private readonly WaitSeconds _splashFade = new(SplashFadeTime);
@@ -136,8 +149,6 @@ public sealed partial class GM : Manager<GM>
             <= 0.625f => (2.0f, 1f),
             _ => (2.2f, 1f),
         };
-        var back = MenuM.Instance.back;
-        back.LocalScale = new Vector3(BackgroundScale, BackgroundScale, 1);
     }
 
     public void BtnOilClick()
@@ -246,6 +257,11 @@ public sealed partial class GM : Manager<GM>
         return (uint)FoodCount < (uint)_foodCountLabels.Length ? _foodCountLabels[FoodCount] ??= Label() : Label();
     }
 
+    /// <summary>A piece was scooped, by the finger or the net, whether it is sold or goes to an order.</summary>
+    public event Action? Scooped;
+
+    public void CountScooped() => Scooped?.Invoke();
+
     public void FoodPick(Vector3 _pos, int _idx)
     {
         temp_CT = CoinTextPoolT.PopObject();
@@ -260,9 +276,7 @@ public sealed partial class GM : Manager<GM>
     {
         Powder = (1f + 0.3f * Data.PowderLv) * TrainingPriceValue() * PriceBuffValue;
         Data.FoodPrice_powderInit(Powder);
-        var label = MenuM.Instance.TotalPowderText;
-        label.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", Powder);
+        PowderChanged?.Invoke(Powder);
     }
 
     public float TrainingPriceValue() => TrainingPriceValue(Data.TrainingPriceLv);
@@ -309,7 +323,7 @@ public sealed partial class GM : Manager<GM>
         if (TableFriedList.Count == 0) return;
         EatOldest();
         if (TableFriedList.Count > 0 && Engine.Random.Range(0, 2) == 0) EatOldest();
-        if (!MenuM.Instance.IsPromotionRunning && TableFriedList.Count > 0 && Engine.Random.Range(0, 3) == 0) EatOldest();
+        if (!isPromotion && TableFriedList.Count > 0 && Engine.Random.Range(0, 3) == 0) EatOldest();
     }
 
     private void EatOldest()

@@ -52,8 +52,6 @@ public sealed class PartTimeM : Manager<PartTimeM>
     private DateTime Now => Engine.Clock.Now;
 
     public DateTime startTime => _hire.Start;
-    /// <summary>The frying time factor of the part-timer at work; hot oil's factor replaces it while hot oil runs.</summary>
-    public float FryingFactor => _applied.FryingFactor;
     /// <summary>Whether the reveal of a draw is running.</summary>
     public bool IsDrawing => IsRunning("BringC");
 
@@ -111,6 +109,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         var gm = GM.Instance;
         gm.PriceBuffValue = kind.PriceFactor;
         gm.PowderCalc();
+        gm.FryingBuffValue = kind.FryingFactor;
         gm.WS_FoodC(kind.FryingFactor);
         var menu = MenuM.Instance;
         if (menu.IsHotOilRunning) gm.WS_FoodC(MenuM.HotOilFrying);
