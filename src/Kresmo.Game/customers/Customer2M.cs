@@ -43,6 +43,9 @@ public sealed class Customer2M : Manager<Customer2M>
     public int TitleN { get; private set; }
     private bool _promoTimes;
 
+    private readonly Routine _customerC = new(nameof(CustomerC));
+    private readonly Routine _reviewerC = new(nameof(ReviewerC));
+    private readonly Routine _waterRewardC = new(nameof(WaterRewardC));
     private readonly WaitSeconds _retryWait = new(1f);
     private readonly WaitSeconds _rewardLabelWait = new(1.5f);
 
@@ -95,7 +98,7 @@ public sealed class Customer2M : Manager<Customer2M>
     public void CustomerCome()
     {
         isCustomer = false;
-        StartRoutine("CustomerC", CustomerC());
+        StartRoutine(_customerC, CustomerC());
     }
 
     private IEnumerator<object?> CustomerC()
@@ -136,7 +139,7 @@ public sealed class Customer2M : Manager<Customer2M>
 
     public void CustomerComeOff()
     {
-        StopRoutine("CustomerC");
+        _customerC.Stop();
         foreach (var c in CusNormalPool.GetComponentsInChildren<Customer2C_normal>(includeInactive: true).ToList()) c.Off();
         foreach (var c in CusSpecialPool.GetComponentsInChildren<Customer2C_special>(includeInactive: true).ToList()) c.Off();
         CusReviewer.Off();
@@ -148,12 +151,12 @@ public sealed class Customer2M : Manager<Customer2M>
     public void ReviewerOn()
     {
         c_Type = Ordinary;
-        StartRoutine("ReviewerC", ReviewerC());
+        StartRoutine(_reviewerC, ReviewerC());
     }
 
     public void ReviewerOff()
     {
-        StopRoutine("ReviewerC");
+        _reviewerC.Stop();
         c_Type = Ordinary;
     }
 
@@ -176,7 +179,7 @@ public sealed class Customer2M : Manager<Customer2M>
     public void CustomerPromo()
     {
         CusSpeed();
-        if (!isCustomer) StartRoutine("CustomerC", CustomerC());
+        if (!isCustomer) StartRoutine(_customerC, CustomerC());
     }
 
     public void CusSpeed()
@@ -240,7 +243,7 @@ public sealed class Customer2M : Manager<Customer2M>
         WaterCoinText.Content = "+" + AlphabetN.ToCurrencyString(reward);
         data.CoinSave(reward);
         SoundM.TryInstance?.CoinSound();
-        StartRoutine("WaterRewardC", WaterRewardC());
+        StartRoutine(_waterRewardC, WaterRewardC());
     }
 
     private IEnumerator<object?> WaterRewardC()

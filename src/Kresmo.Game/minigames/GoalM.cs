@@ -27,6 +27,7 @@ public sealed class GoalM : Manager<GoalM>
     public readonly List<GoalFriedC> goalFriedList = new();
     public int Score_past, Score, iScore;
 
+    private readonly Routine _moveC = new(nameof(MoveC));
     private readonly WaitSeconds _milestonePause = new(2f), _donePause = new(1f);
 
     /// <summary>The hearts milestone <paramref name="i"/> pays: 10, 20, … 90, then 100 for each from 100 on.</summary>
@@ -67,7 +68,7 @@ public sealed class GoalM : Manager<GoalM>
         CloseButton.GameObject.SetActive(false);
         BackButtonM.Instance.Hold(GoalGroup.GameObject);
         GoalGroup.Open(GoalClose);
-        StartRoutine("MoveC", MoveC());
+        StartRoutine(_moveC, MoveC());
     }
 
     private IEnumerator<object?> MoveC()

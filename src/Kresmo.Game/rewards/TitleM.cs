@@ -37,6 +37,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
 
     public int TitleN;
 
+    private readonly Routine _titleC = new(nameof(titleC));
     private readonly WaitSeconds _popupWait = new(4f);
 
     protected override void Start()
@@ -145,7 +146,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     {
         TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
         TitleDetailText.Content = t.detail;
-        StartRoutine("titleC", titleC());
+        StartRoutine(_titleC, titleC());
     }
 
     private IEnumerator<object?> titleC()

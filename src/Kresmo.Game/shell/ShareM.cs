@@ -11,6 +11,7 @@ public sealed class ShareM : Manager<ShareM>
     public GameObject Toast = null!;
     public Text ToastText = null!;
 
+    private readonly Routine _toastC = new(nameof(ToastC));
     private readonly WaitRealtime _toastTime = new(1.6f);
 
     public void shareText(string title, string text)
@@ -21,7 +22,7 @@ public sealed class ShareM : Manager<ShareM>
     private void ShowToast(string message)
     {
         ToastText.Content = message;
-        StartRoutine("ToastC", ToastC());
+        StartRoutine(_toastC, ToastC());
     }
 
     private IEnumerator<object?> ToastC()

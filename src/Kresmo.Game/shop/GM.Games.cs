@@ -7,6 +7,8 @@ namespace Kresmo.Game.Shop;
 // The way into the minigames: the entry question, switching the shop off and on around a game, and the advert timer.
 public sealed partial class GM
 {
+    private readonly Routine _gameADTimeStartC = new(nameof(GameADTimeStartC));
+
     public bool isGaming;
     public bool isGameADTime;
     public int gameCount;
@@ -47,7 +49,7 @@ public sealed partial class GM
         ShopResumed?.Invoke();
     }
 
-    public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());
+    public void GameADTimeStart() => StartRoutine(_gameADTimeStartC, GameADTimeStartC());
 
     private IEnumerator<object?> GameADTimeStartC()
     {

@@ -24,6 +24,7 @@ public sealed partial class GM
     public DateTime TipPreTime;
     public readonly TimeSpan Time5 = TimeSpan.FromMinutes(5);
 
+    private readonly Routine _tipTimeC = new(nameof(TipTimeC));
     private readonly WaitSeconds _tipTick = new(1f);
     private static readonly Color TipFilling = Color.Cyan;
     private static readonly Color TipFullColor = new(1f, 0.25f, 0.2f);
@@ -81,7 +82,7 @@ public sealed partial class GM
             TipHeart.SetActive(true);
             plusTip_heart = tipPrice * 2;
             TipContent.Content = "하트를 사용해서\n팁을 <color=red>x2배</color>로 획득하세요!";
-            StartRoutine("TipTimeC", TipTimeC());
+            StartRoutine(_tipTimeC, TipTimeC());
             TipMultiValue.Content = TipLabel(plusTip_heart);
         }
         TipCoinValue.Content = TipLabel(tipPrice);
@@ -123,7 +124,7 @@ public sealed partial class GM
     public void BtnTipClose()
     {
         TipDialogue.Close();
-        StopRoutine("TipTimeC");
+        _tipTimeC.Stop();
     }
 
     public void BtnTipOK()
@@ -165,7 +166,7 @@ public sealed partial class GM
         TadaShow();
         TipZero();
         TipDialogue.Close();
-        StopRoutine("TipTimeC");
+        _tipTimeC.Stop();
     }
 
     private void CoinBursts(int count)

@@ -83,6 +83,8 @@ public sealed partial class GM : Manager<GM>
     /// <summary>The price multiplier was worked out again.</summary>
     public event Action<float>? PowderChanged;
 
+    private readonly Routine _mainFriedC = new(nameof(mainFriedC));
+    private readonly Routine _oilFullC = new(nameof(OilFullC));
     private readonly WaitSeconds _splashWait = new(2f - SplashFadeTime);
     private readonly WaitSeconds _splashFade = new(SplashFadeTime);
     private readonly WaitSeconds _oilFullFlash = new(0.3f);
@@ -98,7 +100,7 @@ public sealed partial class GM : Manager<GM>
 
     protected override void Start()
     {
-        StartRoutine("mainFriedC", mainFriedC());
+        StartRoutine(_mainFriedC, mainFriedC());
         Engine.Screen.NeverSleep = true;
         FitScreen(Engine.Screen.Aspect);
         verText.Content = Engine.Screen.AppVersion;
@@ -166,7 +168,7 @@ public sealed partial class GM : Manager<GM>
     {
         SoundM.TryInstance?.Tic();
         FoodCountPulse.Pulse();
-        StartRoutine("OilFullC", OilFullC());
+        StartRoutine(_oilFullC, OilFullC());
     }
 
     private IEnumerator<object?> OilFullC()

@@ -45,6 +45,10 @@ public sealed class PartTimeM : Manager<PartTimeM>
 
     private HireClock _hire = null!;
     private PartTimerKind _applied = PartTimerKind.None;
+    private readonly Routine _bringC = new(nameof(BringC));
+    private readonly Routine _partCheckTimeC = new(nameof(PartCheckTimeC));
+    private readonly Routine _partTimeTextC = new(nameof(PartTimeTextC));
+    private readonly Routine _coolTimeC = new(nameof(CoolTimeC));
     private readonly WaitSeconds _second = new(1f);
     private readonly WaitSeconds _reveal = new(RevealSeconds);
 
@@ -53,7 +57,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
 
     public DateTime startTime => _hire.Start;
     /// <summary>Whether the reveal of a draw is running.</summary>
-    public bool IsDrawing => IsRunning("BringC");
+    public bool IsDrawing => _bringC.IsRunning;
 
     protected override void Start()
     {
@@ -67,9 +71,9 @@ public sealed class PartTimeM : Manager<PartTimeM>
             PartIng.SetActive(false);
             if (Data.PartTimer != -1) Data.PartTimerSave(-1);
         }
-        else StartRoutine("PartCheckTimeC", PartCheckTimeC());
+        else StartRoutine(_partCheckTimeC, PartCheckTimeC());
         CoolTimeCover.SetActive(false);
-        PartTimePop.Closed += () => StopRoutine("PartTimeTextC");
+        PartTimePop.Closed += () => _partTimeTextC.Stop();
         MenuM.Instance.RegisterPanel(MenuM.SubMenu.PartTime, BtnPartTimeOpen);
     }
 
@@ -147,7 +151,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         isPaused = paused;
         ObserveClock();
         if (paused || !IsHired || IsDrawing) return;
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
     }
 
     // The popup.
@@ -159,7 +163,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         ObserveClock();
         if (_hire.IsOver(Now))
         {
-            StopRoutine("PartCheckTimeC");
+            _partCheckTimeC.Stop();
             BuffOff();
         }
         MenuM.Instance.OpenBig(PartTimePop);
@@ -177,8 +181,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         ShowHiredButtons();
         ShowPicture(Data.PartTimer, ImageHome, Color.White, PartTimerKind.Of(Data.PartTimer).Description);
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
-        StartRoutine("PartTimeTextC", PartTimeTextC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
+        StartRoutine(_partTimeTextC, PartTimeTextC());
     }
 
     private void NoPart()
@@ -188,7 +192,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         BringRetryPop.SetActive(false);
         HireTimeBox.SetActive(false);
         ShowPicture(-1, ImageAway, Color.Black, PartTimerKind.None.Description);
-        StopRoutine("PartCheckTimeC");
+        _partCheckTimeC.Stop();
         BuffOff();
     }
 
@@ -229,7 +233,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         SoundM.TryInstance?.ClickSound();
         if (IsDrawing || !Data.PayHearts(HirePrice, Draw)) return;
-        StartRoutine("BringC", BringC());
+        StartRoutine(_bringC, BringC());
         MyTessavelEvent.Instance.ParttimerBring();
     }
 
@@ -252,7 +256,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         SoundM.TryInstance?.ClickSound();
         if (IsDrawing || !Data.PayHearts(HirePrice, Draw)) return;
-        StartRoutine("BringC", BringC());
+        StartRoutine(_bringC, BringC());
         MyTessavelEvent.Instance.ParttimerBringRetry_heart();
     }
 
@@ -268,8 +272,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         if (IsDrawing) return;
         using (Data.Transaction()) Draw();
-        StartRoutine("BringC", BringC());
-        StartRoutine("CoolTimeC", CoolTimeC());
+        StartRoutine(_bringC, BringC());
+        StartRoutine(_coolTimeC, CoolTimeC());
         MyTessavelEvent.Instance.ParttimerBringRetry_ad();
     }
 
@@ -279,8 +283,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     /// </summary>
     private void Draw()
     {
-        StopRoutine("PartCheckTimeC");
-        StopRoutine("PartTimeTextC");
+        _partCheckTimeC.Stop();
+        _partTimeTextC.Stop();
         BuffOff();
         PartIndex = Engine.Random.Range(0, PartTimerKind.All.Count);
         Data.PartTimerSave(PartIndex);
@@ -309,8 +313,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
         PartCloseButton.Interactable = true;
         BackButtonM.Instance.Release(PartTimePop.GameObject);
         ShowHiredButtons();
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
-        if (PartTimePop.IsOpen) StartRoutine("PartTimeTextC", PartTimeTextC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
+        if (PartTimePop.IsOpen) StartRoutine(_partTimeTextC, PartTimeTextC());
     }
 
     private IEnumerator<object?> CoolTimeC()
