@@ -65,7 +65,7 @@ public sealed partial class MenuM
     public void BtnPowder()
     {
         if (!_powderBuy.Take(Engine.Time)) return;
-        if (PowderPriceText.Content == "MAX")
+        if (Data.PowderLv >= Data.PowderLvMax)
         {
             Shop.Warning("튀김가루 만렙입니다.");
             return;

@@ -41,7 +41,7 @@ public class BackButtonTests
         }
         Assert.False(game.Engine.QuitRequested);
         game.PressBack();
-        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
         Assert.True(game.Engine.QuitRequested);
     }
 
@@ -57,7 +57,7 @@ public class BackButtonTests
             game.PressBack();
             if (game.Text(Content) == BackButtonM.ReviewRequest) reviews++;
             else Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
-            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+            game.Tap(Dialogue.Instance.NoButton);
         }
         Assert.InRange(reviews, 10, 32);
 
@@ -65,9 +65,9 @@ public class BackButtonTests
         {
             game.PressBack();
             if (game.Text(Content) == BackButtonM.ReviewRequest) break;
-            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+            game.Tap(Dialogue.Instance.NoButton);
         }
-        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
         Assert.Equal(new[] { "https://store.test/kresmo" }, game.Links.Opened);
         Assert.Equal(1, store.GetInt(PrefKeys.IsReview, 0));
         Assert.False(game.Engine.QuitRequested);
@@ -131,7 +131,7 @@ public class BackButtonTests
         game.Seconds(1);
         // A message with a button (the save status says such things at any moment) is answered while the reveal runs.
         GM.Instance.dialogue.OpenOneButton("다시 저장되고 있어요.", "확인");
-        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
 
         game.PressBack();
         game.Frames(1);
