@@ -4,8 +4,8 @@ using Kresmo.Desktop.Input;
 using Kresmo.Desktop.Recording;
 using Kresmo.Desktop.Rendering;
 using Kresmo.Desktop.Shell;
-using Kresmo.Game;
 using Kresmo.Game.Services.Ads;
+using Kresmo.Game;
 using Kresmo.Platform;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -45,6 +45,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     private Letterbox _view;
     private readonly KeyboardFeed _keyboard = new();
     private readonly PointerFeed _pointer = new();
+    private readonly GamepadFeed _gamepad = new();
     private bool _firstFrameDrawn;
     private bool _screenshotTaken;
     private bool _benchStarted;
@@ -233,7 +234,11 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
     {
         base.OnDeactivated(sender, args);
         if (_replay != null) return;
-        if (_engine != null) _keyboard.ReleaseAll(_engine);
+        if (_engine != null)
+        {
+            _keyboard.ReleaseAll(_engine);
+            _gamepad.ReleaseAll(_engine);
+        }
         // A measurement or a picture taken in the background must not wait for the focus to come back.
         if (!_options.PausesOnFocusLoss) return;
         _clock.ToWallClock();
@@ -264,6 +269,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         _pointer.Read(engine, _view);
         float delta = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, Engine.MaxFrameDelta);
         _clock.ToWallClock();
+        _gamepad.Read(engine, delta);
         try
         {
             engine.Tick(delta);

@@ -71,6 +71,8 @@ public sealed class Engine : IDisposable
     public PhysicsWorld Physics { get; private set; }
     public UiSystem Ui { get; private set; } = null!;
     public InputDispatcher Dispatcher { get; private set; } = null!;
+    /// <summary>Keyboard and gamepad focus over what a tap could reach.</summary>
+    public FocusManager Focus { get; private set; } = null!;
     public BackStack Back { get; private set; } = new();
     public bool QuitRequested { get; private set; }
     /// <summary>An error line logged on this engine's thread (a failed handler, routine or posted action).</summary>
@@ -103,6 +105,7 @@ public sealed class Engine : IDisposable
         Scene = new Scene(name);
         Ui = new UiSystem(this);
         Dispatcher = new InputDispatcher(this);
+        Focus = new FocusManager(this);
         Back = new BackStack();
         Time.Time = 0;
         _fixedAccumulator = 0;

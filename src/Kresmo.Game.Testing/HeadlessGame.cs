@@ -200,6 +200,46 @@ public sealed class HeadlessGame : IDisposable
         Frames(1);
     }
 
+    /// <summary>Presses a key and lets it go again before the next frame, as a quick keystroke between two frames.</summary>
+    public void PressKey(Key key, int frames = 1)
+    {
+        Engine.Input.KeyDown(key);
+        Engine.Input.KeyUp(key);
+        Frames(frames);
+    }
+
+    /// <summary>Presses the keys one after another, a frame apart.</summary>
+    public void PressKeys(params Key[] keys)
+    {
+        foreach (var key in keys) PressKey(key);
+    }
+
+    /// <summary>Holds a key down for the given frames; <see cref="ReleaseKey"/> lets go.</summary>
+    public void HoldKey(Key key, int frames)
+    {
+        Engine.Input.KeyDown(key);
+        Frames(frames);
+    }
+
+    public void ReleaseKey(Key key)
+    {
+        Engine.Input.KeyUp(key);
+        Frames(1);
+    }
+
+    /// <summary>The gamepad as the window reads it: each call is one reading before a frame.</summary>
+    public GamepadMapping Gamepad { get; } = new();
+
+    /// <summary>Reads the pad in this state before each of the given frames.</summary>
+    public void Pad(PadState state, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Gamepad.Read(Engine.Input, state, FrameTime);
+            Frames(1);
+        }
+    }
+
     public GameObject Find(string path) =>
         Engine.Scene.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 

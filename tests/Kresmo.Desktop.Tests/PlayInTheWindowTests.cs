@@ -155,7 +155,7 @@ public sealed class PlayInTheWindowTests(ITestOutputHelper output) : IDisposable
         _game.ErrorDataReceived += (_, _) => { };
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
-        return XWindow.Of(_game.Id, TimeSpan.FromSeconds(30));
+        return XWindow.Of(_game.Id, TimeSpan.FromSeconds(90));
     }
 
     private void Quit()

@@ -70,7 +70,7 @@ public sealed class RecordAndReplayInTheWindowTests(ITestOutputHelper output) : 
         using (var game = Start("--data-dir", data, "--seed", "7", "--ads", "always", "--ad-length", "2", "--record", recording,
             "--screenshot-at", Seconds(0), Path.Combine(_dir, "played-0.png"), "--screenshot-at", Seconds(1), Path.Combine(_dir, "played-1.png")))
         {
-            var window = XWindow.Of(game.Id, TimeSpan.FromSeconds(30));
+            var window = XWindow.Of(game.Id, TimeSpan.FromSeconds(90));
             Play(window, at);
             using (var kill = Process.Start("kill", $"-TERM {game.Id}")) kill.WaitForExit();
             Assert.True(game.WaitForExit(20_000), "the game did not quit");

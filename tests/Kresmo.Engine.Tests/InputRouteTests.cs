@@ -138,13 +138,14 @@ public class InputRouteTests
     {
         using var f = new Fixture();
         var input = f.Engine.Input;
-        input.KeyDown(Key.Left);
-        input.KeyUp(Key.Left);
+        // A letter: with controls on the screen an arrow moves the focus instead of reaching the scene.
+        input.KeyDown(Key.A);
+        input.KeyUp(Key.A);
         f.Bare.Frames(1);
-        Assert.True(f.Engine.Dispatcher.KeyPressed(Key.Left));
-        Assert.False(f.Engine.Dispatcher.KeyHeld(Key.Left));
+        Assert.True(f.Engine.Dispatcher.KeyPressed(Key.A));
+        Assert.False(f.Engine.Dispatcher.KeyHeld(Key.A));
         f.Bare.Frames(1);
-        Assert.False(f.Engine.Dispatcher.KeyPressed(Key.Left));
+        Assert.False(f.Engine.Dispatcher.KeyPressed(Key.A));
 
         input.KeyDown(Key.Digit2);
         f.Bare.Frames(1);

@@ -80,6 +80,11 @@ public sealed partial class SceneRenderer : IPainter, IDisposable
             if (g.Clip != _clip) ClipTo(g.Clip);
             g.Draw(this);
         }
+        if (engine.Focus.Ring is { } ring)
+        {
+            if (_clip != null) ClipTo(null);
+            FocusRing.Paint(this, ring.Center, ring.Size);
+        }
         End();
     }
 

@@ -36,9 +36,10 @@ public sealed class InputDispatcher
     public void AddWorldHandler(IPointerTarget handler) => _worldHandlers.Add(handler);
     public void RemoveWorldHandler(IPointerTarget handler) => _worldHandlers.Remove(handler);
 
-    public bool KeyHeld(Key key) => !TextFieldFocused && _engine.Input.KeyHeld(key);
-    /// <summary>Whether the key went down this frame.</summary>
-    public bool KeyPressed(Key key) => !TextFieldFocused && _engine.Input.KeyWentDown(key);
+    /// <summary>Whether the key is held, unless a text field or the focus took it.</summary>
+    public bool KeyHeld(Key key) => !TextFieldFocused && !_engine.Focus.Took(key) && _engine.Input.KeyHeld(key);
+    /// <summary>Whether the key went down this frame, unless a text field or the focus took it.</summary>
+    public bool KeyPressed(Key key) => !TextFieldFocused && !_engine.Focus.Took(key) && _engine.Input.KeyWentDown(key);
     /// <summary>The keys that went down and up since the last frame, in order (none while a text field is focused).</summary>
     public IReadOnlyList<KeyEvent> KeyEvents => TextFieldFocused ? Array.Empty<KeyEvent>() : _engine.Input.KeyEvents;
 
@@ -65,6 +66,8 @@ public sealed class InputDispatcher
         else if (input.PointerHeld) Drag(p);
         else if (input.PointerWentUp) Release(p);
 
+        // Keys move the focus before typing, so a Tab that leaves a field does not type into the next one.
+        _engine.Focus.Update();
         if (input.TypedText.Length > 0 && Focused is { IsActive: true } field) field.Type(input.TypedText);
         if (input.BackPressed) _engine.Back.Press();
     }

@@ -36,6 +36,10 @@ public sealed class Button : Component, IPointerTarget
     public bool BlocksBeneath { get; set; } = true;
     /// <summary>The picture dimmed when the button cannot be pressed.</summary>
     public Image? TargetGraphic { get; set; }
+    /// <summary>Whether keys can move the focus to it (false for a button the scene gives a key of its own).</summary>
+    public bool Focusable { get; set; } = true;
+    /// <summary>Whether a press key held on it while focused presses again and again, as fast taps would (the oil).</summary>
+    public bool RepeatsWhileHeld { get; set; }
 
     public Button OnClick(Action handler) { _handlers.Add(handler); return this; }
     public void ClearHandlers() => _handlers.Clear();

@@ -53,6 +53,9 @@ public sealed class Customer2M : Manager<Customer2M>
 
     private float NormalCusTime => 10f - 0.1f * TitleN;
 
+    /// <summary>The buttons of the heart bubbles shown now, for the heart key.</summary>
+    public IEnumerable<Button> ShownHearts() => HeartGroup.GetComponentsInChildren<Button>();
+
     protected override void Start()
     {
         CusNormalPoolT = new PoolTM<Customer2C_normal>(CusNormalPool, CusNormalObj, PoolSize);

@@ -19,6 +19,7 @@ public sealed class MenuBar
 
     private readonly SceneLayers _layers;
     private readonly Dictionary<Slot, Button> _buttons = new();
+    private readonly List<GameObject> _keyHints = new();
 
     public MenuBar(GameObject bar, SceneLayers layers)
     {
@@ -34,8 +35,23 @@ public sealed class MenuBar
         var button = Button(Root, name, frame, x, ButtonY, SlotWidth - 8, ButtonHeight, onClick);
         Image(button.GameObject, "Icon", _layers.Pictures.MenuIcon(Icons[(int)slot]), 0, 16, 66, 66);
         Text(button.GameObject, "Text", label, 0, -40, SlotWidth - 12, 34, 26, _layers.Theme.Ink);
+        _keyHints.Add(KeyHint(button.GameObject, MenuShortcuts.KeyOf(slot)));
         _buttons[slot] = button;
         return button;
+    }
+
+    /// <summary>Shows or hides the small key of each slot in its corner.</summary>
+    public void ShowKeyHints(bool shown)
+    {
+        foreach (var hint in _keyHints) hint.SetActive(shown);
+    }
+
+    private GameObject KeyHint(GameObject button, Key key)
+    {
+        var hint = Image(button, "KeyHint", _layers.Theme.Buttons.Gray, -40, 46, 30, 30, new Color(0.25f, 0.2f, 0.2f, 0.85f));
+        hint.BorderScale = 0.3f;
+        Text(hint.GameObject, "Text", KeyNames.Of(key), 0, 1, 28, 28, 20, Color.White);
+        return hint.GameObject;
     }
 
     /// <summary>The button a subsystem put in the slot.</summary>

@@ -17,6 +17,7 @@ public static class MenuLayout
         var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f));
         var menuBar = new MenuBar(bar.GameObject, layers);
         layers.MenuBar = menuBar;
+        bar.GameObject.AddComponent(new MenuShortcuts { Bar = menuBar });
         var menuButton = menuBar.Add(MenuBar.Slot.Food, "BtnMenu", "메뉴", buttons.Yellow, menu.BtnMenu);
         menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 42, 48, 30, 30, new Color(1, 0.2f, 0.2f)).GameObject;
         menu.FoodMark.SetActive(false);

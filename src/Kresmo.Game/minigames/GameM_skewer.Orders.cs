@@ -11,7 +11,8 @@ public sealed partial class GameM_skewer
     public PointerHandler[] heartPress = new PointerHandler[3];
 
     // Keys of the three buttons: 1 2 3, or A S D.
-    private static readonly (Key Key, Key Alternative)[] ButtonKeys = { (Key.Digit1, Key.A), (Key.Digit2, Key.S), (Key.Digit3, Key.D) };
+    // Each column on a digit, a letter of the home row and a face button of the gamepad.
+    private static readonly Key[][] ButtonKeys = [[Key.Digit1, Key.A, Key.PadX], [Key.Digit2, Key.S, Key.PadA], [Key.Digit3, Key.D, Key.PadY]];
     private readonly PointerHandler?[] _keyDown = new PointerHandler?[3];
 
     private static readonly Vector3 Served = new(1.4f, 1.4f, 1), Settled = new(1.2f, 1.2f, 1);
@@ -154,8 +155,8 @@ public sealed partial class GameM_skewer
     {
         for (int n = 0; n < ButtonKeys.Length; n++)
         {
-            var (key, alternative) = ButtonKeys[n];
-            if (KeyPress.WentDown(Engine, key, alternative))
+            var keys = ButtonKeys[n];
+            if (KeyPress.WentDown(Engine, keys))
             {
                 var button = KeyPress.Reaches(heartPress[n]) ? heartPress[n] : KeyPress.Reaches(foodPress[n]) ? foodPress[n] : null;
                 if (button == null) continue;
@@ -163,7 +164,7 @@ public sealed partial class GameM_skewer
                 _keyDown[n] = button;
                 button.PointerDown(default);
             }
-            else if (_keyDown[n] is { } held && !KeyPress.Held(Engine, key, alternative))
+            else if (_keyDown[n] is { } held && !KeyPress.Held(Engine, keys))
             {
                 _keyDown[n] = null;
                 held.PointerUp(default, false);

@@ -19,6 +19,8 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
     public const string HelpText = "맨 앞에 있는 재료의 색깔과\n똑같은 화살표를 눌러주세요.";
     public const string ShareIntro = "나의 미니게임 점수는... ";
     public const float StartSeconds = 10f;
+    // The arrows, A and D, and the gamepad's X and Y (its d-pad arrives as the arrows).
+    private static readonly Key[] LeftKeys = [Key.Left, Key.A, Key.PadX], RightKeys = [Key.Right, Key.D, Key.PadY];
 
     // Scene references.
     public Vector3[] Pos = new Vector3[TwoButtonRules.QueueLength];
@@ -206,8 +208,8 @@ public sealed class GameM_twobutton : Manager<GameM_twobutton>
         foreach (var e in Engine.Dispatcher.KeyEvents)
         {
             if (!e.Down) continue;
-            if (e.Key == Key.Left && KeyPress.Reaches(LeftButton)) BtnLeftClick();
-            else if (e.Key == Key.Right && KeyPress.Reaches(RightButton)) BtnRightClick();
+            if (LeftKeys.Contains(e.Key) && KeyPress.Reaches(LeftButton)) BtnLeftClick();
+            else if (RightKeys.Contains(e.Key) && KeyPress.Reaches(RightButton)) BtnRightClick();
         }
     }
 

@@ -8,11 +8,17 @@ namespace Kresmo.Game.Minigames;
 /// </summary>
 public static class KeyPress
 {
-    public static bool WentDown(Engine engine, Key key, Key alternative) =>
-        engine.Dispatcher.KeyPressed(key) || engine.Dispatcher.KeyPressed(alternative);
+    public static bool WentDown(Engine engine, Key[] keys)
+    {
+        foreach (var key in keys) if (engine.Dispatcher.KeyPressed(key)) return true;
+        return false;
+    }
 
-    public static bool Held(Engine engine, Key key, Key alternative) =>
-        engine.Dispatcher.KeyHeld(key) || engine.Dispatcher.KeyHeld(alternative);
+    public static bool Held(Engine engine, Key[] keys)
+    {
+        foreach (var key in keys) if (engine.Dispatcher.KeyHeld(key)) return true;
+        return false;
+    }
 
     public static bool Reaches(PointerHandler button)
     {

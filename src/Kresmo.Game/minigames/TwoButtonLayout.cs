@@ -99,7 +99,8 @@ public static class TwoButtonLayout
             game.BtnRank();
             SoundM.Instance.ClickSound();
         });
-        GameScreenLayout.PanelButton(over, theme, "GameoverOkButton", buttons.Yellow, 190, -200, 170, "확인", () =>
+        // Enter and the gamepad's A land on 확인, so a keyboard player goes on without passing share and ranking.
+        game.GameoverGroup.MainButton = GameScreenLayout.PanelButton(over, theme, "GameoverOkButton", buttons.Yellow, 190, -200, 170, "확인", () =>
         {
             SoundM.Instance.ClickSound();
             game.BtnGameoverClose();

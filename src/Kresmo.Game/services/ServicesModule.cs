@@ -1,4 +1,5 @@
 using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -28,5 +29,8 @@ public sealed class ServicesModule : IGameModule
         _gpgs.RankPop = LeaderboardPop.Build(layers);
         AdLayout.Build(_adm, Node(layers.TopCanvas, "Ads").AddComponent<AdScreen>(), layers);
         TutorialLayout.Build(_tutorial, layers);
+        // Beside the shop's manager, not on the touch layer: the keys must keep their own state while the layer is off.
+        var shop = GM.Instance;
+        shop.GameObject.AddComponent(new ShopKeys { Shop = shop, Touch = shop.touchPoint });
     }
 }

@@ -21,6 +21,7 @@ public static class SettingLayout
         BuildSettingsButton(setting, layers);
         BuildSettingPop(setting, gpgs, layers);
         BuildUpdatePop(setting, layers);
+        BuildKeyPop(setting, layers);
     }
 
     private static void BuildSettingsButton(SettingM setting, SceneLayers layers)
@@ -61,7 +62,8 @@ public static class SettingLayout
         Button(panel, "BtnCloudDownload", buttons.Green, 140, -90, 260, 90, setting.BtnCloudDownload, "클라우드 불러오기", 28, Color.White);
         Button(panel, "BtnUpdate", buttons.Yellow, -140, -200, 260, 90, setting.BtnSettingUpdate, "업데이트 내역", 30);
         Button(panel, "BtnPrivacy", buttons.Gray, 140, -200, 260, 90, setting.BtnPrivacyPolicy, "개인정보처리방침", 28);
-        Button(panel, "BtnDataReset", buttons.Red, 0, -330, 300, 90, setting.BtnDataReset, "데이터 초기화", 32, Color.White);
+        Button(panel, "BtnDataReset", buttons.Red, -140, -330, 260, 90, setting.BtnDataReset, "데이터 초기화", 30, Color.White);
+        Button(panel, "BtnKeys", buttons.Yellow, 140, -330, 260, 90, setting.BtnKeys, "조작 키", 30);
         Text(panel, "VerText", "Kresmo 튀김가게", 0, -430, 500, 36, 24, theme.InkSoft);
         gpgs.txtID = Text(panel, "txtID", "로그인 중...", 0, -30, 560, 36, 24, theme.InkSoft);
 
@@ -109,5 +111,32 @@ public static class SettingLayout
         notes.VAlign = TextVAlign.Top;
         Button(panel, "BtnClose", theme.Buttons.Yellow, 0, -270, 220, 90, setting.BtnSettingUpdateClose, "닫기", 36);
         setting.UpdatePop = pop;
+    }
+
+    private const string FixedKeys = "Tab·방향키 이동 · Enter·Space 누르기 · Esc 뒤로\n1~6 아래 메뉴 · 패드: 스틱 이동, A 누르기, B 뒤로";
+
+    /// <summary>One row per shop-floor action (its name and a button showing its key), the key-hints switch and the fixed keys.</summary>
+    private static void BuildKeyPop(SettingM setting, SceneLayers layers)
+    {
+        var theme = layers.Theme;
+        var pop = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("KeyPop")
+        {
+            Title = "조작 키", Width = 620, Height = 820, CloseButton = true, PopInFrom = 0.7f, OnClose = setting.BtnKeysClose,
+        });
+        var panel = pop.Panel;
+        float y = 250;
+        foreach (var action in Enum.GetValues<KeyAction>())
+        {
+            var chosen = action;
+            RowLabel(panel, theme, "KeyLabel" + action, KeyBindings.Labels[action], y);
+            var button = Button(panel, "BtnKey" + action, theme.Buttons.Yellow, 150, y, 240, 84, () => setting.BtnChooseKey(chosen));
+            setting.KeyTexts[action] = Text(button.GameObject, "Text", "", 0, 2, 220, 74, 32, theme.Ink);
+            y -= 105;
+        }
+        RowLabel(panel, theme, "KeyHintsLabel", "메뉴 키 안내", y);
+        setting.KeyHintsToggle = Switch(panel, "KeyHintsToggle", layers.Pictures.SwitchOff, layers.Pictures.SwitchOn, 150, y);
+        var fixedKeys = Text(panel, "FixedKeys", FixedKeys, 0, y - 140, 560, 120, 24, theme.InkSoft);
+        fixedKeys.VAlign = TextVAlign.Top;
+        setting.KeyPop = pop;
     }
 }

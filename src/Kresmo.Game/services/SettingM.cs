@@ -9,7 +9,9 @@ namespace Kresmo.Game.Services;
 
 /// <summary>
 /// The settings popup: sound on/off, music volume, frying-sound level, the latest-food option, the cloud
-/// buttons, the data reset, the privacy link and the update notes. Every change is stored at once.
+/// buttons, the data reset, the privacy link and the update notes; and the keys popup, where each shop-floor action
+/// takes another key (the next key pressed after its button) and the menu bar's key hints are switched. Every change
+/// is stored at once.
 /// </summary>
 public sealed class SettingM : Manager<SettingM>
 {
@@ -31,6 +33,15 @@ public sealed class SettingM : Manager<SettingM>
     /// <summary>Covers the upload button during the cool-down after a save, with the seconds left.</summary>
     public GameObject CloudSaveCool = null!;
     public Text CloudSaveText = null!;
+    public PopupFrame KeyPop = null!;
+    public Dictionary<KeyAction, Text> KeyTexts = new();
+    public Toggle KeyHintsToggle = null!;
+    public const string PressAKey = "키를 누르세요";
+
+    /// <summary>The shop floor's keys, as stored.</summary>
+    public KeyBindings Keys { get; private set; } = KeyBindings.Parse("");
+    /// <summary>The action waiting for its new key, if any.</summary>
+    public KeyAction? Choosing { get; private set; }
 
     private readonly WaitRealtime _coolTick = new(1f);
 
@@ -40,6 +51,7 @@ public sealed class SettingM : Manager<SettingM>
     {
         SettingInit();
         LatestFoodInit();
+        KeysInit();
     }
 
     public void SettingInit()
@@ -166,6 +178,71 @@ public sealed class SettingM : Manager<SettingM>
         SoundM.Instance.ClickSound();
         if (Engine.Options.Settings.PrivacyPolicyAddress is { } address) Engine.Links.Open(address);
         else GM.Instance.Warning(NoPrivacyPage);
+    }
+
+    private void KeysInit()
+    {
+        Keys = KeyBindings.Parse(Data.KeyBinds);
+        ShowKeys();
+        KeyHintsToggle.IsOn = Data.KeyHints;
+        KeyHintsToggle.OnValueChanged(on =>
+        {
+            SoundM.Instance.ClickSound();
+            Data.KeyHintsSave(on);
+        });
+    }
+
+    private void ShowKeys()
+    {
+        foreach (var (action, text) in KeyTexts)
+            text.Content = Choosing == action ? PressAKey : KeyNames.Of(Keys[action]);
+    }
+
+    public void BtnKeys()
+    {
+        SoundM.Instance.ClickSound();
+        KeyPop.Open();
+    }
+
+    public void BtnKeysClose()
+    {
+        SoundM.Instance.ClickSound();
+        StopChoosing();
+        KeyPop.Close();
+    }
+
+    /// <summary>The action's button: the next key pressed becomes its key. The focus lets go of the keys meanwhile.</summary>
+    public void BtnChooseKey(KeyAction action)
+    {
+        SoundM.Instance.ClickSound();
+        Choosing = action;
+        Engine.Focus.Suspended = true;
+        ShowKeys();
+    }
+
+    private void StopChoosing()
+    {
+        Choosing = null;
+        Engine.Focus.Suspended = false;
+        ShowKeys();
+    }
+
+    protected override void Update()
+    {
+        if (Choosing is not { } action) return;
+        if (!KeyPop.IsOpen)
+        {
+            StopChoosing();
+            return;
+        }
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (!Engine.Dispatcher.KeyPressed(key)) continue;
+            if (Keys.TryBind(action, key) is { } refusal) GM.Instance.Warning(refusal);
+            else Data.KeyBindsSave(Keys.Text);
+            StopChoosing();
+            return;
+        }
     }
 
     public void BtnSettingUpdate()

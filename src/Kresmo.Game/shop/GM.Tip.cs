@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Kresmo.Game.Services.Ads;
-using Kresmo.Platform;
 using Kresmo.Game.Shell;
+using Kresmo.Platform;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -11,6 +11,8 @@ namespace Kresmo.Game.Shop;
 public sealed partial class GM
 {
     public Slider tipSlider = null!;
+    /// <summary>The tap area over the jar.</summary>
+    public Button TipButton = null!;
     public float plusTip;
     public Image TipImage = null!, TipMaskImage = null!, TipMoneyImage = null!;
     public Sprite? tipEmpty, tipHalf, tipFull;

@@ -31,9 +31,15 @@ public sealed partial class GM : Manager<GM>
     public PulseC FoodCountPulse = null!;
     public Color FoodCountBackColor, FoodCountFullColor;
     public OilHintC oilHint = null!;
+    /// <summary>The finger's touch point in the world, which scoops what it sweeps.</summary>
+    public MouseC touchPoint = null!;
     public List<GameObject> DisplayFried = new();
     /// <summary>The shell's shared message box, reached here as the shop's.</summary>
     public Dialogue dialogue => Dialogue.Instance;
+    /// <summary>The shell's warning line and reward flash, reached here as the shop's.</summary>
+    public GameObject WarningImage => WarningM.Instance.WarningImage;
+    public Text WarningText => WarningM.Instance.WarningText;
+    public Image tadaWhite => RewardFlashM.Instance.tadaWhite;
     public GameObject coineffectGroup = null!;
     /// <summary>The automatic net: each showing sweeps the oil once. The automatic net mode of the menu shows it.</summary>
     public GameObject NetObj = null!;

@@ -91,7 +91,7 @@ public static class ShopLayout
         var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
         touch.Tag = FoodC.TagMouse;
         var bc = Collider2D.Box(touch, 0.55f, 0.55f, trigger: true, isStatic: false);
-        touch.AddComponent(new MouseC { bc = bc });
+        gm.touchPoint = touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
         Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
@@ -108,6 +108,7 @@ public static class ShopLayout
         var oilCenter = ToCanvas(new Vector2(0, (SurfaceTop + VatFloor) / 2 + 0.4f));
         gm.OilButton = Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
         gm.OilButton.BlocksBeneath = false;
+        gm.OilButton.RepeatsWhileHeld = true;
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;

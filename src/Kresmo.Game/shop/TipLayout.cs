@@ -28,7 +28,7 @@ public static class TipLayout
         gm.TipImage.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1);
         gm.TipMaskImage.GameObject.LocalScale = new Vector3(0.79f, 0.79f, 1);
         (gm.tipEmpty, gm.tipHalf, gm.tipFull) = (pics.TipMoney[0], pics.TipMoney[1], pics.TipMoney[2]);
-        Area(jar, "BtnTip", 0, 0, 130, 160, gm.BtnTip);
+        gm.TipButton = Area(jar, "BtnTip", 0, 0, 130, 160, gm.BtnTip);
         gm.tipPostion_under = Node(jar, "MarkerUnder", 0, -110);
         gm.tipPostion_over = Node(jar, "MarkerOver", 0, 90);
         var max = Image(gm.tipPostion_under, "TipMAX", theme.Buttons.Red, 0, 0, 96, 40);

@@ -34,6 +34,8 @@ public sealed partial class DataM
     public void SoundOnOffSave(int value) => SaveNearest(PrefKeys.SoundOnOff, value);
     public void FriedVolumeSave(int value) => SaveNearest(PrefKeys.FriedVolume, value);
     public void isLatestFoodSave(bool _is) => Save(PrefKeys.IsLatestFood, _is);
+    public void KeyBindsSave(string text) => Save(PrefKeys.KeyBinds, text);
+    public void KeyHintsSave(bool shown) => Save(PrefKeys.KeyHints, shown);
 
     public void BestScoreSave(int _best) => SaveNearest(PrefKeys.BestScore, _best);
     public void BestScoreSave2(int _best2) => SaveNearest(PrefKeys.BestScore2, _best2);

@@ -82,6 +82,8 @@ public sealed partial class DataM
         Within(PrefKeys.SoundOnOff, 1, d => ref d.SoundOnOff, 0, 1) with { Cloud = Cloud(14, Required), Resets = true },
         Within(PrefKeys.FriedVolume, 4, d => ref d.FriedVolume, 0, FriedVolumeMax),
         Value(PrefKeys.IsLatestFood, true, d => ref d.isLatestFood),
+        Value(PrefKeys.KeyBinds, "", d => ref d.KeyBinds),
+        Value(PrefKeys.KeyHints, true, d => ref d.KeyHints),
 
         new StoredList<int>(PrefKeys.PlaceSave, d => ref d.PlaceHas, p => p.PlaceSprite.Length)
             { FirstOwned = true, ResetAs = ListReset.ZerosButFirst, Cloud = Cloud(15, Required) },

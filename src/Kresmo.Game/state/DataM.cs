@@ -21,6 +21,9 @@ public sealed partial class DataM : Manager<DataM>
     public float BgmVolume;
     public int SoundOnOff, FriedVolume;
     public bool isLatestFood;
+    /// <summary>The shop floor's keys ("Action=Key;…"); empty for the defaults.</summary>
+    public string KeyBinds = "";
+    public bool KeyHints = true;
     public double t_friedN, t_gameN;
     public int t_specialN, t_placeN, DayCheckIndex;
     public string DayCheckTime = "start";

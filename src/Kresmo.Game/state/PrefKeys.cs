@@ -7,6 +7,8 @@ public static class PrefKeys
     public const string PowderLv = "FL", OilLv = "OL", AutoFoodLv = "AFL", AutoNetLv = "ANL", IsAutoFood = "IAF", IsAutoNet = "IAN";
     public const string NowPlace = "NP", BestScore = "BS", BestScore2 = "BS2", GameNumber = "GN", GameNumberDate = "GND";
     public const string BgmVolume = "BV", SoundOnOff = "SOO", FriedVolume = "FV", IsLatestFood = "iLF";
+    /// <summary>The shop floor's keys as the player set them, and whether the menu bar shows its key hints.</summary>
+    public const string KeyBinds = "KB", KeyHints = "KH";
     public const string TotalFried = "tFN", TotalGames = "tGN", TotalSpecial = "tSN", TotalPlaces = "tPN";
     public const string DayCheckIndex = "DCI", DayCheckTime = "DCT", DayCheckOneHeart = "DCOH", PartTimer = "PT";
     public const string TrainingPriceLv = "TPL", TrainingOilLv = "TOL";

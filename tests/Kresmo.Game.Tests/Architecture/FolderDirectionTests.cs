@@ -38,7 +38,7 @@ public class FolderDirectionTests
             .Distinct()
             .Order()
             .ToList();
-        Assert.Empty(upward);
+        Assert.True(upward.Count == 0, string.Join("\n", upward));
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public class FolderDirectionTests
             .Where(ns => ns != null && ns.StartsWith("Kresmo.Game.", StringComparison.Ordinal) && !Order.Contains(ns))
             .Distinct()
             .ToList();
-        Assert.Empty(unplaced);
+        Assert.True(unplaced.Count == 0, "not in the order: " + string.Join(", ", unplaced));
     }
 
     [Fact]

@@ -36,14 +36,6 @@ public static class MinigameSteps
         return GameM_twobutton.Instance;
     }
 
-    public static void PressKey(this HeadlessGame game, Key key)
-    {
-        game.Engine.Input.KeyDown(key);
-        game.Frames(1);
-        game.Engine.Input.KeyUp(key);
-        game.Frames(1);
-    }
-
     /// <summary>Waits for the next customer's order to be open and revealed.</summary>
     public static void AwaitOrder(this HeadlessGame game, GameM_skewer skewer)
     {

@@ -19,6 +19,8 @@ public sealed class PopupFrame : Component, IBackEntryHolder
     public Image Backdrop { get; private set; } = null!;
     public Text? Title { get; private set; }
     public Button? CloseButton { get; private set; }
+    /// <summary>What the focus goes to when the popup opens; by default its first control in reading order.</summary>
+    public Button? MainButton { get; set; }
 
     public bool IsOpen => GameObject.ActiveSelf && !GameObject.IsDestroyed;
 
@@ -78,6 +80,7 @@ public sealed class PopupFrame : Component, IBackEntryHolder
         if (!IsOpen) return;
         if (_declared.DestroyOnClose) GameObject.Destroy();
         else GameObject.SetActive(false);
+        Engine.Focus.PopupClosed(GameObject);
         Closed?.Invoke();
     }
 
@@ -93,6 +96,7 @@ public sealed class PopupFrame : Component, IBackEntryHolder
         GameObject.SetActive(true);
         if (_declared.PopInFrom is { } from)
             Engine.Tweens.ScaleFrom(Panel, new Vector3(from, from, 1), Vector3.One, 0.2f).SetEase(Ease.OutBack);
+        Engine.Focus.PopupOpened(GameObject, MainButton);
         Opened?.Invoke();
     }
 }
