@@ -11,8 +11,7 @@ public sealed class ShareM : Manager<ShareM>
     public GameObject Toast = null!;
     public Text ToastText = null!;
 
-    private readonly Routine _toastC = new(nameof(ToastC));
-    private readonly WaitRealtime _toastTime = new(1.6f);
+    private Notice? _toast;
 
     public void shareText(string title, string text)
     {
@@ -21,16 +20,8 @@ public sealed class ShareM : Manager<ShareM>
 
     private void ShowToast(string message)
     {
-        ToastText.Content = message;
-        StartRoutine(_toastC, ToastC());
-    }
-
-    private IEnumerator<object?> ToastC()
-    {
-        Toast.SetActive(true);
-        Toast.SetAsLastSibling();
+        _toast ??= new Notice("ToastC", Toast, ToastText, new WaitRealtime(1.6f));
+        _toast.Show(this, message);
         Engine.Tweens.ScaleFrom(Toast, new System.Numerics.Vector3(0.8f, 0.8f, 1), System.Numerics.Vector3.One, 0.2f).SetEase(Ease.OutBack);
-        yield return _toastTime;
-        Toast.SetActive(false);
     }
 }

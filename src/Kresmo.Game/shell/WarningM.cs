@@ -9,8 +9,7 @@ public sealed class WarningM : Manager<WarningM>
     public GameObject WarningImage = null!;
     public Text WarningText = null!;
 
-    private readonly Routine _warningC = new(nameof(WarningC));
-    private readonly WaitSeconds _warningWait = new(1f);
+    private Notice? _line;
 
     protected override void Awake()
     {
@@ -21,15 +20,7 @@ public sealed class WarningM : Manager<WarningM>
 
     public void Warning(string _str)
     {
-        WarningText.Content = _str;
-        StartRoutine(_warningC, WarningC());
-    }
-
-    private IEnumerator<object?> WarningC()
-    {
-        WarningImage.SetActive(true);
-        WarningImage.SetAsLastSibling();
-        yield return _warningWait;
-        WarningImage.SetActive(false);
+        _line ??= new Notice("WarningC", WarningImage, WarningText, new WaitSeconds(1f));
+        _line.Show(this, _str);
     }
 }
