@@ -33,6 +33,9 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
     private readonly Random _random = new(seed);
     private readonly List<Vector2> _sweep = SurfaceSweep();
 
+    /// <summary>Whether the player develops foods and buys machines; without, coins only grow.</summary>
+    public bool Spends { get; init; } = true;
+
     public int Taps { get; private set; }
     public int Sweeps { get; private set; }
     public int HeartsTapped { get; private set; }
@@ -64,7 +67,7 @@ public sealed class ScriptedPlayer(HeadlessGame game, int seed = 1)
                 HeartsTapped++;
             }
         }
-        if (++_turns % TurnsPerMenuVisit == 0)
+        if (++_turns % TurnsPerMenuVisit == 0 && Spends)
         {
             DevelopFoods();
             BuyMachines();

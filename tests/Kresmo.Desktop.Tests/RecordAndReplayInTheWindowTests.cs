@@ -126,9 +126,7 @@ public sealed class RecordAndReplayInTheWindowTests(ITestOutputHelper output) : 
         Thread.Sleep(4000);
         window.Tap(at.Claim);
         Thread.Sleep(1000);
-        window.Key("Escape");
-        Thread.Sleep(600);
-        window.Key("Escape");
+        window.Key("Escape"); // the buff popup; one more would ask to quit
         Thread.Sleep(600);
         window.Tap(at.Games);
         Thread.Sleep(800);

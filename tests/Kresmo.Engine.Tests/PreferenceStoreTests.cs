@@ -271,7 +271,14 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Empty(log.Warnings);
     }
 
-    public static TheoryData<string> Damages => new() { "garbage", "truncated", "foreign", "no primary key", "other tables only" };
+    public static TheoryData<string> Damages => new()
+    {
+        "garbage", "truncated", "foreign", "no primary key", "other tables only",
+        // Bytes changed in place that SQLite's quick check does not notice.
+        "key out of order", "null type",
+        // Layouts that open and read, but on which every later save would fail or go astray.
+        "another table beside prefs", "a view", "a trigger that aborts updates", "an index on prefs",
+    };
 
     [Theory]
     [MemberData(nameof(Damages))]
@@ -322,17 +329,132 @@ public sealed class PreferenceStoreTests : IDisposable
             case "other tables only":
                 RawSql("CREATE TABLE scores (name TEXT, score INTEGER); INSERT INTO scores VALUES ('a', 1)");
                 break;
+            case "key out of order":
+                MangleRow(bytes => bytes[0] = bytes[1] = (byte)'A');            // "HN" becomes "AA", after "CN"
+                break;
+            case "null type":
+                MangleRow(bytes => { bytes[-3] = 0x17; bytes[-2] = 0; });       // key "HNint", type NULL, value "12"
+                break;
+            case "another table beside prefs":
+                SeededSqlThen("CREATE TABLE notes (text TEXT)");
+                break;
+            case "a view":
+                SeededSqlThen("CREATE VIEW coins AS SELECT value FROM prefs WHERE key = 'CN'");
+                break;
+            case "a trigger that aborts updates":
+                SeededSqlThen("CREATE TRIGGER frozen BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'frozen'); END");
+                break;
+            case "an index on prefs":
+                SeededSqlThen("CREATE UNIQUE INDEX one_value ON prefs (value)");
+                break;
         }
         return File.ReadAllBytes(DbPath);
     }
 
-    private void RawSql(string sql)
+    private void Seed()
+    {
+        using var s = new SqlitePreferenceStore(DbPath);
+        s.SetDouble("CN", 5000);
+        s.SetInt("HN", 12);
+        s.SetInt("MF", 4);
+    }
+
+    private void SeededSqlThen(string sql)
+    {
+        Seed();
+        RawSql(sql);
+    }
+
+    /// <summary>Changes the bytes of the row ("HN", "int", "12") in the file itself; index 0 is its key's first byte.</summary>
+    private void MangleRow(Action<OffsetBytes> change)
+    {
+        Seed();
+        byte[] file = File.ReadAllBytes(DbPath);
+        int at = file.AsSpan().IndexOf("HNint12"u8);
+        Assert.True(at > 0, "the row is in the file");
+        change(new OffsetBytes(file, at));
+        File.WriteAllBytes(DbPath, file);
+        Assert.NotEqual("ok", RawScalar("PRAGMA integrity_check"));
+    }
+
+    private sealed class OffsetBytes(byte[] bytes, int origin)
+    {
+        public byte this[int i]
+        {
+            get => bytes[origin + i];
+            set => bytes[origin + i] = value;
+        }
+    }
+
+    public static TheoryData<string> ForeignSetAsideTables => new()
+    {
+        "CREATE TABLE prefs_set_aside (id INTEGER PRIMARY KEY, note TEXT); INSERT INTO prefs_set_aside (note) VALUES ('mine')",
+        "CREATE UNIQUE INDEX one_per_key ON prefs_set_aside (key); INSERT INTO prefs_set_aside VALUES ('CN', 'string', 'mine', 'then')",
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignSetAsideTables))]
+    public void A_set_aside_table_of_another_layout_is_kept_under_another_name_and_saving_goes_on(string sql)
+    {
+        Seed();
+        RawSql(sql.StartsWith("CREATE TABLE", StringComparison.Ordinal) ? "DROP TABLE prefs_set_aside; " + sql : sql);
+
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            Assert.Equal((StoreMode.Saving, null), (s.Status.Mode, s.MovedAsidePath));
+            Assert.Equal(5000, s.GetDouble("CN", 0));
+            Assert.True(s.TryTakeChange(out var change));
+            Assert.Equal(StoreChangeKind.ForeignTableKept, change.Kind);
+            Assert.StartsWith("prefs_set_aside_kept_", change.Detail);
+            s.SetString("HN", "x");
+            s.Flush();
+            s.SetString("CN", "오천");     // a rejected text, then the entry it replaces is kept in the new table
+            s.Flush();
+            s.MarkUnreadable("CN");
+            s.SetDouble("CN", 6000);
+            s.Flush();
+            Assert.False(s.Status.FlushFailing);
+        }
+        using (var again = new SqlitePreferenceStore(DbPath))
+        {
+            Assert.Equal(6000, again.GetDouble("CN", 0));
+            Assert.False(again.TryTakeChange(out _));  // what was kept is not told again
+        }
+        var kept = RawScalar("SELECT name FROM sqlite_schema WHERE type = 'table' AND name LIKE 'prefs_set_aside_kept_%'");
+        Assert.Equal(1L, RawScalar($"SELECT count(*) FROM {kept}"));
+        Assert.Equal("오천", RawScalar("SELECT value FROM prefs_set_aside"));
+    }
+
+    [Fact]
+    public void A_huge_unreadable_entry_is_quoted_in_the_log_by_its_start_and_length_and_kept_whole()
+    {
+        string huge = new string('7', 10 * 1024 * 1024) + "x";
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            s.SetString("CN", huge);
+        }
+        using (var s = new SqlitePreferenceStore(DbPath))
+        {
+            Assert.Equal(0, s.GetDouble("CN", 0));
+            s.SetDouble("CN", 1);
+            s.Flush();
+        }
+        Assert.Equal(2, log.Warnings.Count());
+        Assert.All(log.Warnings, l => Assert.True(l.Length < 300, l[..Math.Min(l.Length, 300)]));
+        Assert.Contains(log.Warnings, l => l.Contains($"\"{huge[..20]}") && l.Contains($"{huge.Length} characters"));
+        Assert.Equal(huge, RawScalar("SELECT value FROM prefs_set_aside WHERE key = 'CN'"));
+    }
+
+    private void RawSql(string sql) => RawScalar(sql);
+
+    /// <summary>Runs SQL on the file past the store; the first column of its first row.</summary>
+    private object? RawScalar(string sql)
     {
         using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
         c.Open();
         using var cmd = c.CreateCommand();
         cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        return cmd.ExecuteScalar();
     }
 
     private SqlitePreferenceStore KilledCopy() => dir.KilledCopyOf(DbPath);
@@ -382,7 +504,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.True(s.Status.FlushFailing);
             Assert.Equal(2, s.GetInt("HN", 0));
             Assert.True(s.TryTakeChange(out var failing));
-            Assert.Equal(StoreChangeKind.FlushFailing, failing.Kind);
+            Assert.Equal((StoreChangeKind.FlushFailing, true), (failing.Kind, failing.Held));
             Assert.False(s.TryTakeChange(out _));
             Assert.Single(log.Warnings, l => l.Contains("flush failed"));
         }
@@ -393,6 +515,48 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(StoreChangeKind.FlushWorking, working.Kind);
         using var after = KilledCopy();
         Assert.Equal((2, 7.0), (after.GetInt("HN", 0), after.GetDouble("CN", 0)));
+    }
+
+    [Theory]
+    [InlineData("delete", "BEGIN IMMEDIATE; UPDATE prefs SET value = '1' WHERE key = 'HN'")]
+    [InlineData("delete", "BEGIN EXCLUSIVE")]
+    [InlineData("wal", "BEGIN EXCLUSIVE")]
+    public void A_save_held_at_the_start_is_read_told_as_held_and_saved_once_free(string journal, string hold)
+    {
+        Seed();
+        Assert.Equal(journal, RawScalar($"PRAGMA journal_mode={journal}"));
+        using var s = OpenWhileHeld(hold, s =>
+        {
+            Assert.Equal((StoreMode.Saving, 5000.0, 12), (s.Status.Mode, s.GetDouble("CN", 0), s.GetInt("HN", 0)));
+            s.SetInt("HN", 13);
+            s.Flush();
+            Assert.True(s.Status.FlushFailing);
+            Assert.True(s.TryTakeChange(out var held));
+            Assert.Equal((StoreChangeKind.FlushFailing, true), (held.Kind, held.Held));
+            Assert.False(s.TryTakeChange(out _));
+        });
+        s.Flush();
+        Assert.False(s.Status.FlushFailing);
+        Assert.True(s.TryTakeChange(out var working));
+        Assert.Equal(StoreChangeKind.FlushWorking, working.Kind);
+        using var after = KilledCopy();
+        Assert.Equal((5000.0, 13, 4), (after.GetDouble("CN", 0), after.GetInt("HN", 0), after.GetInt("MF", 0)));
+        Assert.DoesNotContain(log.Warnings, l => l.Contains("read only"));
+    }
+
+    /// <summary>Opens the store while another connection holds the file, runs <paramref name="whileHeld"/>, then lets go.</summary>
+    private SqlitePreferenceStore OpenWhileHeld(string hold, Action<SqlitePreferenceStore> whileHeld)
+    {
+        using var other = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        using (var cmd = other.CreateCommand())
+        {
+            cmd.CommandText = hold;
+            cmd.ExecuteNonQuery();
+        }
+        var s = new SqlitePreferenceStore(DbPath) { RetryInterval = TimeSpan.Zero };
+        whileHeld(s);
+        return s;
     }
 
     [Fact]

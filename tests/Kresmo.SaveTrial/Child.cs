@@ -1,5 +1,3 @@
-using System.Numerics;
-using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
@@ -17,24 +15,28 @@ public static class Child
         EngineLog.Sink = _ => { };
         if (scenario == "commits") return Commits(dbPath);
         var store = new SqlitePreferenceStore(dbPath);
-        using var game = new HeadlessGame(new ScriptedHttp(), store, seed: Environment.ProcessId);
-        game.Frames(2);
-        var d = DataM.Instance;
         if (!store.HasKey(SeededKey))
         {
-            using (d.Transaction())
+            using (store.BeginTransaction())
             {
-                d.HeartSave(StartHearts - d.HeartN);
+                store.SetInt(PrefKeys.Heart, StartHearts);
+                // Past the first-start tutorial, which would hold the oil back from a player who does not follow it.
+                store.SetInt(PrefKeys.FirstGame, 1);
                 store.SetInt(SeededKey, 1);
             }
         }
+        using var game = new HeadlessGame(new ScriptedHttp(), store, seed: Environment.ProcessId);
+        game.Frames(2);
+        var d = DataM.Instance;
         var random = new Random(Environment.ProcessId);
+        // Play only earns, so that every coin count the child saw flushed is a floor for the file's.
+        var player = new ScriptedPlayer(game, seed: Environment.ProcessId) { Spends = false };
         Console.Out.WriteLine("READY");
         var last = default(Trace);
         while (true)
         {
             if (scenario == "purchase") Purchase(d, random);
-            else Play(game, d, random);
+            else Play(game, player, d, random);
             var now = Flushed(store);
             if (now != last) Console.Out.WriteLine(now.ToString());
             last = now;
@@ -88,14 +90,10 @@ public static class Child
         Thread.SpinWait(random.Next(20_000));
     }
 
-    /// <summary>A second of play: taps on the oil, a sweep of the net through the floating pieces, now and then a place.</summary>
-    private static void Play(HeadlessGame game, DataM d, Random random)
+    /// <summary>A turn of play: the oil tapped to its limit, a sweep of the net, the hearts, now and then a place.</summary>
+    private static void Play(HeadlessGame game, ScriptedPlayer player, DataM d, Random random)
     {
-        for (int i = 0; i < 6; i++)
-            game.TapWorld(new Vector2((float)(random.NextDouble() * 5 - 2.5), -1.5f));
-        var sweep = new List<Vector2>();
-        for (float x = -3.4f; x <= 3.4f; x += 0.4f) sweep.Add(new Vector2(x, ShopLayout.ShelfTop + 0.4f));
-        game.DragWorld(sweep, framesPerPoint: 1);
+        player.Turn();
         game.Frames(20);
         int next = NextPlace(d);
         if (next > 0 && d.HeartN >= PlacePrice && random.Next(4) == 0) d.PayHearts(PlacePrice, () => d.PlaceHasSave(next));

@@ -74,8 +74,11 @@ public static class KillTrial
             lock (tally) { tally.NeverReady++; tally.Faults.Add("a child never got ready"); }
             return;
         }
-        // Commits and purchases come every fraction of a millisecond, play in bursts: kill anywhere in the first moments.
-        Thread.Sleep(random.Next(scenario == "play" ? 2500 : 300));
+        // Commits and purchases come every fraction of a millisecond: kill anywhere in the first moments. Play
+        // flushes about once a second of its game time, slowly at first: wait until the child holds a few changes,
+        // then kill anywhere within the next one.
+        if (scenario == "play") WaitForStates(lines, random.Next(2, 9));
+        Thread.Sleep(random.Next(scenario == "play" ? 1000 : 300));
         child.Kill(); // SIGKILL
         child.WaitForExit();
         reader.Wait();
@@ -97,6 +100,18 @@ public static class KillTrial
             if (fault.StartsWith("corrupt", StringComparison.Ordinal)) tally.Corrupt++;
             else if (fault.StartsWith("paid", StringComparison.Ordinal)) tally.PaidItemMissing++;
             else tally.LostFlushed++;
+        }
+    }
+
+    /// <summary>Waits until the child has printed <paramref name="count"/> flushed states, or a minute has passed.</summary>
+    private static void WaitForStates(List<string> lines, int count)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromMinutes(1))
+        {
+            lock (lines)
+                if (lines.Count(l => Trace.TryParse(l, out _)) >= count) return;
+            Thread.Sleep(10);
         }
     }
 

@@ -12,6 +12,11 @@ public class BadInputTests
     [InlineData("--seed 1.5", "not a whole number")]
     [InlineData("--out", "needs a value")]
     [InlineData("--speed 2", "unknown option")]
+    [InlineData("--set DataM.FoodPrice", "is not NAME=VALUE")]
+    [InlineData("--set FoodPrice=2", "is not NAME=VALUE")]
+    [InlineData("--set DataM.FoodPrice=lots", "is not a number")]
+    [InlineData("--compare steady", "needs two variants")]
+    [InlineData("--compare steady lazy", "variant 'lazy' is neither a player")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var (options, error) = SimOptions.Parse(args.Split(' '));
@@ -22,8 +27,22 @@ public class BadInputTests
     [Fact]
     public void The_command_of_the_readme_parses()
     {
-        var (options, _) = SimOptions.Parse("--hours 24 --seed 1 --player steady --out DIR".Split(' '));
-        Assert.Equal(new SimOptions(24, 1, PlayerProfile.Steady, "DIR"), options);
+        var (options, _) = SimOptions.Parse("--hours 24 --seed 1 --player steady --set GM.Powder*=1.5 --out DIR".Split(' '));
+        Assert.Equal((24.0, 1, PlayerProfile.Steady, "DIR"), (options!.Hours, options.Seed, options.Player, options.OutDir));
+        Assert.Equal(new EconomyOverride("GM", "Powder", null, true, 1.5), Assert.Single(options.Overrides));
+    }
+
+    [Theory]
+    [InlineData("Nobody.FoodPrice=2", "no manager 'Nobody'")]
+    [InlineData("DataM.NoSuchTable=2", "no settable field 'NoSuchTable'")]
+    [InlineData("DataM.NewFoodPrice[167]=2", "from 0 to 166")]
+    [InlineData("DataM.MaxFood_plus1[0]=2", "single number, not a table")]
+    [InlineData("DataM.FoodName=2", "not a table of numbers")]
+    public void A_what_if_the_game_does_not_have_is_refused_before_playing(string set, string message)
+    {
+        var (options, error) = SimOptions.Parse(new[] { "--set", set });
+        Assert.Null(error);
+        Assert.Contains(message, Simulation.Check(options!));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Kresmo.Sim;
 
 // Plays the game headless with a scripted player and writes a balance report with plots.
@@ -9,19 +10,45 @@ if (options == null)
     Console.Error.WriteLine(SimOptions.Usage);
     return error is { Length: > 0 } ? 2 : 0;
 }
-if (OutputFolder.Check(options.OutDir) is { } folderError)
+var runs = options.Compare is var (nameA, nameB)
+    ? new[] { ("A", nameA, options.Variant(nameA).Options!), ("B", nameB, options.Variant(nameB).Options!) }
+    : new[] { ("", "", options) };
+foreach (var (_, _, run) in runs)
 {
-    Console.Error.WriteLine("Kresmo.Sim: " + folderError);
+    if ((OutputFolder.Check(options.OutDir) ?? Simulation.Check(run)) is not { } problem) continue;
+    Console.Error.WriteLine("Kresmo.Sim: " + problem);
     return 2;
 }
 
 var wall = Stopwatch.StartNew();
-var simulation = new Simulation(options);
-var bar = new ProgressBar(Console.Error, $"{options.Player.Name} {options.Hours:0.##} h");
-simulation.Progress += bar.Report;
-var result = simulation.Run();
+var progress = new double[runs.Length];
+var bar = new ProgressBar(Console.Error, string.Join(" against ", runs.Select(r => r.Item1.Length > 0 ? r.Item2 : r.Item3.Player.Name)) + $" {options.Hours:0.##} h");
+// Each variant plays on a core of its own: a game is bound to the thread that runs it.
+var results = runs.Select((run, i) => Task.Run(() =>
+{
+    var simulation = new Simulation(run.Item3);
+    simulation.Progress += share =>
+    {
+        lock (progress)
+        {
+            progress[i] = share;
+            bar.Report(progress.Min());
+        }
+    };
+    return simulation.Run();
+})).ToArray();
+Task.WaitAll(results);
 wall.Stop();
-var files = Plots.Draw(result).Append(("report.md", System.Text.Encoding.UTF8.GetBytes(ReportWriter.Write(result, wall.Elapsed)))).ToList();
+
+var files = new List<(string Name, byte[] Bytes)>();
+foreach (var ((folder, _, _), task) in runs.Zip(results))
+    files.AddRange(ReportFiles.All(task.Result, wall.Elapsed).Select(f => (folder.Length > 0 ? Path.Combine(folder, f.Name) : f.Name, f.Bytes)));
+if (runs.Length == 2)
+{
+    string compare = Comparison.Write(runs[0].Item2, results[0].Result, runs[1].Item2, results[1].Result);
+    files.Add(("compare.md", Encoding.UTF8.GetBytes(compare)));
+    files.Add(("compare.html", Encoding.UTF8.GetBytes(HtmlPage.Write(compare, new Dictionary<string, byte[]>()))));
+}
 try
 {
     OutputFolder.Write(options.OutDir, files);
@@ -31,5 +58,11 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"Kresmo.Sim: the report could not be written to {options.OutDir}: {e.Message}");
     return 2;
 }
-Console.WriteLine($"wrote {Path.Combine(options.OutDir, "report.md")} and {files.Count - 1} plots; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
-return 0;
+Console.WriteLine($"wrote {Path.Combine(options.OutDir, runs.Length == 2 ? "compare.md" : "report.md")} and {files.Count - 1} more files; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
+foreach (var ((folder, name, run), task) in runs.Zip(results))
+{
+    double blocked = task.Result.Timeline.BlockedShare;
+    if (blocked <= ReportWriter.MostBlocked) continue;
+    Console.Error.WriteLine($"Kresmo.Sim: the {(folder.Length > 0 ? $"{name} ({folder})" : run.Player.Name)} player's hands were blocked for {100 * blocked:0.0} % of play (more than {100 * ReportWriter.MostBlocked:0} %); see the report's Hands section");
+}
+return results.Any(t => t.Result.Timeline.BlockedShare > ReportWriter.MostBlocked) ? 3 : 0;

@@ -155,7 +155,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         ArgumentNullException.ThrowIfNull(key);
         if (unreadable.Remove(key) && Map.TryGetValue(key, out var old))
         {
-            EngineLog.Warn($"preference \"{key}\": the unreadable {old.Type} \"{old.Text}\" is kept aside, not overwritten");
+            EngineLog.Warn($"preference \"{key}\": the unreadable {old.Type} {Quoted(old.Text)} is kept aside, not overwritten");
             OnSetAside(key, old);
         }
         var entry = new StoredEntry(type, text);
@@ -185,7 +185,7 @@ public abstract class PreferenceStoreBase : IPreferenceStore
         if (entry.Type == type)
         {
             if (parse(entry.Text, out T value)) return value;
-            return Unreadable(key, $"holds an unreadable {type} \"{entry.Text}\"", def);
+            return Unreadable(key, $"holds an unreadable {type} {Quoted(entry.Text)}", def);
         }
         // A number written as another numeric type (an older version, a hand edit) keeps its value.
         if (fromNumber != null && IsNumberType(entry.Type)
@@ -193,6 +193,13 @@ public abstract class PreferenceStoreBase : IPreferenceStore
             return converted;
         return Unreadable(key, $"holds a {entry.Type}, read as {type}", def);
     }
+
+    // Longest stored text a log line quotes whole; a longer one is quoted by its start and its length, so that one
+    // huge entry cannot fill the log.
+    private const int QuotedLength = 64;
+
+    internal static string Quoted(string text) =>
+        text.Length <= QuotedLength ? $"\"{text}\"" : $"\"{text[..QuotedLength]}…\" ({text.Length} characters)";
 
     private T Unreadable<T>(string key, string why, T def)
     {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Kresmo.Platform;
 
@@ -19,11 +20,14 @@ namespace Kresmo.Platform;
 /// Like the rest of the game it is used from the main thread only and takes no locks.
 ///
 /// Failures, each reported once through the status queue:
-/// a file that is not a readable store of this layout is renamed aside (never deleted) and a
-/// fresh one started; a file that can be read but not written (a read-only folder or mount) is
-/// read from a copy and the store keeps its changes in memory; with no usable file at all it
-/// starts empty in memory. A failing flush keeps its changes and the next flush (at most one
-/// attempt per <see cref="RetryInterval"/>) tries again, so a full disk loses nothing until quit.
+/// a file that is not a readable store of this layout (<see cref="StoreSchema"/>) is renamed aside
+/// (never deleted) and a fresh one started; a file that can be read but not written (a read-only
+/// folder or mount) is read from a copy and the store keeps its changes in memory; with no usable
+/// file at all it starts empty in memory. A failing flush keeps its changes and the next flush (at
+/// most one attempt per <see cref="RetryInterval"/>) tries again, so a full disk loses nothing until
+/// quit. A file another program holds is such a failure too, and its attempts never wait for the
+/// lock, since they run inside a frame; one held already at the start is read from a copy and taken
+/// up once it is free.
 /// </remarks>
 public sealed class SqlitePreferenceStore : PreferenceStoreBase
 {
@@ -35,13 +39,13 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     // WAL pages before SQLite checkpoints on its own: 16 MiB, several hours of one flush a second.
     private const int AutoCheckpointPages = 16384;
 
-    // Another process holding the write lock makes a flush wait this long before it fails; the
-    // frame that flushes waits with it, so it is short.
-    private const int BusySeconds = 1;
+    // Opening waits this long for a lock, before the first frame; a flush never waits.
+    private const int OpenBusySeconds = 1;
+
+    // At quit, changes that failing flushes kept get this long to be written (a held file to come free).
+    private static readonly TimeSpan QuitGrace = TimeSpan.FromSeconds(2);
 
     private const int SqliteFull = 13, SqliteCorrupt = 11, SqliteNotADb = 26, SqliteError = 1;
-
-    private static readonly (string Name, bool Key)[] Columns = [("key", true), ("type", false), ("value", false)];
 
     private readonly Dictionary<string, StoredEntry?> pending = new(StringComparer.Ordinal);
     private readonly List<(string Key, StoredEntry Entry)> pendingAside = new();
@@ -52,6 +56,9 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     private SqliteCommand? upsertCmd, deleteCmd, deleteAllCmd, asideCmd;
     private SqliteParameter? upKey, upType, upValue, delKey, asideKey, asideType, asideValue, asideTime;
 
+    // Held by another program when the store opened: the entries came from a copy, and the file is taken up once free.
+    private bool heldAtOpen;
+
     public SqlitePreferenceStore(string filePath)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
@@ -61,7 +68,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
     public string FilePath { get; }
 
-    /// <summary>False when changes stay in memory (read-only or memory-only).</summary>
+    /// <summary>False when changes stay in memory (read-only, memory-only, or a file held since the start).</summary>
     public bool IsPersistent => db is not null;
 
     /// <summary>Where an unreadable file was moved, if one was.</summary>
@@ -87,30 +94,36 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     {
         TryFlush(force: true);
         if (db is null) return;
-        try { Exec(db, "PRAGMA wal_checkpoint(TRUNCATE)"); }
+        try { StoreSchema.Exec(db, "PRAGMA wal_checkpoint(TRUNCATE)"); }
         catch (SqliteException e) { EngineLog.Warn($"preference store: checkpoint failed: {e.Message}"); }
     }
 
     public override void Dispose()
     {
-        if (db is null) return;
+        if (db is null && !heldAtOpen) return;
+        var grace = Stopwatch.StartNew();
         Checkpoint();
+        while (HasPending && Status.FlushFailing && grace.Elapsed < QuitGrace)
+        {
+            Thread.Sleep(100);
+            TryFlush(force: true);
+        }
         if (HasPending)
             EngineLog.Error($"preference store: {pending.Count} changed entries could not be saved: {string.Join(", ", pending.Keys)}");
-        foreach (var cmd in new[] { upsertCmd, deleteCmd, deleteAllCmd, asideCmd }) cmd?.Dispose();
-        db.Dispose();
-        db = null;
+        heldAtOpen = false;
+        CloseConnection();
     }
 
     private bool HasPending => pendingClear || pending.Count > 0 || pendingAside.Count > 0;
 
     private void TryFlush(bool force)
     {
-        if (db is null || !HasPending) return;
+        if (!HasPending || (db is null && !heldAtOpen)) return;
         if (Status.FlushFailing && !force && sinceFailure.Elapsed < RetryInterval) return;
         try
         {
-            Commit(db);
+            if (db is null && !TakeUpHeldFile()) return;
+            Commit(db!);
             pending.Clear();
             pendingAside.Clear();
             pendingClear = false;
@@ -128,63 +141,86 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             if (Status.FlushFailing) return;
             Status = Status with { FlushFailing = true };
             EngineLog.Warn($"preference store: flush failed, changes are kept and retried: {e.Message}");
-            Report(new StoreChange(StoreChangeKind.FlushFailing, FilePath, e.Message, DiskFull: e.SqliteErrorCode == SqliteFull));
+            Report(new StoreChange(StoreChangeKind.FlushFailing, FilePath, e.Message,
+                DiskFull: e.SqliteErrorCode == SqliteFull, Held: IsHeld(e)));
         }
     }
+
+    // Another connection has the lock SQLite needs.
+    private static bool IsHeld(SqliteException e) => e.SqliteErrorCode is raw.SQLITE_BUSY or raw.SQLITE_LOCKED;
 
     private void Commit(SqliteConnection c)
     {
-        using var tx = c.BeginTransaction();
-        upsertCmd!.Transaction = deleteCmd!.Transaction = deleteAllCmd!.Transaction = asideCmd!.Transaction = tx;
-        string now = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
-        foreach (var (key, old) in pendingAside)
+        // Begun through SQLite itself: the library's own BEGIN would retry a held lock for a whole second.
+        Raw(c, "BEGIN IMMEDIATE");
+        try
         {
-            asideKey!.Value = key;
-            asideType!.Value = old.Type;
-            asideValue!.Value = old.Text;
-            asideTime!.Value = now;
-            asideCmd.ExecuteNonQuery();
+            string now = DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture);
+            foreach (var (key, old) in pendingAside)
+            {
+                asideKey!.Value = key;
+                asideType!.Value = old.Type;
+                asideValue!.Value = old.Text;
+                asideTime!.Value = now;
+                asideCmd!.ExecuteNonQuery();
+            }
+            if (pendingClear) deleteAllCmd!.ExecuteNonQuery();
+            foreach (var (key, entry) in pending)
+            {
+                if (entry is { } e)
+                {
+                    upKey!.Value = key;
+                    upType!.Value = e.Type;
+                    upValue!.Value = e.Text;
+                    upsertCmd!.ExecuteNonQuery();
+                }
+                else
+                {
+                    delKey!.Value = key;
+                    deleteCmd!.ExecuteNonQuery();
+                }
+            }
+            Raw(c, "COMMIT");
         }
-        if (pendingClear) deleteAllCmd.ExecuteNonQuery();
-        foreach (var (key, entry) in pending)
+        catch
         {
-            if (entry is { } e)
-            {
-                upKey!.Value = key;
-                upType!.Value = e.Type;
-                upValue!.Value = e.Text;
-                upsertCmd.ExecuteNonQuery();
-            }
-            else
-            {
-                delKey!.Value = key;
-                deleteCmd.ExecuteNonQuery();
-            }
+            raw.sqlite3_exec(c.Handle, "ROLLBACK");
+            throw;
         }
-        tx.Commit();
     }
 
-    private enum OpenResult { Opened, Unreadable, CannotWrite }
+    private static void Raw(SqliteConnection c, string sql) => SqliteException.ThrowExceptionForRC(raw.sqlite3_exec(c.Handle, sql), c.Handle);
+
+    private enum OpenResult { Opened, Unreadable, CannotWrite, Held }
 
     private StoreStatus Open()
     {
         string? folderProblem = CreateFolder();
         if (folderProblem != null) return MemoryOnly(folderProblem);
 
-        var result = TryOpen(out string problem);
+        var result = TryOpen(load: true, out string problem);
         if (result == OpenResult.Opened) return StoreStatus.Saving;
         if (result == OpenResult.Unreadable)
         {
             if (MoveAside() is { } target)
             {
                 Report(new StoreChange(StoreChangeKind.MovedAside, target, problem));
-                if (TryOpen(out problem) == OpenResult.Opened) return new StoreStatus(StoreMode.Saving, target);
+                if (TryOpen(load: true, out problem) == OpenResult.Opened) return new StoreStatus(StoreMode.Saving, target);
                 return MemoryOnly(problem) with { MovedAsidePath = target };
             }
             return MemoryOnly($"the file is unreadable and cannot be moved aside: {problem}");
         }
         if (!File.Exists(FilePath)) return MemoryOnly(problem);
         if (!TryReadCopy(out string copyProblem)) return MemoryOnly($"{problem}; reading a copy failed: {copyProblem}");
+        if (result == OpenResult.Held)
+        {
+            // As when it is held during play: the player is told, and the first flush after it is free writes everything.
+            heldAtOpen = true;
+            sinceFailure.Restart();
+            EngineLog.Warn($"preference store: {FilePath} is held by another program ({problem}); read from a copy, saved once it is free");
+            Report(new StoreChange(StoreChangeKind.FlushFailing, FilePath, problem, Held: true));
+            return new StoreStatus(StoreMode.Saving, FlushFailing: true);
+        }
         EngineLog.Warn($"preference store: {FilePath} is read only ({problem}); changes will not be saved");
         Report(new StoreChange(StoreChangeKind.ReadOnly, FilePath, problem));
         return new StoreStatus(StoreMode.ReadOnly);
@@ -212,7 +248,11 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         }
     }
 
-    private OpenResult TryOpen(out string problem)
+    /// <summary>
+    /// Opens the file for writing and, with <paramref name="load"/>, reads its entries; without, the entries in
+    /// memory stay (a file held since the start, taken up later).
+    /// </summary>
+    private OpenResult TryOpen(bool load, out string problem)
     {
         problem = "";
         var c = Connect(FilePath);
@@ -222,14 +262,15 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             c.Open();
             opened = true;
             // Check before changing anything, so that a file moved aside keeps its bytes.
-            CheckReadable(c);
-            Exec(c, $"PRAGMA page_size={PageSize}"); // takes effect only on a new file
-            Exec(c, "PRAGMA journal_mode=WAL");
-            Exec(c, "PRAGMA synchronous=FULL");
-            Exec(c, $"PRAGMA wal_autocheckpoint={AutoCheckpointPages}");
-            Exec(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL) WITHOUT ROWID");
-            Exec(c, "CREATE TABLE IF NOT EXISTS prefs_set_aside (key TEXT NOT NULL, type TEXT NOT NULL, value TEXT NOT NULL, replaced TEXT NOT NULL)");
-            Load(c);
+            var verdict = StoreSchema.Check(c);
+            StoreSchema.Exec(c, $"PRAGMA page_size={PageSize}"); // takes effect only on a new file
+            StoreSchema.Exec(c, "PRAGMA journal_mode=WAL");    // busy while another program holds a rollback journal
+            StoreSchema.Exec(c, "PRAGMA synchronous=FULL");
+            StoreSchema.Exec(c, $"PRAGMA wal_autocheckpoint={AutoCheckpointPages}");
+            StoreSchema.Exec(c, StoreSchema.CreatePrefs);
+            StoreSchema.Exec(c, StoreSchema.CreateSetAside);
+            if (verdict == StoreSchema.Verdict.ForeignSetAside) KeepForeignSetAside(c);
+            if (load) Load(c);
             Prepare(c);
             db = c;
             return OpenResult.Opened;
@@ -238,10 +279,66 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         {
             problem = e.Message;
             EngineLog.Warn($"preference store: cannot open {FilePath}: {e.Message}");
-            Map.Clear();
+            if (load) Map.Clear();
             c.Dispose();
+            if (e is SqliteException s && IsHeld(s)) return OpenResult.Held;
             return IsUnreadable(e, opened) ? OpenResult.Unreadable : OpenResult.CannotWrite;
         }
+    }
+
+    private void KeepForeignSetAside(SqliteConnection c)
+    {
+        string kept = StoreSchema.KeepForeignSetAside(c, DateTime.UtcNow);
+        EngineLog.Warn($"preference store: the table prefs_set_aside had another layout; it is kept as {kept} and a new one made");
+        Report(new StoreChange(StoreChangeKind.ForeignTableKept, FilePath, kept));
+    }
+
+    /// <summary>
+    /// Opens a file that was held when the store started, without waiting (throws as a flush does while it is still
+    /// held). The entries read from its copy stay in memory; the changes since are what the next commit writes.
+    /// </summary>
+    private bool TakeUpHeldFile()
+    {
+        if (!IsFree()) throw new SqliteException("the file is still held by another program", raw.SQLITE_BUSY);
+        var result = TryOpen(load: false, out string problem);
+        if (result == OpenResult.Held) throw new SqliteException(problem, raw.SQLITE_BUSY);
+        if (result != OpenResult.Opened)
+        {
+            // Changed meanwhile into something this store cannot write: keep everything in memory, as read only.
+            heldAtOpen = false;
+            Status = new StoreStatus(StoreMode.ReadOnly);
+            EngineLog.Warn($"preference store: {FilePath} came free but cannot be written ({problem}); changes will not be saved");
+            Report(new StoreChange(StoreChangeKind.ReadOnly, FilePath, problem));
+            return false;
+        }
+        heldAtOpen = false;
+        return true;
+    }
+
+    /// <summary>Whether a write lock can be had now; asked without waiting, with SQLite's busy timeout at zero.</summary>
+    private bool IsFree()
+    {
+        using var c = Connect(FilePath);
+        try
+        {
+            c.Open();
+            raw.sqlite3_busy_timeout(c.Handle, 0);
+            // In a rollback journal an exclusive lock is what switching to WAL needs; in WAL it is the write lock.
+            Raw(c, "BEGIN EXCLUSIVE");
+            Raw(c, "ROLLBACK");
+            return true;
+        }
+        catch (SqliteException e) when (IsHeld(e))
+        {
+            return false;
+        }
+    }
+
+    private void CloseConnection()
+    {
+        foreach (var cmd in new[] { upsertCmd, deleteCmd, deleteAllCmd, asideCmd }) cmd?.Dispose();
+        db?.Dispose();
+        db = null;
     }
 
     // A file that opens but does not read as our table is as unusable as a damaged one.
@@ -251,8 +348,9 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         || (opened && e is SqliteException { SqliteErrorCode: SqliteError });
 
     /// <summary>
-    /// Loads the entries from a copy of the file (and of its WAL, which holds the latest flushes)
-    /// in a writable temporary folder: reading the original in place would need its folder writable.
+    /// Loads the entries from a copy of the file (and of its journal or WAL: the WAL holds the latest flushes, a
+    /// rollback journal the state before a change still under way) in a writable temporary folder: reading the
+    /// original in place would need its folder writable, or its lock free.
     /// </summary>
     private bool TryReadCopy(out string problem)
     {
@@ -263,10 +361,12 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             Directory.CreateDirectory(dir);
             string copy = Path.Combine(dir, Path.GetFileName(FilePath));
             File.Copy(FilePath, copy);
-            if (File.Exists(FilePath + "-wal")) File.Copy(FilePath + "-wal", copy + "-wal");
+            foreach (string suffix in new[] { "-wal", "-journal" })
+                if (File.Exists(FilePath + suffix)) File.Copy(FilePath + suffix, copy + suffix);
             using var c = Connect(copy);
             c.Open();
-            CheckReadable(c);
+            if (StoreSchema.Check(c) == StoreSchema.Verdict.ForeignSetAside)
+                EngineLog.Warn("preference store: the table prefs_set_aside has another layout; it is kept when the file is next written");
             Load(c);
             return true;
         }
@@ -287,43 +387,8 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = false, // the file must be closed for real on Dispose (and before a move aside)
-        DefaultTimeout = BusySeconds,
+        DefaultTimeout = OpenBusySeconds,
     }.ToString());
-
-    private static void CheckReadable(SqliteConnection c)
-    {
-        string check = Scalar(c, "PRAGMA quick_check") as string ?? "";
-        if (check != "ok") throw new StoreLayoutException($"integrity check says {check}");
-        CheckLayout(c);
-    }
-
-    /// <summary>
-    /// An empty file, or a database with the prefs table exactly as this store makes it: the
-    /// three text columns with "key" the only primary key (upserts need it). Any other prefs
-    /// table, or a database of other tables without one, is not ours.
-    /// </summary>
-    private static void CheckLayout(SqliteConnection c)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = "SELECT name, upper(type), pk FROM pragma_table_info('prefs') ORDER BY cid";
-        var found = new List<(string Name, bool Key)>();
-        var types = new List<string>();
-        using (var r = cmd.ExecuteReader())
-            while (r.Read())
-            {
-                found.Add((r.GetString(0), r.GetInt32(2) > 0));
-                types.Add(r.GetString(1));
-            }
-        if (found.Count == 0)
-        {
-            if (Scalar(c, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name NOT LIKE 'sqlite%'") is long n and > 0)
-                throw new StoreLayoutException("the database has no prefs table");
-            return;
-        }
-        if (!found.SequenceEqual(Columns) || types.Any(t => t != "TEXT"))
-            throw new StoreLayoutException(
-                $"table prefs has columns {string.Join(", ", found.Select((f, i) => $"{f.Name} {types[i]}{(f.Key ? " key" : "")}"))}");
-    }
 
     private void Load(SqliteConnection c)
     {
@@ -387,20 +452,4 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
             return null;
         }
     }
-
-    private static void Exec(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
-
-    private static object? Scalar(SqliteConnection c, string sql)
-    {
-        using var cmd = c.CreateCommand();
-        cmd.CommandText = sql;
-        return cmd.ExecuteScalar();
-    }
-
-    private sealed class StoreLayoutException(string message) : Exception(message);
 }

@@ -27,6 +27,8 @@ public enum StoreChangeKind
     ReadOnly,
     /// <summary>No save file can be used; progress is kept in memory only.</summary>
     MemoryOnly,
+    /// <summary>The save's table of set-aside entries had another layout: it is kept under the name in <see cref="StoreChange.Detail"/>.</summary>
+    ForeignTableKept,
     /// <summary>Flushes have started failing; changes are kept and retried.</summary>
     FlushFailing,
     /// <summary>A flush worked again after failures, and wrote everything kept meanwhile.</summary>
@@ -37,4 +39,5 @@ public enum StoreChangeKind
 /// <param name="Path">The moved-aside file, or the save file the change is about.</param>
 /// <param name="Detail">What went wrong, in the store's words (for the log).</param>
 /// <param name="DiskFull">The cause is a full disk.</param>
-public sealed record StoreChange(StoreChangeKind Kind, string Path, string Detail = "", bool DiskFull = false);
+/// <param name="Held">The cause is another program holding the file.</param>
+public sealed record StoreChange(StoreChangeKind Kind, string Path, string Detail = "", bool DiskFull = false, bool Held = false);

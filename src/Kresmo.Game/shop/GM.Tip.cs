@@ -53,14 +53,22 @@ public sealed partial class GM
 
     public bool IsTipFull => tipSlider.Value >= 1f - 1e-4f;
 
-    /// <summary>A share of the next food's price; with every food developed, 4 % of the last one.</summary>
+    /// <summary>The tip's share of the next food's price: <see cref="TipRate"/>[k] while the newest food is below
+    /// <see cref="TipRateStep"/>[k], the last rate from the last step on. Fields, so a balance what-if can change them.</summary>
+    public double[] TipRate = { 0.06, 0.05, 0.04, 0.03 };
+    public int[] TipRateStep = { 64, 80, 150 };
+    /// <summary>The tip's share of the last food's price once every food is developed.</summary>
+    public double TipRateAllDeveloped = 0.04;
+
+    /// <summary>A share of the next food's price; with every food developed, a share of the last one.</summary>
     public double CalaTipPrice()
     {
         var data = DataM.Instance;
         int n = data.MaxFood;
-        if (!data.HasNextFood) return data.NewFoodPrice[n] * 0.04;
-        double rate = n < 64 ? 0.06 : n < 80 ? 0.05 : n < 150 ? 0.04 : 0.03;
-        return data.NewFoodPrice[n + 1] * rate;
+        if (!data.HasNextFood) return data.NewFoodPrice[n] * TipRateAllDeveloped;
+        int step = 0;
+        while (step < TipRateStep.Length && n >= TipRateStep[step]) step++;
+        return data.NewFoodPrice[n + 1] * TipRate[Math.Min(step, TipRate.Length - 1)];
     }
 
     public void BtnTip()

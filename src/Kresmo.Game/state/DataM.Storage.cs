@@ -57,7 +57,7 @@ public sealed partial class DataM
     public void Set_List_save(int[] _data, string _key) => SaveText(_key, StoreCodec.EncodeIntList(_data));
     public void Set_LIst_save(bool[] _data, string _key) => SaveText(_key, StoreCodec.EncodeBoolList(_data));
 
-    /// <summary>Fills the list in place from its entry; an absent or empty entry gives zeros, written back at once.</summary>
+    /// <summary>Fills the list in place from its entry; an absent entry gives zeros, written at once.</summary>
     public void Get_List_save(int[] _data, string _key) => LoadList(_data, _key, 0);
 
     public void Get_List_save(bool[] _data, string _key) => LoadList(_data, _key, false);
@@ -73,24 +73,26 @@ public sealed partial class DataM
     }
 
     /// <summary>
-    /// Fills the list in place from its entry; what the entry does not give is <paramref name="empty"/>. An absent or
-    /// empty entry is written back at once; an unreadable one is left as stored (the store keeps it aside if this
-    /// list is ever saved).
+    /// Fills the list in place from its entry; what the entry does not give is <paramref name="empty"/>. An absent
+    /// entry is written at once; one that gives no list (unreadable, or empty) is left as stored (the store keeps it
+    /// aside if this list is ever saved).
     /// </summary>
     internal void LoadList<T>(T[] data, string key, T empty) where T : struct
     {
-        var text = Store.GetString(key, "");
-        bool readable = TryDecode(text, out T[] stored);
         Array.Fill(data, empty);
-        if (text.Length > 0 && !readable)
+        if (!Store.HasKey(key))
         {
-            EngineLog.Warn($"store entry {key} cannot be read; it counts as empty");
+            SaveList(data, key);
+            return;
+        }
+        if (!TryDecode(Store.GetString(key, ""), out T[] stored) || stored.Length == 0)
+        {
+            EngineLog.Warn($"store entry {key} holds no readable list; it counts as empty");
             Store.MarkUnreadable(key);
             return;
         }
         // A shorter stored list (the owner grew) leaves the rest empty; a longer one loses its tail.
-        if (readable && stored.Length > 0) Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
-        else SaveList(data, key);
+        Array.Copy(stored, data, Math.Min(stored.Length, data.Length));
     }
 
     private static bool TryDecode<T>(string text, out T[] list)

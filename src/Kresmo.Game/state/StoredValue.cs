@@ -127,7 +127,7 @@ public sealed record Stored<T>(string Key, T Default, FieldOf<T>? Holder) : Stor
 
 /// <summary>
 /// A list of ints or bools as a Base64 text entry, as long as its owner's picture list (the stored length is not
-/// trusted). An absent or empty entry loads as zeros and is written back at once.
+/// trusted). An absent entry loads as zeros and is written at once; an empty or unreadable one is kept as stored.
 /// </summary>
 public sealed record StoredList<T>(string Key, FieldOf<T[]>? Holder, Func<PictureLists, int> Length) : StoredValue(Key, KindOf())
     where T : struct

@@ -119,6 +119,34 @@ public sealed class SaveSafetyTests : IDisposable
         Assert.Equal("?? not base64 ??", killed.GetString("SKIN_IDX", ""));
     }
 
+    public static TheoryData<string, string> EmptyListEntries => new()
+    {
+        // key, stored text
+        { "PLACESAVE", "" },
+        { "PLACESAVE", StoreCodec.EncodeIntList([]) },
+        { "PLACESAVE", StoreCodec.EncodeBoolList([]) },
+        { "DECOTIPSAVE", StoreCodec.EncodeBoolList([]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EmptyListEntries))]
+    public void An_empty_list_entry_is_logged_kept_at_start_and_set_aside_when_the_list_is_saved(string key, string text)
+    {
+        Seed(DbPath, s => s.SetString(key, text));
+        using var game = Start();
+        Assert.Contains(log.Warnings, l => l.Contains(key));
+        using (var killed = KilledCopy()) Assert.Equal(text, killed.GetString(key, "absent"));
+
+        if (key == "PLACESAVE") DataM.Instance.PlaceHasSave(2);
+        else DataM.Instance.DecoTipHasSave(2);
+        using var c = new SqliteConnection($"Data Source={DbPath};Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT value FROM prefs_set_aside WHERE key = $k";
+        cmd.Parameters.AddWithValue("$k", key);
+        Assert.Equal(text, cmd.ExecuteScalar());
+    }
+
     private static string Message(HeadlessGame game) => game.Text(Box + "/Content");
 
     [Fact]
@@ -188,7 +216,7 @@ public sealed class SaveSafetyTests : IDisposable
             DataM.Instance.HeartSave(4);
             DataM.Instance.CoinSave(9);
             game.Frames(2);
-            Assert.Contains("진행을 저장하지 못하고 있어요", Message(game));
+            Assert.Contains("다른 프로그램이 저장 파일을 쓰고 있어서\n진행을 저장하지 못하고 있어요", Message(game));
             game.Click(Box + "/BtnYes");
             DataM.Instance.HeartSave(1);
             game.Frames(2);

@@ -8,23 +8,24 @@ namespace Kresmo.Sim;
 
 /// <summary>
 /// The player's finger on the shop floor, through the game's input at points on the screen: taps the oil, sweeps
-/// through the fried pieces it sees, taps hearts, takes the tip. Acts only while no popup covers the shop.
+/// through the fried pieces it sees, taps hearts, takes the tip. Acts only while nothing drawn covers the shop floor.
+/// <paramref name="look"/> runs after each stretch of game time the hands let pass, so what covered the shop is
+/// counted to the step.
 /// </summary>
-public sealed class Hands(HeadlessGame game, bool watchesAdverts)
+public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger, Action look)
 {
-    private static readonly Vector2 OilMiddle = new(0, -0.5f);
     /// <summary>The pause after a tap before the next: about seven taps a second.</summary>
     private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
     private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(0.25), LongestWait = TimeSpan.FromSeconds(4);
+    /// <summary>How long the player waits for an advert that is loading before giving up on it with the back key.</summary>
+    private static readonly TimeSpan AdvertPatience = TimeSpan.FromSeconds(10);
+    private const string AdvertOverlay = "TopCanvas/Loding";
     private const string TipJar = "MainCanvas/TipJar/BtnTip", TipPanel = "PopupCanvas/TipDialogue/Panel";
     private const string OfflinePanel = "PopupCanvas/OfflineGroup/StudentOfflinePop/Panel";
 
     private static GM Shop => GM.Instance;
 
-    /// <summary>Only the base on the back-key stack: no popup, dialogue or advert covers the shop.</summary>
-    public static bool NothingOpen(HeadlessGame game) => game.Engine.Back.Count <= 1;
-
-    public bool ScreenClear => NothingOpen(game) && !Shop.IsSplashShowing;
+    public bool ScreenClear => ScreenReader.Blocker(game) == null;
 
     /// <summary>Taps until the oil is full, or until a tap drops nothing (something the player cannot close covers it).</summary>
     public void FillOil()
@@ -32,8 +33,9 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
         while (ScreenClear && Shop.FoodCount < Shop.FoodCountMax)
         {
             int before = Shop.FoodCount;
-            game.TapWorld(OilMiddle);
+            game.TapWorld(ScreenReader.OilMiddle);
             game.FastForward(TapPause);
+            look();
             if (Shop.FoodCount == before) return;
         }
     }
@@ -43,8 +45,12 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
     {
         if (!game.IsShown(OfflinePanel)) return;
         game.Seconds(0.3f);
-        game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
-        game.Frames(2);
+        ledger.Act(Ledger.Offline, () =>
+        {
+            game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+            game.Frames(2);
+            AwaitAdvert();
+        });
     }
 
     /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>
@@ -53,6 +59,8 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
         for (var waited = TimeSpan.Zero; waited < LongestWait && Pieces().Any(p => !p.isFried); waited += WaitStep)
         {
             game.FastForward(WaitStep);
+            // Something that opened on its own meanwhile (a new guest, a notice) is closed at once, as a player would.
+            if (!ScreenClear) CloseAll();
             TapHearts();
             tick();
         }
@@ -68,6 +76,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
         path.Insert(0, path[0] - new Vector2(0.6f, 0));
         path.Add(path[^1] + new Vector2(0.6f, 0));
         game.DragWorld(path, framesPerPoint: 1);
+        look();
     }
 
     public void TapHearts()
@@ -78,7 +87,11 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
             .Concat(spawner.CusSpecialPool.GetComponentsInChildren<Customer2C>())
             .Append(spawner.CusReviewer);
         foreach (var customer in customers.Where(c => c.HeartGroup.ActiveInHierarchy).ToList())
-            if (ScreenClear && customer.HeartGroup.ActiveInHierarchy) game.Tap(customer.HeartGroup.Child(0)!);
+            if (ScreenClear && customer.HeartGroup.ActiveInHierarchy)
+            {
+                ledger.Act(Ledger.Customers, () => game.Tap(customer.HeartGroup.Child(0)!), heartsOnly: true);
+                look();
+            }
     }
 
     /// <summary>Opens a full jar and takes the tip: the advert's fivefold when offered to a player who watches, else as it is.</summary>
@@ -87,17 +100,40 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts)
         if (!ScreenClear || !Shop.IsTipFull) return;
         game.Click(TipJar);
         game.Frames(2);
-        string take = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD") ? "/BtnTipAD" : "/BtnTipOK";
-        game.Click(TipPanel + take);
-        game.Frames(2);
+        bool advert = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD");
+        ledger.Act(advert ? Ledger.AdvertTips : Ledger.Tips, () =>
+        {
+            game.Click(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
+            game.Frames(2);
+            AwaitAdvert();
+        });
+        look();
     }
 
-    /// <summary>Closes whatever opened on its own (a notice, a reward), with the back key as a player would.</summary>
-    public void CloseWhatOpened() => CloseAll(game);
-
-    public static void CloseAll(HeadlessGame game)
+    /// <summary>
+    /// Closes what is drawn over the shop (a notice, a reward, a popup) with the back key as a player would; an
+    /// advert that is loading is waited out first, since the back key would give up its reward.
+    /// </summary>
+    public void CloseAll()
     {
-        for (int i = 0; i < 8 && !NothingOpen(game); i++) game.PressBack();
+        for (int i = 0; i < 8 && ScreenReader.Blocker(game) is { } blocker; i++)
+        {
+            if (blocker == AdvertOverlay) AwaitAdvert();
+            if (ScreenClear) break;
+            game.PressBack();
+            // A popup closes with a short tween; the next press waits for it instead of landing on what is under it.
+            if (ScreenReader.Blocker(game) == blocker) game.FastForward(WaitStep);
+        }
+        look();
+    }
+
+    private void AwaitAdvert()
+    {
+        for (var waited = TimeSpan.Zero; waited < AdvertPatience && ScreenReader.Blocker(game) == AdvertOverlay; waited += WaitStep)
+        {
+            game.FastForward(WaitStep);
+            look();
+        }
     }
 
     private IEnumerable<FoodC> Pieces() => Shop.FoodGroup.GetComponentsInChildren<FoodC>();

@@ -11,7 +11,7 @@ namespace Kresmo.Sim;
 /// button the menu shows, or, where nothing is shown in advance, the button answering a press with its popup
 /// instead of a refusal.
 /// </summary>
-public sealed class Openings(HeadlessGame game, Timeline timeline, Func<Opening> stamp)
+public sealed class Openings(HeadlessGame game, Hands hands, Timeline timeline, Func<Opening> stamp)
 {
     public static readonly string[] Subsystems =
         { "training", "students", "part-timers", "deliveries", "places", "decorations", "fairy", "minigames" };
@@ -32,7 +32,7 @@ public sealed class Openings(HeadlessGame game, Timeline timeline, Func<Opening>
     /// <summary>Presses the buttons that show no lock, as a curious player would, and closes what they open.</summary>
     public void Try()
     {
-        if (!Hands.NothingOpen(game)) return;
+        if (!hands.ScreenClear) return;
         if (!timeline.HasOpened("minigames"))
         {
             game.Click(Bar + "BtnGame");
@@ -44,7 +44,7 @@ public sealed class Openings(HeadlessGame game, Timeline timeline, Func<Opening>
         {
             game.Click(Bar + "BtnPlace");
             Note("places", Menu.openMenu != null);
-            Hands.CloseAll(game);
+            hands.CloseAll();
         }
         if (!timeline.HasOpened("decorations"))
         {
@@ -52,7 +52,7 @@ public sealed class Openings(HeadlessGame game, Timeline timeline, Func<Opening>
             game.Seconds(0.3f);
             game.Tap(Menu.MachineTabs.Tab(MenuM.DecoTab).GameObject);
             Note("decorations", Menu.MachineTabs.Selected == MenuM.DecoTab);
-            Hands.CloseAll(game);
+            hands.CloseAll();
         }
     }
 

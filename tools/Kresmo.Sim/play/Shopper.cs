@@ -10,7 +10,7 @@ namespace Kresmo.Sim;
 /// Spends greedily: while the cheapest step the game offers is affordable, opens its popup by its menu-bar button
 /// and presses its buy button; each look tells the timeline whether anything was affordable.
 /// </summary>
-public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
+public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
 {
     /// <summary>How long a popup's opening tween runs before its buttons are where a player sees them.</summary>
     private const float PopupOpening = 0.3f;
@@ -21,7 +21,8 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
 
     public void BuyWhatIsAffordable()
     {
-        AwaitAdvert();
+        hands.CloseAll();
+        if (!hands.ScreenClear) return;
         while (true)
         {
             var offers = _steps.Select(s => (Step: s, Price: s.Price() ?? double.NaN)).Where(o => !double.IsNaN(o.Price)).ToList();
@@ -33,13 +34,6 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
         CloseMenu();
     }
 
-    // An advert a tap asked for (a reviewer's interstitial) loads over the whole screen: the player waits it out.
-    private void AwaitAdvert()
-    {
-        for (int i = 0; i < 100 && ADM.Instance.loding.ActiveSelf; i++) game.FastForward(TimeSpan.FromSeconds(0.1));
-        Hands.CloseAll(game);
-    }
-
     private bool Buy(ShopStep step, double price)
     {
         if (Menu.openMenu != step.Popup())
@@ -48,8 +42,11 @@ public sealed class Shopper(HeadlessGame game, Timeline timeline, Func<(TimeSpan
             game.Click(step.Opener);
             game.Seconds(PopupOpening);
         }
+        // The machine popup opens on the tab it was left at (a title earned, the decorations looked at).
+        if (step.Popup() == Menu.MachinePop && Menu.MachineTabs.Selected != MenuM.MachineTab)
+            game.Tap(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
         int level = step.Level();
-        game.Click(step.Button);
+        ledger.Act(step.Category, () => game.Click(step.Button));
         if (step.Level() == level) return false;
         timeline.Pay(step.Category, price);
         bought(step);

@@ -13,15 +13,18 @@ public sealed class Simulation
     private readonly SimOptions _options;
     private readonly IPreferenceStore _store;
     private readonly Timeline _timeline = new();
+    private readonly Ledger _ledger;
     private HeadlessGame _game = null!;
     private DateTime _start;
     private int _session;
+    private TimeSpan _lastLook;
 
     /// <param name="store">The store to start from; a fresh one when null (tests craft one).</param>
     public Simulation(SimOptions options, IPreferenceStore? store = null)
     {
         _options = options;
         _store = store ?? new MemoryPreferenceStore();
+        _ledger = new Ledger(() => Now);
         // The scripted players know the game already: they start past the first-start tutorial.
         if (!_store.HasKey(PrefKeys.FirstGame)) _store.SetInt(PrefKeys.FirstGame, 1);
     }
@@ -38,7 +41,12 @@ public sealed class Simulation
         using var log = EngineLog.Capture(_timeline.Log);
         var clock = new ManualClock();
         _start = clock.Now;
-        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value);
+        // The run counts the game's errors in its report and reads the screen itself, so neither stops it.
+        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value)
+        {
+            ExpectsLoggedErrors = true,
+            ChecksBackStack = false,
+        };
         try
         {
             foreach (var (start, length) in _options.Player.Sessions(_options.Duration))
@@ -48,6 +56,7 @@ public sealed class Simulation
                 _timeline.Sessions = _session;
                 PlaySession(start + length);
             }
+            _ledger.Passive();
             _timeline.Observe(Look, Now, force: true);
         }
         finally
@@ -55,19 +64,23 @@ public sealed class Simulation
             _game.Dispose();
         }
         Progress?.Invoke(1);
-        return new SimResult(_options, _timeline, StallDetector.Find(_timeline.Affordability));
+        return new SimResult(_options, _timeline, _ledger, StallDetector.Find(_timeline.Affordability));
     }
 
     private void PlaySession(TimeSpan until)
     {
-        var hands = new Hands(_game, _options.Player.WatchesAdverts);
-        var openings = new Openings(_game, _timeline, Stamp);
-        var shopper = new Shopper(_game, _timeline, () => (Now, _session), step => Bought(step, openings));
+        var hands = new Hands(_game, _options.Player.WatchesAdverts, _ledger, LookAtHands);
+        var openings = new Openings(_game, hands, _timeline, Stamp);
+        var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
+        var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
+        var shopper = new Shopper(_game, hands, _ledger, _timeline, () => (Now, _session), step => Bought(step, openings));
 
+        _lastLook = Now;
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
+        ApplyOverrides(_game);
         hands.CollectOfflineIncome();
-        hands.CloseWhatOpened();
+        hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
         openings.Try();
@@ -81,12 +94,16 @@ public sealed class Simulation
                 openings.Try();
                 purchasesTried = Purchases;
             }
+            buffs.KeepRunning();
+            sinks.Spend();
             hands.FillOil();
             hands.AwaitFrying(Tick);
             hands.Sweep();
             hands.TapHearts();
             hands.TakeTip();
-            hands.CloseWhatOpened();
+            hands.CloseAll();
+            // What the back key cannot close is waited out, so play goes on and the wait counts as blocked.
+            if (!hands.ScreenClear) _game.FastForward(BlockedWait);
             Tick();
         }
         shopper.BuyWhatIsAffordable();
@@ -103,10 +120,44 @@ public sealed class Simulation
         openings.Look();
     }
 
+    // The game reads its tables into prices and labels as it starts; those it shows are read again from the
+    // changed tables, as the game itself does after a purchase.
+    private void ApplyOverrides(HeadlessGame game)
+    {
+        if (_options.Overrides.Count == 0) return;
+        foreach (var set in _options.Overrides)
+            if (set.Apply(game.Engine) is { } error) throw new InvalidOperationException(error);
+        DataM.Instance.FoodPrice_powderInit(Kresmo.Game.Shop.GM.Instance.Powder);
+        var menu = Kresmo.Game.Menu.MenuM.Instance;
+        menu.NewFoodInit();
+        menu.PowderInit();
+        menu.MachineInit();
+    }
+
+    /// <summary>Null when every override names a number or table the game has, else what is wrong; plays nothing.</summary>
+    public static string? Check(SimOptions options)
+    {
+        if (options.Overrides.Count == 0) return null;
+        using var game = new HeadlessGame(new ScriptedHttp(), new MemoryPreferenceStore(), new ManualClock(), options.Seed) { ExpectsLoggedErrors = true };
+        game.Frames(2);
+        return options.Overrides.Select(set => set.Apply(game.Engine)).FirstOrDefault(error => error != null);
+    }
+
+    private static readonly TimeSpan BlockedWait = TimeSpan.FromSeconds(0.25);
+
     private void Tick()
     {
+        LookAtHands();
         _timeline.Observe(Look, Now);
         Progress?.Invoke(Now / _options.Duration);
+    }
+
+    /// <summary>Counts the play since the last look, as blocked by what covers the shop now, if anything.</summary>
+    private void LookAtHands()
+    {
+        _ledger.Passive();
+        _timeline.Play(Now - _lastLook, ScreenReader.Blocker(_game));
+        _lastLook = Now;
     }
 
     private Opening Stamp() => new("", Now, _session, DataM.Instance.MaxFood);
@@ -125,5 +176,5 @@ public sealed class Simulation
 }
 
 /// <summary>What a run produced: the options it ran with, what it saw, and the stalls found in it.</summary>
-public sealed record SimResult(SimOptions Options, Timeline Timeline, IReadOnlyList<Stall> Stalls);
+public sealed record SimResult(SimOptions Options, Timeline Timeline, Ledger Ledger, IReadOnlyList<Stall> Stalls);
 

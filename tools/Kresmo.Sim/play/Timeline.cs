@@ -28,6 +28,17 @@ public sealed class Timeline
     public List<Spending> Spent { get; } = new();
     /// <summary>Whether any step was affordable, each time the player looked.</summary>
     public List<Look> Affordability { get; } = new();
+    /// <summary>Game time of play in which a press at the oil's middle did not reach the shop floor, by what took it.</summary>
+    public SortedDictionary<string, TimeSpan> Blocked { get; } = new(StringComparer.Ordinal);
+    /// <summary>How many times each blocker newly covered the shop between two looks.</summary>
+    public SortedDictionary<string, int> BlockedTimes { get; } = new(StringComparer.Ordinal);
+    private string? _lastBlocker;
+    /// <summary>Game time with the game open, as the hands' looks measured it.</summary>
+    public TimeSpan Played { get; private set; }
+    public TimeSpan BlockedTime => Blocked.Values.Aggregate(TimeSpan.Zero, (a, b) => a + b);
+    public double BlockedShare => Played > TimeSpan.Zero ? BlockedTime / Played : 0;
+    /// <summary>Buffs the player started, by how it paid ("advert hot oil buff", "hot oil buff").</summary>
+    public SortedDictionary<string, int> BuffsStarted { get; } = new(StringComparer.Ordinal);
     public int Sessions { get; set; }
     public int Warnings { get; set; }
     public int Errors { get; set; }
@@ -40,6 +51,25 @@ public sealed class Timeline
         Samples.Add(look());
         _nextSample = at + SampleEvery;
     }
+
+    /// <summary>Counts a stretch of play, as blocked by <paramref name="blocker"/> when one covered the shop at its end.</summary>
+    public void Play(TimeSpan span, string? blocker)
+    {
+        Played += span;
+        if (blocker != null)
+        {
+            Blocked[blocker] = Blocked.GetValueOrDefault(blocker) + span;
+            if (blocker != _lastBlocker) BlockedTimes[blocker] = BlockedTimes.GetValueOrDefault(blocker) + 1;
+        }
+        _lastBlocker = blocker;
+    }
+
+    /// <summary>Time with the game open up to a moment of the run, from the minute samples.</summary>
+    public TimeSpan PlayedUntil(TimeSpan at) =>
+        TimeSpan.FromTicks(Samples.Zip(Samples.Skip(1)).Where(p => p.First.Session == p.Second.Session && p.First.At < at)
+            .Sum(p => (Min(p.Second.At, at) - p.First.At).Ticks));
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
     public void Pay(string category, double coins)
     {

@@ -28,11 +28,12 @@ public static class OutputFolder
         }
     }
 
-    /// <summary>Writes every file or none of the new ones: all go to temporary names first, then take their names.</summary>
+    /// <summary>Writes every file or none of the new ones: all go to temporary names first, then take their names. A name may
+    /// lead through a folder of its own.</summary>
     public static void Write(string dir, IReadOnlyList<(string Name, byte[] Bytes)> files)
     {
-        Directory.CreateDirectory(dir);
-        var temps = files.Select(f => (Temp: Path.Combine(dir, $".{f.Name}.{Environment.ProcessId}.tmp"), Final: Path.Combine(dir, f.Name), f.Bytes)).ToList();
+        var temps = files.Select(f => (Temp: TempBeside(Path.Combine(dir, f.Name)), Final: Path.Combine(dir, f.Name), f.Bytes)).ToList();
+        foreach (var folder in temps.Select(t => Path.GetDirectoryName(t.Final)!).Distinct()) Directory.CreateDirectory(folder);
         try
         {
             foreach (var (temp, _, bytes) in temps) File.WriteAllBytes(temp, bytes);
@@ -43,6 +44,9 @@ public static class OutputFolder
             foreach (var (temp, _, _) in temps) TryDelete(() => File.Delete(temp));
         }
     }
+
+    private static string TempBeside(string final) =>
+        Path.Combine(Path.GetDirectoryName(final)!, $".{Path.GetFileName(final)}.{Environment.ProcessId}.tmp");
 
     private static void TryDelete(Action delete)
     {

@@ -3,40 +3,62 @@ using ScottPlot.TickGenerators;
 
 namespace Kresmo.Sim;
 
-/// <summary>The report's pictures: balances, income, developments and spending, each a PNG with labelled axes.</summary>
+/// <summary>
+/// The report's pictures, each a PNG with labelled axes in the game's own coin notation: what was earned and held,
+/// income by hour and by source, developments with their Korean names and the table boundary at food 40, and
+/// spending. Time plots run to the run's end, shade the sessions and mark each subsystem's opening.
+/// </summary>
 public static class Plots
 {
     private const int Width = 900, Height = 500;
+    /// <summary>The food whose development and sale prices grow by other factors from here on.</summary>
+    private const int PriceStepFood = 40;
+    private const string Font = "NanumSquareRound";
+    private static readonly Lazy<bool> KoreanFont = new(() =>
+    {
+        try
+        {
+            string path = Path.Combine(Kresmo.Platform.AssetPaths.FindAssetsDir(), "fonts", "NanumSquareRoundR.ttf");
+            if (!File.Exists(path)) return false;
+            ScottPlot.Fonts.AddFontFile(Font, path, bold: false, italic: false);
+            return true;
+        }
+        catch (Exception) { return false; }
+    });
 
     public static IReadOnlyList<(string Name, byte[] Bytes)> Draw(SimResult result)
     {
         double hours = result.Options.Hours;
         return new[]
         {
-            ("coins-hearts.png", Balances(result.Timeline, hours)),
-            ("income.png", Income(result.Timeline, hours)),
-            ("foods.png", Foods(result.Timeline, hours)),
+            ("coins-hearts.png", Balances(result, hours)),
+            ("income.png", Income(result, hours)),
+            ("sources.png", Sources(result, hours)),
+            ("foods.png", Foods(result, hours)),
             ("spending.png", Spending(result.Timeline)),
         };
     }
 
-    private static byte[] Balances(Timeline timeline, double hours)
+    private static byte[] Balances(SimResult result, double hours)
     {
-        var plot = NewPlot("Coins and hearts held", "amount held (log scale)", hours);
+        var timeline = result.Timeline;
+        var plot = NewPlot(result, "Coins earned and held, hearts held", "amount (log scale)", hours);
         var at = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
+        var earned = timeline.Samples.Select(s => Log(s.Earned)).ToArray();
         var coins = timeline.Samples.Select(s => Log(s.Coins)).ToArray();
         var hearts = timeline.Samples.Select(s => Log(s.Hearts)).ToArray();
-        AddLine(plot, at, coins, "coins");
-        AddLine(plot, at, hearts, "hearts");
-        LogAxis(plot, coins.Concat(hearts));
+        AddLine(plot, at, earned, "coins earned so far");
+        AddLine(plot, at, coins, "coins held");
+        AddLine(plot, at, hearts, "hearts held");
+        LogAxis(plot, earned.Concat(hearts));
         plot.ShowLegend(Alignment.UpperLeft);
         return Png(plot);
     }
 
-    private static byte[] Income(Timeline timeline, double hours)
+    private static byte[] Income(SimResult result, double hours)
     {
-        var plot = NewPlot("Income while playing", "coins earned per played minute (log scale)", hours);
-        var rows = Figures.IncomeByHour(timeline);
+        var plot = NewPlot(result, "Income while playing", "coins earned per played minute (log scale)", hours);
+        var rows = Figures.IncomeByHour(result.Timeline);
         var perMinute = rows.Select(r => Log(r.Earned / r.PlayedMinutes)).ToArray();
         var scatter = plot.Add.Scatter(rows.Select(r => r.Hour + 0.5).ToArray(), perMinute);
         scatter.LineWidth = 0;
@@ -45,13 +67,46 @@ public static class Plots
         return Png(plot);
     }
 
-    private static byte[] Foods(Timeline timeline, double hours)
+    private static byte[] Sources(SimResult result, double hours)
     {
-        var plot = NewPlot("Foods developed", "foods developed", hours);
+        var plot = NewPlot(result, "Coins earned by source, each game hour", "coins earned in the hour (log scale)", hours);
+        var logs = new List<double>();
+        foreach (var source in result.Ledger.Earned.Where(f => f.Coins > 0).GroupBy(f => f.Source).OrderBy(g => g.Key, StringComparer.Ordinal))
+        {
+            var ys = source.Select(f => Log(f.Coins)).ToArray();
+            var line = plot.Add.Scatter(source.Select(f => f.Hour + 0.5).ToArray(), ys);
+            line.LegendText = source.Key;
+            line.LineWidth = 0;
+            line.MarkerSize = 6;
+            logs.AddRange(ys);
+        }
+        LogAxis(plot, logs);
+        plot.ShowLegend(Alignment.UpperLeft);
+        return Png(plot);
+    }
+
+    private static byte[] Foods(SimResult result, double hours)
+    {
+        var timeline = result.Timeline;
+        var plot = NewPlot(result, "Foods developed", "foods developed", hours);
         var xs = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
         var line = AddLine(plot, xs, timeline.Samples.Select(s => (double)s.Developed).ToArray(), "developed");
         line.ConnectStyle = ConnectStyle.StepHorizontal;
-        plot.Axes.SetLimitsY(0, Math.Max(10, timeline.Samples.Max(s => s.Developed) * 1.1));
+        int top = timeline.Samples.Max(s => s.Developed);
+        if (top >= PriceStepFood - 10)
+        {
+            var step = plot.Add.HorizontalLine(PriceStepFood - 1);
+            step.LinePattern = LinePattern.Dashed;
+            step.LabelText = $"food {PriceStepFood}: new price factors";
+        }
+        if (KoreanFont.Value)
+            foreach (var food in timeline.Foods.Where(f => Figures.FoodTargets.Contains(f.Developed)))
+            {
+                var label = plot.Add.Text(food.FoodName, food.At.TotalHours, food.Developed);
+                label.LabelFontName = Font;
+                label.LabelFontSize = 13;
+            }
+        plot.Axes.SetLimitsY(0, Math.Max(10, top * 1.15));
         return Png(plot);
     }
 
@@ -70,12 +125,29 @@ public static class Plots
         return Png(plot);
     }
 
-    private static Plot NewPlot(string title, string yLabel, double hours)
+    /// <summary>A plot over the run's game time, its sessions shaded (unless one lasts the run) and the openings marked.</summary>
+    private static Plot NewPlot(SimResult result, string title, string yLabel, double hours)
     {
         var plot = new Plot();
+        var sessions = result.Options.Player.Sessions(result.Options.Duration).ToList();
+        if (sessions.Count > 1)
+            foreach (var (start, length) in sessions)
+            {
+                var band = plot.Add.HorizontalSpan(start.TotalHours, (start + length).TotalHours);
+                band.FillStyle.Color = Colors.Gray.WithAlpha(0.15);
+                band.LineStyle.Width = 0;
+            }
+        foreach (var opening in result.Timeline.Openings)
+        {
+            var mark = plot.Add.VerticalLine(opening.At.TotalHours);
+            mark.LinePattern = LinePattern.Dotted;
+            mark.Color = Colors.Gray;
+            mark.LabelText = opening.Subsystem;
+            mark.LabelRotation = -90;
+        }
         plot.Axes.SetLimitsX(0, hours);
         plot.Title(title);
-        plot.XLabel("game time (hours since the first opening)");
+        plot.XLabel(hours > 48 ? "game time (hours since the first opening; a day is 24)" : "game time (hours since the first opening)");
         plot.YLabel(yLabel);
         return plot;
     }
@@ -89,7 +161,8 @@ public static class Plots
         return line;
     }
 
-    /// <summary>Powers of ten on the axis for values already taken as their logarithm; zero shows as 1.</summary>
+    /// <summary>Powers of ten on the axis, in the game's notation (1, 10, 100, 1A, …), for values already taken as
+    /// their logarithm; zero shows as 1.</summary>
     private static double Log(double value) => Math.Log10(Math.Max(value, 1));
 
     private static void LogAxis(Plot plot, IEnumerable<double> logs)
@@ -98,7 +171,7 @@ public static class Plots
         {
             MinorTickGenerator = new LogMinorTickGenerator(),
             IntegerTicksOnly = true,
-            LabelFormatter = y => y < 4 ? Math.Pow(10, y).ToString("0") : $"1e{y:0}",
+            LabelFormatter = y => Figures.Coins(Math.Pow(10, y)),
         };
         plot.Axes.SetLimitsY(0, Math.Max(3, logs.DefaultIfEmpty(0).Max() + 0.5));
     }

@@ -25,8 +25,13 @@ public static class ReportWriter
         var md = new StringBuilder();
         md.AppendLine(Invariant, $"# Balance report: {o.Player.Name} player, {o.Hours:0.##} hours, seed {o.Seed}");
         md.AppendLine();
-        md.AppendLine(Invariant, $"The {o.Player.Name} player {o.Player.Description}. It taps the oil to its limit, sweeps the fried pieces, taps every heart, takes the tip when the jar is full and spends greedily on the cheapest next step.");
+        md.AppendLine(Invariant, $"The {o.Player.Name} player {o.Player.Description}. It taps the oil to its limit, sweeps the fried pieces, taps every heart, takes the tip when the jar is full and spends coins greedily on the cheapest next step.");
         md.AppendLine();
+        if (o.Overrides.Count > 0)
+        {
+            md.AppendLine("What-ifs set for this run: " + string.Join(", ", o.Overrides.Select(set => "`" + set.Text + "`")) + ".");
+            md.AppendLine();
+        }
         md.AppendLine("| | |");
         md.AppendLine("|---|---|");
         md.AppendLine(Invariant, $"| game time | {Figures.Time(o.Duration)} |");
@@ -38,17 +43,36 @@ public static class ReportWriter
         md.AppendLine(Invariant, $"| hearts at the end | {last.Hearts:N0} |");
         md.AppendLine();
 
+        Hands(md, t);
         Foods(md, t);
         Openings(md, t);
         md.AppendLine("## Coins and hearts\n");
         md.AppendLine("![Coins and hearts held over game time, log scale](coins-hearts.png)\n");
         md.AppendLine("![Foods developed over game time](foods.png)\n");
         Income(md, t);
+        Sources(md, result.Ledger, o.Duration);
         Spending(md, t);
+        HeartSpending(md, t, result.Ledger);
         Stalls(md, result.Stalls);
         md.AppendLine("## Game log\n");
         md.AppendLine(Invariant, $"The game logged {t.Warnings} warnings and {t.Errors} errors during the run.");
         return md.ToString();
+    }
+
+    /// <summary>Above this share of play with the hands blocked the run's figures say more about the player than the game.</summary>
+    public const double MostBlocked = 0.01;
+
+    private static void Hands(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Hands\n");
+        md.AppendLine("Blocked means a press at the oil's middle would not have reached the shop floor: a popup, the advert overlay or the splash was drawn over it, or the game was paused. Popups the player opens to buy something are closed before the next look.\n");
+        md.AppendLine(Invariant, $"Blocked for {Figures.Time(t.BlockedTime)} of {Figures.Time(t.Played)} played ({100 * t.BlockedShare:0.00} %){(t.BlockedShare > MostBlocked ? $", more than {100 * MostBlocked:0} %: the figures below do not show the game as played" : "")}.\n");
+        if (t.Blocked.Count == 0) return;
+        md.AppendLine("| what covered the shop | times | time | share of play |");
+        md.AppendLine("|---|---:|---:|---:|");
+        foreach (var (blocker, time) in t.Blocked.OrderByDescending(b => b.Value).ThenBy(b => b.Key, StringComparer.Ordinal))
+            md.AppendLine(Invariant, $"| {blocker} | {t.BlockedTimes[blocker]} | {Figures.Time(time)} | {100 * time / t.Played:0.00} % |");
+        md.AppendLine();
     }
 
     private static void Foods(StringBuilder md, Timeline t)
@@ -92,6 +116,37 @@ public static class ReportWriter
         md.AppendLine();
     }
 
+    private static void Sources(StringBuilder md, Ledger ledger, TimeSpan run)
+    {
+        md.AppendLine("## Where the coins and hearts came from\n");
+        md.AppendLine("![Coins earned by source in each game hour, log scale](sources.png)\n");
+        var earned = ledger.Earned.ToList();
+        var bySource = earned.GroupBy(f => f.Source).Select(g => (Source: g.Key, Coins: g.Sum(f => f.Coins), Hearts: g.Sum(f => f.Hearts)))
+            .OrderByDescending(s => s.Coins).ThenByDescending(s => s.Hearts).ThenBy(s => s.Source, StringComparer.Ordinal).ToList();
+        double coins = Math.Max(bySource.Sum(s => s.Coins), double.Epsilon);
+        long hearts = Math.Max(bySource.Sum(s => s.Hearts), 1);
+        md.AppendLine("| source | coins | share of coins | hearts | share of hearts |");
+        md.AppendLine("|---|---:|---:|---:|---:|");
+        foreach (var s in bySource)
+            md.AppendLine(Invariant, $"| {s.Source} | {Figures.Coins(s.Coins)} | {100 * s.Coins / coins:0.0} % | {s.Hearts:N0} | {100.0 * s.Hearts / hearts:0.0} % |");
+        md.AppendLine();
+        var sources = bySource.Where(s => s.Coins > 0).Select(s => s.Source).ToList();
+        int days = Math.Max(1, (int)Math.Ceiling(run.TotalDays));
+        if (days < 2) return;
+        md.AppendLine("Share of each day's coins by source:\n");
+        md.AppendLine("| day | coins earned | " + string.Join(" | ", sources) + " |");
+        md.AppendLine("|---:|---:|" + string.Concat(sources.Select(_ => "---:|")));
+        for (int day = 0; day < days; day++)
+        {
+            var of = earned.Where(f => f.Hour / 24 == day).ToList();
+            double total = of.Sum(f => f.Coins);
+            if (total <= 0) continue;
+            var shares = sources.Select(src => (100 * of.Where(f => f.Source == src).Sum(f => f.Coins) / total).ToString("0.0", Invariant) + " %");
+            md.AppendLine($"| {day + 1} | {Figures.Coins(total)} | {string.Join(" | ", shares)} |");
+        }
+        md.AppendLine();
+    }
+
     private static void Spending(StringBuilder md, Timeline t)
     {
         md.AppendLine("## Where the coins went\n");
@@ -106,7 +161,24 @@ public static class ReportWriter
         foreach (var s in t.Spent)
             md.AppendLine(Invariant, $"| {s.Category} | {s.Purchases} | {Figures.Coins(s.Coins)} | {100 * s.Coins / t.TotalSpent:0.0} % |");
         md.AppendLine();
-        md.AppendLine("Hearts are not spent: nothing in the game sells for hearts to this player yet.\n");
+    }
+
+    private static void HeartSpending(StringBuilder md, Timeline t, Ledger ledger)
+    {
+        md.AppendLine("## Where the hearts went\n");
+        var spent = ledger.Spent.Where(f => f.Hearts > 0).GroupBy(f => f.Source).Select(g => (What: g.Key, Hearts: g.Sum(f => f.Hearts)))
+            .OrderByDescending(s => s.Hearts).ThenBy(s => s.What, StringComparer.Ordinal).ToList();
+        if (t.BuffsStarted.Count > 0)
+            md.AppendLine("Buffs started: " + string.Join(", ", t.BuffsStarted.Select(b => $"{b.Key} {b.Value:N0} times")) + ".\n");
+        if (spent.Count == 0)
+        {
+            md.AppendLine("No hearts were spent.\n");
+            return;
+        }
+        md.AppendLine("| what | hearts |");
+        md.AppendLine("|---|---:|");
+        foreach (var (what, hearts) in spent) md.AppendLine(Invariant, $"| {what} | {hearts:N0} |");
+        md.AppendLine();
     }
 
     private static void Stalls(StringBuilder md, IReadOnlyList<Stall> stalls)
