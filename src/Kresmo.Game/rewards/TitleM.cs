@@ -1,4 +1,5 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -36,6 +37,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
 
     public int TitleN;
 
+    private readonly Routine _titleC = new(nameof(titleC));
     private readonly WaitSeconds _popupWait = new(4f);
 
     protected override void Start()
@@ -48,6 +50,9 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         for (int g = 0; g < TitleTable.Groups; g++)
             title_num[g] = titleList[g].Count(t => t.Object != null && t.Object.titleImage.Color != color_gray);
         GameEntryM.Instance.Titles = this;
+        GM.Instance.Scooped += Title_fried;
+        Customer2M.Instance.SpecialMet += Title_Customer;
+        MenuM.Instance.PlaceBought += Title_Place;
     }
 
     /// <summary>
@@ -141,7 +146,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     {
         TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
         TitleDetailText.Content = t.detail;
-        StartRoutine("titleC", titleC());
+        StartRoutine(_titleC, titleC());
     }
 
     private IEnumerator<object?> titleC()
