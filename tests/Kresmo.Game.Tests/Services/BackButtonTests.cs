@@ -166,12 +166,7 @@ public class BackButtonTests
             s.SetInt(PrefKeys.IsReview, 1);
         });
         var spawner = Customer2M.Instance;
-        ShopScene.FillTable(2);
-        spawner.c_Type = Customer2M.Reviewer;
-        spawner.isCustomer = true;
-        spawner.SendCustomer();
-        game.Seconds(4.1f);
-        Assert.True(spawner.CusReviewer.IsOfferShowing);
+        game.ReviewerOffering();
 
         game.PressBack();
         Assert.False(spawner.CusReviewer.IsOfferShowing);
