@@ -257,6 +257,9 @@ public sealed class HeadlessGame : IDisposable
         Release();
     }
 
+    /// <summary>Taps a control a manager holds in a typed field (a button, a toggle), as <see cref="Tap(GameObject)"/>.</summary>
+    public void Tap(Component control) => Tap(control.GameObject);
+
     /// <summary>Presses a control and keeps holding it for the given frames; <see cref="Release"/> lets go.</summary>
     public void Hold(string path, int frames)
     {

@@ -1,5 +1,5 @@
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
@@ -10,6 +10,11 @@ namespace Kresmo.Game.Menu;
 /// </summary>
 public sealed partial class MenuM
 {
+    /// <summary>A place was bought; it counts in the purchase's commit.</summary>
+    public event Action? PlaceBought;
+
+    public void CountPlaceBought() => PlaceBought?.Invoke();
+
     public static readonly Color placeIn = new(0.76f, 0.96f, 1f, 1f);
     public static readonly Color placeGray = new(0.2f, 0.2f, 0.2f, 1f);
     public const string SpecialUnknown = "?????", PlaceUnknown = "??????";

@@ -1,7 +1,6 @@
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
-using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 

@@ -38,6 +38,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     public int TitleN;
 
     private const float AnnouncementSeconds = 4f;
+    private readonly Routine _titleC = new(nameof(titleC));
     private readonly Queue<Title> _announcements = new();
     private bool _announcing;
 
@@ -51,6 +52,9 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         for (int g = 0; g < TitleTable.Groups; g++)
             title_num[g] = titleList[g].Count(t => t.Object != null && t.Object.titleImage.Color != color_gray);
         GameEntryM.Instance.Titles = this;
+        GM.Instance.Scooped += Title_fried;
+        Customer2M.Instance.SpecialMet += Title_Customer;
+        MenuM.Instance.PlaceBought += Title_Place;
     }
 
     /// <summary>
@@ -144,7 +148,7 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
     public void TitlePopup(Title t)
     {
         _announcements.Enqueue(t);
-        if (!_announcing) StartRoutine("titleC", titleC());
+        if (!_announcing) StartRoutine(_titleC, titleC());
     }
 
     private IEnumerator<object?> titleC()

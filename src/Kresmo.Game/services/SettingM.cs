@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;

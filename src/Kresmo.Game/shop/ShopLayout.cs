@@ -6,7 +6,7 @@ namespace Kresmo.Game.Shop;
 
 /// <summary>
 /// Lays out the shop floor: the stall and the oil vat in the world (world units, camera at the origin, the
-/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the banner and flash on top.
+/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the reward bursts and start splash on top.
 /// </summary>
 public static class ShopLayout
 {
@@ -99,7 +99,7 @@ public static class ShopLayout
         var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
         touch.Tag = FoodC.TagMouse;
         var bc = Collider2D.Box(touch, 0.55f, 0.55f, trigger: true, isStatic: false);
-        var touchPoint = touch.AddComponent(new MouseC { bc = bc });
+        gm.touchPoint = touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
         Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
@@ -117,8 +117,6 @@ public static class ShopLayout
         gm.OilButton = Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
         gm.OilButton.BlocksBeneath = false;
         gm.OilButton.RepeatsWhileHeld = true;
-        // Beside the manager, not on the touch layer: the keys must keep their own state while the layer is off.
-        gm.GameObject.AddComponent(new ShopKeys { Shop = gm, Touch = touchPoint });
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
@@ -222,13 +220,6 @@ public static class ShopLayout
         var topCanvas = layers.TopCanvas;
         var pics = layers.Pictures;
         var theme = layers.Theme;
-        var warning = Image(topCanvas, "Warning", theme.Banner, 0, 160, 640, 150, theme.Toast);
-        gm.WarningImage = warning.GameObject;
-        gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
-        warning.GameObject.SetActive(false);
-
-        gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
-        gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
         gm.coineffectGroup.AddComponent<PassingEffects>();
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);

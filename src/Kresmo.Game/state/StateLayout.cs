@@ -1,4 +1,3 @@
-using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 

@@ -1,4 +1,5 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
