@@ -1,9 +1,5 @@
-using System.Numerics;
 using Kresmo.Game.Minigames;
-using Kresmo.Game.Services;
-using Kresmo.Game.State;
 using Kresmo.Game.Shop;
-using Kresmo.Platform;
 
 namespace Kresmo.Game.Testing.Tour;
 

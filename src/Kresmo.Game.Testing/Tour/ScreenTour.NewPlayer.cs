@@ -1,7 +1,4 @@
-using System.Numerics;
-using Kresmo.Game.Minigames;
 using Kresmo.Game.Services;
-using Kresmo.Game.State;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 
