@@ -19,10 +19,12 @@ public sealed record LayoutFault(LayoutFaultKind Kind, string Path, string Detai
 }
 
 /// <summary>
-/// Checks what the screen shows this frame, as a reviewer would look at it: no two visible controls or texts overlap
-/// unless one lies in the other (a label in its frame) or is declared to lie on it (<see cref="LiesOnParent"/>); every
-/// text fits its box after wrapping; everything lies inside the view; nothing pressable is drawn over or taken by
-/// something else. What lies under a popup's full-screen backdrop is out of play and not checked.
+/// Checks what the screen shows this frame, as a reviewer would look at it: no two visible controls, texts or pictures
+/// standing on their own overlap unless one lies in the other (a label in its frame) or is declared to lie on it
+/// (<see cref="LiesOnParent"/>); nothing pokes out of its nine-slice frame; every text fits its box after wrapping;
+/// every control and text lies inside the view; nothing pressable is drawn over or has its press taken. What lies
+/// under a popup's full-screen backdrop, a spotlight's dim or another screen's opaque background is out of play, and
+/// so is what an opaque panel drawn later hides in full.
 /// </summary>
 public sealed class LayoutCheck
 {
@@ -46,28 +48,47 @@ public sealed class LayoutCheck
         shown = Unhidden(shown);
 
         var faults = new List<LayoutFault>();
+        CheckPlacesAndTexts(shown, faults);
+        CheckFrames(shown, faults);
+        CheckOverlaps(shown, faults);
+        foreach (var s in shown)
+            if (s.Control != null && CoverOf(s, shown, engine) is { } cover)
+                faults.Add(new(LayoutFaultKind.Covered, s.Path, $"by {cover}"));
+        return faults;
+    }
+
+    private void CheckPlacesAndTexts(List<Shown> shown, List<LayoutFault> faults)
+    {
         var view = new CanvasArea(Vector2.Zero, new Vector2(Screen.CanvasWidth, Screen.CanvasHeight));
         foreach (var s in shown)
         {
             if (!s.IsElement) continue;
+            // A picture may bleed off the edge (the top bar's rounded corners); a control or a text may not.
             if (!s.IsPicture && !Inside(s.Area, view)) faults.Add(new(LayoutFaultKind.OffScreen, s.Path, $"at {Describe(s.Area)}"));
             if (s.Graphic is Text text && TextFault(text) is { } why) faults.Add(new(LayoutFaultKind.TextOverflow, s.Path, why));
         }
+    }
+
+    private static void CheckFrames(List<Shown> shown, List<LayoutFault> faults)
+    {
         var byObject = shown.GroupBy(s => s.Graphic.GameObject).ToDictionary(g => g.Key, g => g.First());
         foreach (var s in shown)
             if (s.Graphic.GameObject.Parent is { } parent && byObject.TryGetValue(parent, out var frame) && frame.Graphic is Image { Type: ImageType.Sliced }
                 && !Inside(s.Area, frame.Area) && !LiesOn(s.Graphic.GameObject, parent))
                 faults.Add(new(LayoutFaultKind.Overlap, s.Path, $"pokes out of its frame {frame.Path}: {Describe(s.Area)} past {Describe(frame.Area)}"));
+    }
+
+    private static void CheckOverlaps(List<Shown> shown, List<LayoutFault> faults)
+    {
         var elements = shown.Where(s => s.IsElement && !s.IsClearArea).ToList();
         for (int a = 0; a < elements.Count; a++)
             for (int b = a + 1; b < elements.Count; b++)
+            {
+                var (x, y) = (elements[a], elements[b]);
                 // Pictures may be layered on pictures (a face on a body, a sheet under its slots); not under a control or a text.
-                if (!(elements[a].IsPicture && elements[b].IsPicture) && Overlaps(elements[a].Area, elements[b].Area) && !Intended(elements[a].Graphic.GameObject, elements[b].Graphic.GameObject))
-                    faults.Add(new(LayoutFaultKind.Overlap, elements[a].Path, $"and {elements[b].Path} at {Describe(Intersect(elements[a].Area, elements[b].Area))}"));
-        foreach (var s in shown)
-            if (s.Control != null && CoverOf(s, shown, engine) is { } cover)
-                faults.Add(new(LayoutFaultKind.Covered, s.Path, $"by {cover}"));
-        return faults;
+                if (x.IsPicture && y.IsPicture || !Overlaps(x.Area, y.Area) || Intended(x.Graphic.GameObject, y.Graphic.GameObject)) continue;
+                faults.Add(new(LayoutFaultKind.Overlap, x.Path, $"and {y.Path} at {Describe(Intersect(x.Area, y.Area))}"));
+            }
     }
 
     /// <summary>A visible graphic, its part on the screen, and what it is to the player.</summary>
