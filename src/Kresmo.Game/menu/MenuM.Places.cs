@@ -80,8 +80,14 @@ public sealed partial class MenuM
     {
         var pop = GetNewSpecialPop_P();
         pop.init(idx);
+        _reveal = pop.GameObject;
         return pop;
     }
+
+    private GameObject? _reveal;
+
+    /// <summary>Whether a new food's or a new guest's reveal is on the screen.</summary>
+    public bool IsRevealShowing => _reveal is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>The detail of a guest: who it is once met, else a silhouette and where it can be met.</summary>
     public void SpecialPopUp(int k)

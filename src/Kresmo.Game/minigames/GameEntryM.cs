@@ -11,6 +11,9 @@ namespace Kresmo.Game.Minigames;
 /// </summary>
 public sealed class GameEntryM : Manager<GameEntryM>, IMinigameEntry
 {
+    /// <summary>The minigames' names, the same on the chooser, their start screens and the ranking.</summary>
+    public const string SkewerName = "꼬치 주문", TwoButtonName = "튀김 분류";
+
     public Func<GamePopC> GameC_P = null!;
     public Func<GameM_skewer> Game1_P = null!;
     public Func<GameM_twobutton> Game2_P = null!;

@@ -37,8 +37,10 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
 
     public int TitleN;
 
+    private const float AnnouncementSeconds = 4f;
     private readonly Routine _titleC = new(nameof(titleC));
-    private readonly WaitSeconds _popupWait = new(4f);
+    private readonly Queue<Title> _announcements = new();
+    private bool _announcing;
 
     protected override void Start()
     {
@@ -142,19 +144,38 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         title_num[g] = k + 1;
     }
 
+    /// <summary>Announces a title; titles earned while one shows, or while a new food or guest is revealed, wait their turn.</summary>
     public void TitlePopup(Title t)
     {
-        TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
-        TitleDetailText.Content = t.detail;
-        StartRoutine(_titleC, titleC());
+        _announcements.Enqueue(t);
+        if (!_announcing) StartRoutine(_titleC, titleC());
     }
 
     private IEnumerator<object?> titleC()
     {
-        TitlePop.SetActive(true);
-        GM.Instance.TadaShow();
-        yield return _popupWait;
-        TitlePop.SetActive(false);
+        _announcing = true;
+        while (_announcements.Count > 0)
+        {
+            var t = _announcements.Dequeue();
+            TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
+            TitleDetailText.Content = t.detail;
+            // A reveal's heading sits where the announcement floats: the reveal goes first, then the announcement shows in
+            // full (a guest's title is earned just before the guest's reveal opens).
+            for (float shown = 0; shown < AnnouncementSeconds; shown += Engine.Time.DeltaTime)
+            {
+                if (MenuM.Instance.IsRevealShowing || shown == 0)
+                {
+                    TitlePop.SetActive(false);
+                    while (MenuM.Instance.IsRevealShowing) yield return Wait.NextFrame;
+                    TitlePop.SetActive(true);
+                    GM.Instance.TadaShow();
+                    shown = 0;
+                }
+                yield return Wait.NextFrame;
+            }
+            TitlePop.SetActive(false);
+        }
+        _announcing = false;
     }
 
     private double Counter(int g)

@@ -96,6 +96,7 @@ public static class SettingLayout
         var fill = Image(back.GameObject, "Fill", theme.SliderFill, 0, 0, width - 6, 22,
             new Color(0.83f, 0.494f, 1f), ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 50, 50).GameObject;
+        handle.AddComponent<LiesOnParent>(); // the knob stands over its thin track
         return back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
     }
 

@@ -63,7 +63,7 @@ public sealed class BackButtonM : Manager<BackButtonM>
         else
             dialogue.Open(ReviewRequest, () =>
             {
-                Engine.Links.Open(Engine.Options.Settings.StoreLink);
+                Engine.Links.Open(Engine.Options.Settings.StoreLink, _ => { });
                 data.IsReviewSave();
             });
     }

@@ -166,7 +166,7 @@ public sealed partial class GM : Manager<GM>
             OilFull();
             return;
         }
-        DropPiece(2.5f, ChooseFood()).InitFood(R_foodidx);
+        DropPiece(ShopLayout.DropHeight, ChooseFood()).InitFood(R_foodidx);
     }
 
     /// <summary>A tap on a full oil: the limit label flashes and swells with a short tick, so the tap is not lost silently.</summary>
@@ -184,18 +184,21 @@ public sealed partial class GM : Manager<GM>
         Engine.Tweens.Color(FoodCountBack, FoodCountBackColor, 0.25f);
     }
 
-    /// <summary>The automatic feeder drops the newest food from higher up.</summary>
+    /// <summary>
+    /// The automatic feeder drops the newest food. It drops from where a tap does: from any higher the pieces would
+    /// cross the sky and the signboard on their way to the oil.
+    /// </summary>
     public void AutoFoodClick()
     {
         if (!FoodCountUpdate(1)) return;
         R_foodidx = Data.MaxFood;
-        DropPiece(6f, R_foodidx).InitFood(R_foodidx);
+        DropPiece(ShopLayout.DropHeight, R_foodidx).InitFood(R_foodidx);
     }
 
     public void DeliveryFoodClick(int _idx)
     {
         if (!FoodCountUpdate(1)) return;
-        DropPiece(2.5f, _idx).InitFood_delivery(_idx);
+        DropPiece(ShopLayout.DropHeight, _idx).InitFood_delivery(_idx);
     }
 
     private FoodC DropPiece(float y, int food)

@@ -14,11 +14,17 @@ public static class ShopLayout
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
     public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
+    /// <summary>How high a dropped piece starts, in world units: just in front of the counter, over the oil.</summary>
+    public const float DropHeight = 2.5f;
+
     /// <summary>Where a piece on the counter top rests (its centre), in world units.</summary>
     public const float CounterTop = 3.0f;
-    // The display row runs from the left end of the counter to just short of the tip jar; slots never overlap.
+    // The display row runs from just right of the side column to just short of the tip jar; slots never overlap.
     public const int DisplaySlots = 8;
-    public const float DisplayLeft = -3.75f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+    public const float DisplayLeft = -2.82f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+
+    /// <summary>The row of the piece count and the machines' gauges, under the vat, in canvas units.</summary>
+    public const float GaugeRow = -262;
 
     public static void Build(GM gm, SceneLayers layers)
     {
@@ -38,6 +44,7 @@ public static class ShopLayout
         // The display table: one row of slots along the counter top, left of the tip jar, in front of the customers.
         // A slot gets its picture when a scooped piece fills it.
         var table = Node(world, "DisplayTable", 0, CounterTop, 0, 0, 52);
+        table.AddComponent<KeepClear>();
         gm.DisplayFried.Clear();
         float pitch = (DisplayRight - DisplayLeft) / (DisplaySlots - 1);
         for (int i = 0; i < DisplaySlots; i++)
@@ -80,6 +87,7 @@ public static class ShopLayout
         gm.FoodGroup = Node(oil, "FoodGroup");
         gm.PickFoodGroup = Node(oil, "PickFoodGroup");
         gm.CoinTextGroup = Node(world, "CoinTextGroup");
+        gm.CoinTextGroup.AddComponent<PassingEffects>();
         var bubbles = Node(oil, "BubblePool");
 
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
@@ -174,11 +182,11 @@ public static class ShopLayout
         gm.MainCanvas = canvas;
         gm.FoodCountBackColor = new Color(0.2f, 0.12f, 0.05f, 0.75f);
         gm.FoodCountFullColor = layers.Theme.Alert with { A = 0.95f };
-        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, gm.FoodCountBackColor);
+        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, GaugeRow, 170, 54, gm.FoodCountBackColor);
         gm.FoodCountPulse = gm.FoodCountBack.GameObject.AddComponent(new PulseC { Swell = 1.2f });
         gm.FoodCountText = Text(gm.FoodCountBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
 
-        gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
+        gm.verText = Text(canvas, "VerText", "", 300, 530, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
     }
 
     /// <summary>The first-time hint over the oil; it lets taps through to the oil beneath.</summary>
@@ -197,6 +205,7 @@ public static class ShopLayout
     {
         var pulse = layers.CoinCounter.AddComponent(new PulseC());
         var flights = Node(layers.MainCanvas, "CoinFlights");
+        flights.AddComponent<PassingEffects>();
         var coin = layers.Pictures.CoinIcon;
         gm.CoinFlightPoolT = new PoolTM<CoinFlightC>(flights, parent =>
         {
@@ -212,6 +221,7 @@ public static class ShopLayout
         var pics = layers.Pictures;
         var theme = layers.Theme;
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
+        gm.coineffectGroup.AddComponent<PassingEffects>();
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
         gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);
 
