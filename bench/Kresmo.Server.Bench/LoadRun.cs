@@ -5,6 +5,15 @@ namespace Kresmo.Server.Bench;
 public sealed record LoadResult(long Requests, long Failures, double Seconds, double P50Ms, double P99Ms)
 {
     public double RequestsPerSecond => Requests / Seconds;
+
+    public static LoadResult From(IEnumerable<double> latenciesMs, long failures, double seconds)
+    {
+        var sorted = latenciesMs.Order().ToArray();
+        return new LoadResult(sorted.LongLength, failures, seconds, Percentile(sorted, 0.50), Percentile(sorted, 0.99));
+    }
+
+    private static double Percentile(double[] sorted, double fraction) =>
+        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
 }
 
 /// <summary>
@@ -29,7 +38,15 @@ public static class LoadRun
             {
                 var sentAt = clock.Elapsed.TotalSeconds;
                 if (sentAt >= stopAt) break;
-                var ok = await request(worker, Interlocked.Increment(ref sequence));
+                bool ok;
+                try
+                {
+                    ok = await request(worker, Interlocked.Increment(ref sequence));
+                }
+                catch (HttpRequestException)
+                {
+                    ok = false;
+                }
                 var took = clock.Elapsed.TotalSeconds - sentAt;
                 if (sentAt < measureFrom) continue;
                 if (ok) mine.Add(took * 1000);
@@ -37,10 +54,6 @@ public static class LoadRun
             }
         })));
 
-        var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new LoadResult(all.LongLength, failures.Sum(), measured.TotalSeconds, Percentile(all, 0.50), Percentile(all, 0.99));
+        return LoadResult.From(latencies.SelectMany(l => l), failures.Sum(), measured.TotalSeconds);
     }
-
-    private static double Percentile(double[] sorted, double fraction) =>
-        sorted.Length == 0 ? double.NaN : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(fraction * sorted.Length) - 1)];
 }

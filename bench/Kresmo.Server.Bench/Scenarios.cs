@@ -14,7 +14,7 @@ public sealed class Scenarios(HttpClient http, IReadOnlyList<(string Player, str
     public static readonly Target CloudSave = new("cloud save (40 fields)", 0, 20);
 
     // The save text of a game some hours in: 40 fields joined by "~~".
-    private static readonly string SaveText = string.Join("~~",
+    public static readonly string SaveText = string.Join("~~",
         "1", "1.23456789012345E+25", "9.87654321E+24", "4521", "88", "35", "61", "12", "8", "6", "1520", "48", "2026/3/7",
         "0.8", "1", "AQEBAQEBAQEBAQEBAQEB", "AQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEBAQEB", "123456.5", "3456", "78", "9",
         "1", "5", "2026/3/7", "AQEBAQE=", "2210", "31", "44", "3", "AQEBAAA=", "AQEAAAA=", "AQEBAAA=", "2", "1", "2",

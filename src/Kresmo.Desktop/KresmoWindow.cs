@@ -96,6 +96,9 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
 
     public Engine? Engine => _engine;
 
+    /// <summary>Whether the mouse is the finger; a scripted host that puts the finger itself turns it off.</summary>
+    public bool ReadsPointer { get; init; } = true;
+
     /// <summary>Termination signals, which quit like closing the window.</summary>
     public QuitSignals? Signals { get; init; }
 
@@ -152,7 +155,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             Http = _recorder?.Http(_http) ?? _http,
             Share = _recorder?.Share(share) ?? share,
             Entropy = _recorder?.Entropy(new SystemEntropy()) ?? new SystemEntropy(),
-            Links = new DesktopLinkOpener(),
+            Links = new DesktopLinkOpener(action => _engine?.Post(action)),
             Analytics = Analytics(dataDir, _clock, settings),
             Art = art,
             Settings = settings,
@@ -266,7 +269,7 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
             base.Update(gameTime);
             return;
         }
-        _pointer.Read(engine, _view);
+        if (ReadsPointer) _pointer.Read(engine, _view);
         float delta = (float)Math.Min(gameTime.ElapsedGameTime.TotalSeconds, Engine.MaxFrameDelta);
         _clock.ToWallClock();
         _gamepad.Read(engine, delta);
@@ -369,7 +372,8 @@ public sealed class KresmoWindow : Microsoft.Xna.Framework.Game
         Exit();
     }
 
-    private bool SaveFrame(string path)
+    /// <summary>Draws the frame as it stands into a PNG at <paramref name="path"/>; false (and a logged error) when it cannot.</summary>
+    public bool SaveFrame(string path)
     {
         var pp = GraphicsDevice.PresentationParameters;
         try

@@ -270,5 +270,9 @@ public sealed class NoShare : IShare
 
 public sealed class NoLinks : ILinkOpener
 {
-    public void Open(string url) => EngineLog.Info($"open link: {url}");
+    public void Open(string url, Action<bool> done)
+    {
+        EngineLog.Info($"open link: {url}");
+        done(false);
+    }
 }

@@ -257,6 +257,9 @@ public sealed class HeadlessGame : IDisposable
         Release();
     }
 
+    /// <summary>Taps a control a manager holds in a typed field (a button, a toggle), as <see cref="Tap(GameObject)"/>.</summary>
+    public void Tap(Component control) => Tap(control.GameObject);
+
     /// <summary>Presses a control and keeps holding it for the given frames; <see cref="Release"/> lets go.</summary>
     public void Hold(string path, int frames)
     {
@@ -264,34 +267,10 @@ public sealed class HeadlessGame : IDisposable
         Frames(frames);
     }
 
-    private Vector2 ReachableCentre(GameObject go)
-    {
-        var target = go.Components.OfType<IPointerTarget>().FirstOrDefault()
-            ?? throw new InvalidOperationException($"'{go.Path}' cannot be pressed.");
-        if (!go.ActiveInHierarchy) throw new InvalidOperationException($"'{go.Path}' is hidden.");
-        if (!target.AcceptsPointer) throw new InvalidOperationException($"'{go.Path}' is not interactable.");
-        var graphic = go.GetComponent<Graphic>() ?? throw new InvalidOperationException($"'{go.Path}' has nothing drawn to press.");
-        var centre = graphic.CanvasRect().Center;
-        if (Math.Abs(centre.X) > Screen.CanvasWidth / 2 || Math.Abs(centre.Y) > Screen.CanvasHeight / 2)
-            throw new InvalidOperationException($"'{go.Path}' is off the screen at {centre}.");
-        if (Engine.Dispatcher.Lock is { } locked && !locked.Lets(centre))
-            throw new InvalidOperationException($"'{go.Path}' is locked out at {centre}: only {string.Join(", ", locked.Through.Select(t => t.Path))} may be pressed.");
-        if (!Reaches(centre, target))
-        {
-            var cover = Engine.Ui.GraphicAt(centre);
-            throw new InvalidOperationException($"'{go.Path}' is covered at {centre}: a press there goes to '{cover?.GameObject.Path ?? "the world"}'.");
-        }
-        return centre;
-    }
+    private Vector2 ReachableCentre(GameObject go) => ControlReach.Centre(Engine, go);
 
-    /// <summary>A press there goes to the target, or to a scroll view that hands it on to the target in its list.</summary>
-    private bool Reaches(Vector2 centre, IPointerTarget target)
-    {
-        var targets = Engine.Dispatcher.TargetsAt(centre);
-        return targets.Contains(target) || targets.OfType<ScrollView>().Any(view => view.ChildTargetAt(centre) == target);
-    }
-
-    private void Point(Vector2 canvasPoint, bool held)
+    /// <summary>Puts the finger at a canvas point, held or lifted; the next frame delivers it.</summary>
+    public void Point(Vector2 canvasPoint, bool held)
     {
         _pointer = canvasPoint;
         Engine.Input.SetPointer(canvasPoint, held);

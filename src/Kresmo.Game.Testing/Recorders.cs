@@ -18,7 +18,14 @@ public sealed class RecordingShare : IShare
 public sealed class RecordingLinks : ILinkOpener
 {
     public List<string> Opened { get; } = new();
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>Whether the links open, as a desktop with a browser; false plays one without.</summary>
+    public bool Opens { get; set; } = true;
+
+    public void Open(string url, Action<bool> done)
+    {
+        Opened.Add(url);
+        done(Opens);
+    }
 }
 
 public sealed class RecordingAnalytics : IAnalytics

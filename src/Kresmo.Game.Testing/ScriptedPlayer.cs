@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;

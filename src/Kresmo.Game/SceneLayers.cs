@@ -59,3 +59,18 @@ public sealed class SceneLayers
         set => _titlePage = value;
     }
 }
+
+/// <summary>
+/// The column of round buttons on the shop's left edge, top to bottom: the check-in, the coupons, the events and the
+/// working part-timer. It runs from under the top bar down to just over the oil, left of the display table and of
+/// the reviewer's bubble, so every button the late game shows fits at once.
+/// </summary>
+public static class SideColumn
+{
+    public enum Slot { DayCheck, Coupon, Event, PartTimer }
+
+    public const float X = -305, Size = 90;
+    private const float FirstY = 490, Pitch = 100;
+
+    public static float Y(Slot slot) => FirstY - (int)slot * Pitch;
+}

@@ -9,6 +9,8 @@ public static class Texts
     public const string RequestUnreadable = "요청을 읽을 수 없습니다.";
     public const string SignInRequired = "로그인 후 이용할 수 있습니다.";
     public const string SessionExpired = "로그인이 만료되었습니다. 다시 로그인해주세요.";
+    public const string TooManySignIns = "로그인 시도가 너무 많습니다. 잠시 후 다시 시도해주세요.";
+    public const string ServiceUnavailable = "서버에 잠시 문제가 있습니다. 잠시 후 다시 시도해주세요.";
     public const string OtherPlayer = "로그인한 계정과 요청한 계정이 다릅니다.";
 
     public const string CouponBadCode = "쿠폰 번호를 확인해주세요.";
@@ -16,6 +18,8 @@ public static class Texts
     public const string CouponOtherKind = "이 요청으로는 사용할 수 없는 쿠폰입니다.";
     public const string CouponUsedByPlayer = "이미 사용한 쿠폰입니다.";
     public const string CouponAllUsed = "모두 사용된 쿠폰입니다.";
+    public const string CouponDisabled = "사용이 중지된 쿠폰입니다.";
+    public const string CouponExpired = "사용 기간이 지난 쿠폰입니다.";
     public const string TooManyGuesses = "쿠폰 입력 횟수를 초과했습니다. 잠시 후 다시 시도해주세요.";
 
     public const string BadLevel = "레벨은 0 이상의 정수여야 합니다.";
@@ -29,9 +33,12 @@ public static class Texts
     public const string SaveTooLarge = "저장 데이터가 너무 큽니다.";
     public const string SaveNotUtf8 = "저장 데이터가 UTF-8 텍스트가 아닙니다.";
     public const string SaveHasNul = "저장 데이터에 쓸 수 없는 문자(NUL)가 있습니다.";
+    public const string DescriptionTooLong = "저장 설명은 200자까지 쓸 수 있습니다.";
     public const string SaveUnreadable = "저장 요청을 읽을 수 없습니다.";
 
     public const string UnknownBoard = "없는 리더보드입니다.";
     public const string BadScore = "점수는 0 이상의 정수여야 합니다.";
+    public const string ScoreTooHigh = "이 리더보드에서 나올 수 없는 점수입니다.";
+    public const string BadTop = "top은 정수여야 합니다.";
     public const string BadEvents = "이벤트 이름은 영문, 숫자, '_'로 된 1~64자이고 한 번에 100개까지 보낼 수 있습니다.";
 }

@@ -1,4 +1,5 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;

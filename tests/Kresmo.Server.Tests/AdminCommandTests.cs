@@ -80,7 +80,7 @@ public class AdminCommandTests
         await using (var database = Database.Sqlite(dir))
         {
             await Schema.MigrateAsync(database);
-            await new PlayerStore(database, TimeProvider.System).SignInAsync("p1", "철수", null);
+            await new PlayerStore(database, TimeProvider.System, SessionLimits.Default).SignInAsync("p1", "철수", null);
             await new LeaderboardStore(database, TimeProvider.System).ReportAsync(LeaderboardStore.Skewer, "p1", 1234);
         }
 

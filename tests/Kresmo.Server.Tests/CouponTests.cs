@@ -126,6 +126,28 @@ public class CouponTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task ABurstOfWrongCodesLooksUpNoMoreCodesThanTheLimit(Backend backend)
+    {
+        await using var service = await TestService.StartAsync(backend);
+        var limits = GuessLimits.Default;
+        var players = new List<(string Player, string Token)>();
+        for (var i = 0; i < 100; i++) players.Add(($"p{i}", await service.SignInAsync($"p{i}")));
+
+        // One player sending a hundred wrong codes at once, then a hundred players on one address doing so once each.
+        foreach (var (senders, limit) in new[] { (Enumerable.Repeat(players[0], 100).ToList(), limits.PerPlayer), (players, limits.PerAddress) })
+        {
+            var answers = await Task.WhenAll(senders.Select((p, i) =>
+                service.SendAsync(new HttpRequestMessage(HttpMethod.Post, "/couponOnly.php")
+                {
+                    Content = new FormUrlEncodedContent([new("input_user", p.Player), new("input_coupon", $"WRONG-{limit}-{i}")]),
+                }, p.Token, "10.0.0." + limit)));
+
+            Assert.Equal(limit, answers.Count(a => a.Body == Texts.CouponUnknown));
+            Assert.All(answers, a => Assert.Contains(a.Body, new[] { Texts.CouponUnknown, Texts.TooManyGuesses }));
+        }
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task GuessingIsHeldBackPerPlayerAndPerAddressUntilTheWindowPasses(Backend backend)
     {
         var limits = new GuessLimits(PerPlayer: 4, PerAddress: 6, Window: TimeSpan.FromMinutes(10));

@@ -50,6 +50,8 @@ public class LeaderboardTests
                      (token, "skewer", new { score = -1 }, HttpStatusCode.BadRequest, Texts.BadScore),
                      (token, "skewer", new { score = 3_000_000_000L }, HttpStatusCode.BadRequest, Texts.BadScore),
                      (token, "skewer", new { }, HttpStatusCode.BadRequest, Texts.BadScore),
+                     (token, "skewer", new { score = "12" }, HttpStatusCode.BadRequest, Texts.BadScore),
+                     (token, "skewer", new { score = 1.5 }, HttpStatusCode.BadRequest, Texts.BadScore),
                      ("forged", "skewer", new { score = 1 }, HttpStatusCode.Unauthorized, Texts.SessionExpired),
                  })
         {
@@ -57,5 +59,11 @@ public class LeaderboardTests
             Assert.Equal((status, error), (answerStatus, answer.GetProperty("error").GetString()));
         }
         Assert.Empty(await service.Get<Stores.LeaderboardStore>().TopAsync("skewer", 10));
+
+        foreach (var top in new[] { "abc", "1.5", "" })
+        {
+            var (topStatus, answer) = await service.SendAsync(new HttpRequestMessage(HttpMethod.Get, $"/games/leaderboards/skewer?top={top}"), null);
+            Assert.Equal((HttpStatusCode.BadRequest, Texts.BadTop), (topStatus, JsonDocument.Parse(answer).RootElement.GetProperty("error").GetString()));
+        }
     }
 }

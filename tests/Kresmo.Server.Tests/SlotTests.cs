@@ -82,6 +82,26 @@ public class SlotTests
     }
 
     [Theory, OnSqlite, OnPostgres]
+    public async Task TwoDevicesMakingTheFirstSaveAtOnceBothGetAnAnswerAndTheLongerPlayedStays(Backend backend)
+    {
+        await using var service = await TestService.StartAsync(backend);
+        const int Pairs = 20;
+        var tokens = new List<string>();
+        for (var i = 0; i < Pairs; i++) tokens.Add(await service.SignInAsync($"p{i}"));
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, Pairs).SelectMany(i => new[] { 1000L, 2000L }.Select(played =>
+            service.SendAsync(Put($"p{i}_DATA", new { data = $"played {played}", description = "", playedTimeMs = played, baseVersion = 0 }), tokens[i]))));
+
+        Assert.All(answers, a => Assert.Equal(HttpStatusCode.OK, a.Status));
+        var slots = service.Get<Stores.SlotStore>();
+        for (var i = 0; i < Pairs; i++)
+        {
+            Assert.Equal("played 2000", (await slots.OpenAsync($"p{i}", $"p{i}_DATA"))!.Data);
+            Assert.Equal(["played 1000"], (await slots.BackupsAsync($"p{i}", $"p{i}_DATA")).Select(b => b.Data));
+        }
+    }
+
+    [Theory, OnSqlite, OnPostgres]
     public async Task OldBackupsArePrunedToTheNewestFew(Backend backend)
     {
         await using var service = await TestService.StartAsync(backend);
@@ -130,6 +150,8 @@ public class SlotTests
             (Put("p1_DATA", new { data = "a\0b", playedTimeMs = 5, baseVersion = 1 }), HttpStatusCode.BadRequest, Texts.SaveHasNul),
             (Put("p1_DATA", new { data = "x", baseVersion = 1 }), HttpStatusCode.BadRequest, Texts.SaveUnreadable),
             (Put("p1_DATA", new { data = "x", playedTimeMs = -1, baseVersion = 1 }), HttpStatusCode.BadRequest, Texts.SaveUnreadable),
+            (Put("p1_DATA", new { data = "x", playedTimeMs = "5", baseVersion = 1 }), HttpStatusCode.BadRequest, Texts.SaveUnreadable),
+            (Put("p1_DATA", new { data = "x", description = new string('d', 60_000), playedTimeMs = 5, baseVersion = 1 }), HttpStatusCode.BadRequest, Texts.DescriptionTooLong),
             (Put("p1_DATA", Encoding.UTF8.GetBytes("not json")), HttpStatusCode.BadRequest, Texts.SaveUnreadable),
             (Put("..%2Fetc", new { data = "x", playedTimeMs = 5 }), HttpStatusCode.BadRequest, Texts.BadSlotName),
         };

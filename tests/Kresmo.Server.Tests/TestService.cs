@@ -22,6 +22,10 @@ public sealed class TestService : IAsyncDisposable
     private readonly PostgresScratch? _schema;
 
     public HttpClient Client { get; }
+    public string DataDir => _dataDir;
+
+    /// <summary>The options that point an admin command at this service's database.</summary>
+    public string[] StorageArguments => _schema != null ? ["--postgres", _schema.ConnectionString] : ["--data-dir", _dataDir];
     public ManualClock Clock { get; }
 
     private TestService(WebApplication app, string dataDir, PostgresScratch? schema, ManualClock clock)
@@ -33,7 +37,9 @@ public sealed class TestService : IAsyncDisposable
         Client = app.GetTestClient();
     }
 
-    public static async Task<TestService> StartAsync(Backend backend, GuessLimits? guessing = null, TimeZoneInfo? zone = null)
+    /// <param name="configure">Changes to the options the tests run with, such as a setting under test.</param>
+    public static async Task<TestService> StartAsync(Backend backend, GuessLimits? guessing = null, TimeZoneInfo? zone = null,
+        Func<ServerOptions, ServerOptions>? configure = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("kresmo-service-test-").FullName;
         var schema = backend == Backend.Postgres ? await PostgresScratch.CreateAsync() : null;
@@ -45,7 +51,10 @@ public sealed class TestService : IAsyncDisposable
             Clock = clock,
             TimeZone = zone ?? TimeZoneInfo.Utc,
             Guessing = guessing ?? GuessLimits.Default,
+            // Tests sign in many players from one address; the sign-in limit has its own test.
+            Sessions = SessionLimits.Default with { SignInsPerAddress = 100_000 },
         };
+        if (configure != null) options = configure(options);
         var app = await GameService.BuildAsync(options, builder =>
         {
             builder.WebHost.UseTestServer();

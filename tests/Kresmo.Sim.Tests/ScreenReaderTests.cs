@@ -1,3 +1,4 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;

@@ -46,7 +46,8 @@ public interface IShare
 /// <summary>Opens a link in the browser or store.</summary>
 public interface ILinkOpener
 {
-    void Open(string url);
+    /// <summary><paramref name="done"/> runs on the main thread with whether the link could be opened.</summary>
+    void Open(string url, Action<bool> done);
 }
 
 /// <summary>Sound output. Sources are the game's; the backend plays them.</summary>

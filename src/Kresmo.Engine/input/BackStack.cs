@@ -11,14 +11,41 @@ public sealed class BackStack
     private readonly record struct Entry(GameObject? Owner, Action Action);
 
     private readonly List<Entry> _entries = new();
+    private readonly List<GameObject> _holders = new();
 
     /// <summary>The actions, base first.</summary>
     public IReadOnlyList<Action> Entries => _entries.Select(e => e.Action).ToList();
     public int Count => _entries.Count;
-    /// <summary>Whether the back key is listened to at all.</summary>
-    public bool Enabled { get; set; } = true;
+    /// <summary>
+    /// Whether the back key is listened to at all: not while anything shown holds it. A hold whose holder is hidden or
+    /// destroyed no longer counts, so what forgets to release cannot leave the key dead.
+    /// </summary>
+    public bool Enabled
+    {
+        get
+        {
+            _holders.RemoveAll(static h => h.IsDestroyed);
+            foreach (var holder in _holders)
+                if (holder.ActiveInHierarchy) return false;
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Locks the back key for <paramref name="holder"/> until it releases. Each holder has one hold of its own, so one
+    /// releasing never frees the key from another's, and holding twice is still one hold.
+    /// </summary>
+    public void Hold(GameObject holder)
+    {
+        if (!_holders.Contains(holder)) _holders.Add(holder);
+    }
+
+    public void Release(GameObject holder) => _holders.Remove(holder);
+
+    public bool IsHeldBy(GameObject holder) => _holders.Contains(holder);
     /// <summary>While this holds, something covers the whole screen (a start splash) and the back key does nothing.</summary>
     public Func<bool>? Covered { get; set; }
+    public bool IsCovered => Covered?.Invoke() == true;
     /// <summary>With only the base left, this may take the press first (true when it did).</summary>
     public Func<bool>? BeforeBase { get; set; }
 
@@ -50,7 +77,7 @@ public sealed class BackStack
     /// </summary>
     public void Press()
     {
-        if (!Enabled || _entries.Count == 0 || Covered?.Invoke() == true) return;
+        if (!Enabled || _entries.Count == 0 || IsCovered) return;
         if (_entries.Count > 1) _entries[^1].Action();
         else if (BeforeBase?.Invoke() != true) _entries[0].Action();
     }

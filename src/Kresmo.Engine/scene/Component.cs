@@ -53,6 +53,13 @@ public abstract class Component
         Engine.Scheduler.Start(this, name, routine);
     }
 
+    /// <summary>Starts the sequence of a handle this component keeps, stopping its running one first (restart).</summary>
+    public void StartRoutine(Routine routine, IEnumerator<object?> body)
+    {
+        routine.Bind(this);
+        StartRoutine(routine.Name, body);
+    }
+
     public void StopRoutine(string name) => Engine.Scheduler.Stop(this, name);
     public bool IsRunning(string name) => Engine.Scheduler.IsRunning(this, name);
     public void StopAllRoutines() => Engine.Scheduler.StopAll(this);

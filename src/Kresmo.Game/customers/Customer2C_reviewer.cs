@@ -1,5 +1,6 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 
 namespace Kresmo.Game.Customers;

@@ -1,4 +1,3 @@
-using Kresmo.Game.Rewards;
 using Kresmo.Platform;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Shop;
@@ -32,7 +31,7 @@ public sealed class Customer2C_special : Customer2C
         using (Data.Transaction())
         {
             menu.NewSpecial(idx);
-            TitleM.Instance.Title_Customer();
+            Spawner.CountSpecialMet();
         }
         menu.ShowNewSpecial(idx);
     }

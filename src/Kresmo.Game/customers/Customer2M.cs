@@ -1,6 +1,6 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -43,6 +43,9 @@ public sealed class Customer2M : Manager<Customer2M>
     public int TitleN { get; private set; }
     private bool _promoTimes;
 
+    private readonly Routine _customerC = new(nameof(CustomerC));
+    private readonly Routine _reviewerC = new(nameof(ReviewerC));
+    private readonly Routine _waterRewardC = new(nameof(WaterRewardC));
     private readonly WaitSeconds _retryWait = new(1f);
     private readonly WaitSeconds _rewardLabelWait = new(1.5f);
 
@@ -64,12 +67,41 @@ public sealed class Customer2M : Manager<Customer2M>
         CusTime = NormalCusTime;
         CustomerCome();
         ReviewerOn();
+        MenuM.Instance.PromotionChanged += on =>
+        {
+            if (on) CustomerPromo();
+            else CusSlow();
+        };
+        // A minigame sends every customer away and stops the reviewer's timer until it is left.
+        var shop = GM.Instance;
+        shop.ShopPaused += () =>
+        {
+            CustomerComeOff();
+            ReviewerOff();
+        };
+        shop.ShopResumed += () =>
+        {
+            CustomerCome();
+            ReviewerOn();
+        };
+        // With nothing open, the back key declines the reviewer's offer before anything else.
+        BackButtonM.Instance.AddOffer(() =>
+        {
+            if (!CusReviewer.IsOfferShowing) return false;
+            CusReviewer.ReviePass();
+            return true;
+        });
     }
+
+    /// <summary>A special guest was met for the first time; it counts in the same commit as the meeting.</summary>
+    public event Action? SpecialMet;
+
+    public void CountSpecialMet() => SpecialMet?.Invoke();
 
     public void CustomerCome()
     {
         isCustomer = false;
-        StartRoutine("CustomerC", CustomerC());
+        StartRoutine(_customerC, CustomerC());
     }
 
     private IEnumerator<object?> CustomerC()
@@ -110,7 +142,7 @@ public sealed class Customer2M : Manager<Customer2M>
 
     public void CustomerComeOff()
     {
-        StopRoutine("CustomerC");
+        _customerC.Stop();
         foreach (var c in CusNormalPool.GetComponentsInChildren<Customer2C_normal>(includeInactive: true).ToList()) c.Off();
         foreach (var c in CusSpecialPool.GetComponentsInChildren<Customer2C_special>(includeInactive: true).ToList()) c.Off();
         CusReviewer.Off();
@@ -122,12 +154,12 @@ public sealed class Customer2M : Manager<Customer2M>
     public void ReviewerOn()
     {
         c_Type = Ordinary;
-        StartRoutine("ReviewerC", ReviewerC());
+        StartRoutine(_reviewerC, ReviewerC());
     }
 
     public void ReviewerOff()
     {
-        StopRoutine("ReviewerC");
+        _reviewerC.Stop();
         c_Type = Ordinary;
     }
 
@@ -150,7 +182,7 @@ public sealed class Customer2M : Manager<Customer2M>
     public void CustomerPromo()
     {
         CusSpeed();
-        if (!isCustomer) StartRoutine("CustomerC", CustomerC());
+        if (!isCustomer) StartRoutine(_customerC, CustomerC());
     }
 
     public void CusSpeed()
@@ -214,7 +246,7 @@ public sealed class Customer2M : Manager<Customer2M>
         WaterCoinText.Content = "+" + AlphabetN.ToCurrencyString(reward);
         data.CoinSave(reward);
         SoundM.TryInstance?.CoinSound();
-        StartRoutine("WaterRewardC", WaterRewardC());
+        StartRoutine(_waterRewardC, WaterRewardC());
     }
 
     private IEnumerator<object?> WaterRewardC()

@@ -2,7 +2,7 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.Customers;
 
-/// <summary>The customer spawner with its customers in the world, and the shared message box.</summary>
+/// <summary>The customer spawner with its customers in the world.</summary>
 public sealed class CustomersModule : IGameModule
 {
     private Customer2M _spawner = null!;
@@ -12,6 +12,5 @@ public sealed class CustomersModule : IGameModule
     public void Build(SceneLayers layers)
     {
         CustomerLayout.Build(_spawner, layers);
-        DialogueLayout.Build(layers);
     }
 }

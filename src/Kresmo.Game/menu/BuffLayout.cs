@@ -89,8 +89,9 @@ public static class BuffLayout
         var row = Image(panel, name, theme.Panel, 0, y, RowWidth, RowHeight, new Color(1f, 0.9f, 0.72f)).GameObject;
         Image(row, "Icon", icon, -225, 0, 110, 110);
         Text(row, "Title", title, -40, 32, 260, 50, 38, theme.Ink, TextAlign.Left);
-        var about = Text(row, "About", description, -40, -28, 260, 70, 24, theme.InkSoft, TextAlign.Left);
-        about.WrapWidth = 260;
+        // Clear of the buy button on the row's right.
+        var about = Text(row, "About", description, -50, -28, 240, 70, 24, theme.InkSoft, TextAlign.Left);
+        about.WrapWidth = 240;
         return row;
     }
 

@@ -64,9 +64,14 @@ public static class DecoLayout
     {
         var window = Node(group, "Preview", 0, 240, 360, PreviewHeight);
         window.AddComponent<Mask>();
-        Image At((Vector2 At, Vector2 Size) where, string name) =>
-            Image(window, name, null, where.At.X * PreviewScale, (where.At.Y - PreviewCentreY) * PreviewScale,
+        // The stall in small: its pictures lie on one another as they do on the shop floor.
+        Image At((Vector2 At, Vector2 Size) where, string name)
+        {
+            var image = Image(window, name, null, where.At.X * PreviewScale, (where.At.Y - PreviewCentreY) * PreviewScale,
                 where.Size.X * PreviewScale, where.Size.Y * PreviewScale);
+            image.GameObject.AddComponent<LiesOnParent>();
+            return image;
+        }
         deco.preBackImage = At((new(0, 0), new(9, 16)), "preBackImage");
         deco.preDisplayStandImage = At(Stand, "preDisplayStandImage");
         deco.preRoofBigImage = At(Awning, "preRoofBigImage");

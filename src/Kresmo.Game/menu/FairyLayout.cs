@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Menu;
@@ -18,10 +18,12 @@ public static class FairyLayout
         var anchor = menu.FairyAnchor;
         var size = anchor.Size;
         fairy.FairyButton = Button(anchor, "FairyButton", theme.Buttons.Yellow, 0, 0, size.X, size.Y, fairy.BtnFairy);
-        Image(fairy.FairyButton.GameObject, "Icon", layers.Pictures.MenuIcon(FairyIcon), 0, 14, 60, 60);
-        Text(fairy.FairyButton.GameObject, "Text", "요정", 0, -32, size.X - 10, 32, 26, theme.Ink);
-        fairy.FairyTimeText = Text(fairy.FairyButton.GameObject, "FairyTimeText", FairyM.SleepingText, 0, size.Y / 2 + 20, 140, 36,
-            theme.SmallSize, Color.White, outline: theme.GoldOutline);
+        Image(fairy.FairyButton.GameObject, "Icon", layers.Pictures.MenuIcon(FairyIcon), 0, 13, 58, 58);
+        Text(fairy.FairyButton.GameObject, "Text", "요정", 0, -31, size.X - 10, 30, 25, theme.Ink);
+        // Over the button's top edge, like a badge.
+        fairy.FairyTimeText = Text(fairy.FairyButton.GameObject, "FairyTimeText", FairyM.SleepingText, 0, size.Y / 2 + 12, 110, 30,
+            theme.SmallSize - 4, Color.White, outline: theme.GoldOutline);
+        fairy.FairyTimeText.GameObject.AddComponent<LiesOnParent>();
         fairy.FairyTimeText.GameObject.AddComponent<FairyOnOffCheck>();
 
         fairy.FairyPop_P = () => BuildPop(layers);
@@ -105,6 +107,7 @@ public static class FairyLayout
         var back = Image(box, "FriedSlider", theme.SliderBack, 0, -225, 380, 26, raycast: true);
         var fill = Image(back.GameObject, "Fill", theme.SliderFill, 0, 0, 374, 20, theme.Gold, ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 50, 50).GameObject;
+        handle.AddComponent<LiesOnParent>(); // the knob stands over its thin track
         pop.FriedSlider = back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
         pop.FriedCloseButton = Button(box, "FriedCloseButton", theme.Close, 285, -30, 50, 50);
         pop.FriedBox = box;

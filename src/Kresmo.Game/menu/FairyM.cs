@@ -1,4 +1,7 @@
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
+using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
@@ -28,8 +31,19 @@ public sealed class FairyM : Manager<FairyM>
     private readonly WaitRealtime _second = new(1f);
     private static DataM Data => DataM.Instance;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        GM.Instance.FoodSkin = SkinFor;
+    }
+
     protected override void Start()
     {
+        ADM.Instance.SetReward(AdType, () =>
+        {
+            FairyAD();
+            MyTessavelEvent.Instance.FairyAD();
+        });
         bool unlocked = Data.MaxFood >= UnlockFood;
         FairyButton.GameObject.SetActive(unlocked);
         // Read before the locked fairy's stamp replaces it, so an unreadable stored hour is kept aside, not lost.
@@ -90,7 +104,7 @@ public sealed class FairyM : Manager<FairyM>
 
     public void BtnFairy()
     {
-        Kresmo.Game.Services.SoundM.TryInstance?.ClickSound();
+        SoundM.TryInstance?.ClickSound();
         tempFairyPop = FairyPop_P();
     }
 

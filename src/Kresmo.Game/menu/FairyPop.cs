@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
-using Kresmo.Game.Customers;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 

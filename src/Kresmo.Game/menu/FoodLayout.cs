@@ -72,6 +72,7 @@ public static class FoodLayout
         var back = Image(parent, "FoodListSlider", theme.SliderBack, x, y, width, 28, raycast: true);
         var fill = Image(back.GameObject, "Fill", theme.SliderFill, 0, 0, width - 6, 22, theme.Gold, ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 56, 56).GameObject;
+        handle.AddComponent<LiesOnParent>(); // the knob stands over its thin track
         return back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
     }
 

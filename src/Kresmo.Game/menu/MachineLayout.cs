@@ -1,3 +1,4 @@
+using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -96,7 +97,7 @@ public static class MachineLayout
     private static GameObject Indicator(SceneLayers layers, string name, float x, Sprite? icon, string label, out Slider slider)
     {
         var theme = layers.Theme;
-        var badge = Image(layers.MainCanvas, name, theme.Buttons.Gray, x, -235, 200, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f)).GameObject;
+        var badge = Image(layers.MainCanvas, name, theme.Buttons.Gray, x, ShopLayout.GaugeRow, 200, 54, new Color(0.2f, 0.12f, 0.05f, 0.75f)).GameObject;
         Image(badge, "Icon", icon, -72, 0, 42, 42);
         Text(badge, "Label", label, 18, 10, 140, 26, 20, new Color(1f, 0.85f, 0.4f));
         var back = Image(badge, "Slider", theme.SliderBack, 18, -13, 136, 12);

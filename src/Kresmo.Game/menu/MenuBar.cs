@@ -14,8 +14,8 @@ public sealed class MenuBar
     // Menu icon list indices, in slot order.
     private static readonly int[] Icons = { 0, 1, 2, 3, 10, 11 };
     private const float SlotWidth = 118, ButtonHeight = 124;
-    // The buttons sit in the bar's upper part, clear of the advert banner along the screen's bottom edge.
-    private const float ButtonY = 16;
+    // The buttons fill the bar, which ends above the advert banner along the screen's bottom edge.
+    private const float ButtonY = 0;
 
     private readonly SceneLayers _layers;
     private readonly Dictionary<Slot, Button> _buttons = new();

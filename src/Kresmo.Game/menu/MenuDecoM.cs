@@ -1,5 +1,5 @@
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 

@@ -14,12 +14,14 @@ public static class MenuLayout
         var buttons = theme.Buttons;
         menu.back = Sprite(layers.World, "Back", layers.Pictures.Lists.PlaceSprite[0], 0, 0, 0, 9f, 16f).GameObject;
 
-        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -560, 720, 160, new Color(1f, 0.93f, 0.78f));
+        // The bar stops above the advert banner along the screen's bottom edge.
+        var bar = Image(layers.MainCanvas, "MenuBar", theme.Header, 0, -544, 720, 128, new Color(1f, 0.93f, 0.78f));
         var menuBar = new MenuBar(bar.GameObject, layers);
         layers.MenuBar = menuBar;
         bar.GameObject.AddComponent(new MenuShortcuts { Bar = menuBar });
         var menuButton = menuBar.Add(MenuBar.Slot.Food, "BtnMenu", "메뉴", buttons.Yellow, menu.BtnMenu);
         menu.FoodMark = Image(menuButton.GameObject, "FoodMark", buttons.Red, 42, 48, 30, 30, new Color(1, 0.2f, 0.2f)).GameObject;
+        menu.FoodMark.AddComponent<LiesOnParent>();
         menu.FoodMark.SetActive(false);
         menuBar.Add(MenuBar.Slot.Machine, "BtnMachine", "기계", buttons.Yellow, menu.BtnMachine);
         menuBar.Add(MenuBar.Slot.Buff, "BtnBuff", "버프", buttons.Yellow, menu.BtnBuff);

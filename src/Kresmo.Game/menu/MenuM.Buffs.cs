@@ -1,8 +1,7 @@
 using System.Globalization;
-using Kresmo.Game.Customers;
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
-using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 
@@ -12,6 +11,12 @@ namespace Kresmo.Game.Menu;
 // minutes or for 10 hearts, both at once for 50 hearts, and 30 hearts for an advert once every 100 seconds.
 public sealed partial class MenuM
 {
+    private readonly Routine _buffTimeC = new(nameof(BuffTimeC));
+    private readonly Routine _heart30TimeC = new(nameof(Heart30TimeC));
+    private readonly Routine _promoC = new(nameof(PromoC));
+    private readonly Routine _hotOilC = new(nameof(HotOilC));
+    private readonly Routine _buffDoubleC = new(nameof(buffDoubleC));
+
     public const string BuffRunning = "이미 버프 사용 중입니다.";
     public const string DoubleResets = "사용 중인 버프시간이 초기화 됩니다.";
     public const int BuffHeartPrice = 10, DoubleHeartPrice = 50, GiftHearts = 30, GiftHeartEffects = 20;
@@ -41,6 +46,14 @@ public sealed partial class MenuM
     public int BufftimeDouble;
 
     public bool IsPromotionRunning => promoText.GameObject.ActiveSelf;
+    /// <summary>The promotion (alone or in the double buff) starts (true) or ends (false); the customers hurry while it runs.</summary>
+    public event Action<bool>? PromotionChanged;
+
+    private void Promotion(bool on)
+    {
+        Shop.isPromotion = on;
+        PromotionChanged?.Invoke(on);
+    }
     public bool IsHotOilRunning => hotOilText.GameObject.ActiveSelf;
 
     private DateTime Now => Engine.Clock.Now;
@@ -57,11 +70,11 @@ public sealed partial class MenuM
         Bufftime = BuffSeconds;
         BufftimeDouble = DoubleBuffSeconds;
         var buffStamp = CoolDownStamp(PrefKeys.BuffTime);
-        if (Now - buffStamp < BUFFTIME) StartRoutine("BuffTimeC", BuffTimeC(buffStamp));
+        if (Now - buffStamp < BUFFTIME) StartRoutine(_buffTimeC, BuffTimeC(buffStamp));
         else ShowAdButtons(true);
         var heartStamp = CoolDownStamp(PrefKeys.HeartTime);
         if (Now - heartStamp >= HEARTTIME) Heart30Cool.SetActive(false);
-        else StartRoutine("Heart30TimeC", Heart30TimeC(heartStamp));
+        else StartRoutine(_heart30TimeC, Heart30TimeC(heartStamp));
     }
 
     /// <summary>
@@ -88,7 +101,7 @@ public sealed partial class MenuM
 
     public void Buff_pr_reward()
     {
-        StartRoutine("PromoC", PromoC());
+        StartRoutine(_promoC, PromoC());
         StartAdCoolDown();
         MyTessavelEvent.Instance.ad_buff_promo();
     }
@@ -97,7 +110,7 @@ public sealed partial class MenuM
     {
         SoundM.TryInstance?.ClickSound();
         if (RefuseRunning(IsPromotionRunning)) return;
-        if (!Data.PayHearts(BuffHeartPrice, () => StartRoutine("PromoC", PromoC()))) return;
+        if (!Data.PayHearts(BuffHeartPrice, () => StartRoutine(_promoC, PromoC()))) return;
         MyTessavelEvent.Instance.heart_buff_promo();
     }
 
@@ -105,7 +118,7 @@ public sealed partial class MenuM
     {
         int t = Bufftime;
         ShowCount(promoText, t);
-        Customer2M.Instance.CustomerPromo();
+        Promotion(true);
         PromoBalloon.SetActive(true);
         while (true)
         {
@@ -120,7 +133,7 @@ public sealed partial class MenuM
 
     private void EndPromotion()
     {
-        Customer2M.Instance.CusSlow();
+        Promotion(false);
         PromoBalloon.SetActive(false);
         promoText.GameObject.SetActive(false);
     }
@@ -136,7 +149,7 @@ public sealed partial class MenuM
 
     public void Buff_ho_reward()
     {
-        StartRoutine("HotOilC", HotOilC());
+        StartRoutine(_hotOilC, HotOilC());
         StartAdCoolDown();
         MyTessavelEvent.Instance.ad_buff_hotoil();
     }
@@ -145,7 +158,7 @@ public sealed partial class MenuM
     {
         SoundM.TryInstance?.ClickSound();
         if (RefuseRunning(IsHotOilRunning)) return;
-        if (!Data.PayHearts(BuffHeartPrice, () => StartRoutine("HotOilC", HotOilC()))) return;
+        if (!Data.PayHearts(BuffHeartPrice, () => StartRoutine(_hotOilC, HotOilC()))) return;
         MyTessavelEvent.Instance.heart_buff_hotoil();
     }
 
@@ -169,7 +182,7 @@ public sealed partial class MenuM
     {
         Oil_cover.Color = hot ? OilHot : OilNormal;
         // Cooled oil fries at the working part-timer's speed again.
-        GM.Instance.WS_FoodC(hot ? HotOilFrying : PartTimeM.Instance.FryingFactor);
+        GM.Instance.WS_FoodC(hot ? HotOilFrying : GM.Instance.FryingBuffValue);
         hotoilEffect.SetActive(hot);
     }
 
@@ -192,11 +205,11 @@ public sealed partial class MenuM
     {
         if (!_doubleBuy.Take(Engine.Time)) return;
         if (!Data.PayHearts(DoubleHeartPrice, () => { })) return;
-        StopRoutine("PromoC");
+        _promoC.Stop();
         EndPromotion();
-        StopRoutine("HotOilC");
+        _hotOilC.Stop();
         EndHotOil();
-        StartRoutine("buffDoubleC", buffDoubleC());
+        StartRoutine(_buffDoubleC, buffDoubleC());
         MyTessavelEvent.Instance.heart_buff_Double();
     }
 
@@ -208,7 +221,7 @@ public sealed partial class MenuM
         int t = BufftimeDouble;
         ShowCount(promoText, t);
         ShowCount(hotOilText, t);
-        Customer2M.Instance.CustomerPromo();
+        Promotion(true);
         PromoBalloon.SetActive(true);
         HeatOil(true);
         while (true)
@@ -242,7 +255,7 @@ public sealed partial class MenuM
     {
         var now = Now;
         Data.Set_Time_save(now, PrefKeys.BuffTime);
-        StartRoutine("BuffTimeC", BuffTimeC(now));
+        StartRoutine(_buffTimeC, BuffTimeC(now));
     }
 
     private IEnumerator<object?> BuffTimeC(DateTime _pretime)
@@ -291,7 +304,7 @@ public sealed partial class MenuM
         for (int i = 0; i < GiftHeartEffects; i++) gm.HeartEffect_P(PopupCanvas);
         gm.TadaShow();
         MyTessavelEvent.Instance.ad_buff_heart30();
-        StartRoutine("Heart30TimeC", Heart30TimeC(now));
+        StartRoutine(_heart30TimeC, Heart30TimeC(now));
     }
 
     private IEnumerator<object?> Heart30TimeC(DateTime _pretime)
@@ -317,10 +330,10 @@ public sealed partial class MenuM
 
     public void BuffOff()
     {
-        StopRoutine("buffDoubleC");
-        StopRoutine("PromoC");
+        _buffDoubleC.Stop();
+        _promoC.Stop();
         EndPromotion();
-        StopRoutine("HotOilC");
+        _hotOilC.Stop();
         EndHotOil();
         PauseAutoModes();
     }

@@ -1,5 +1,5 @@
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -63,6 +63,8 @@ public sealed partial class MenuM
     {
         if (NewFoodPop.IsOpen) return;
         SoundM.TryInstance?.ClickSound();
+        // It opens where the newest food is, whatever page was looked at last.
+        FoodSliderInit(Data.MaxFood / FoodGrid.PerPage);
         OpenBig(NewFoodPop);
     }
 
@@ -113,7 +115,9 @@ public sealed partial class MenuM
         if (!Data.PayCoins(nextPrice, Data.MaxFoodSave)) return;
         _developedInFrame = Engine.Time.FrameCount;
 
-        GetNewFoodPopP().init(Data.MaxFood);
+        var reveal = GetNewFoodPopP();
+        reveal.init(Data.MaxFood);
+        _reveal = reveal.GameObject;
         FoodSliderInit(FoodGrid.Page);
         NextFoodPriceInit();
         GM.Instance.MinFoodInit();

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -65,7 +65,7 @@ public sealed partial class MenuM
     public void BtnPowder()
     {
         if (!_powderBuy.Take(Engine.Time)) return;
-        if (PowderPriceText.Content == "MAX")
+        if (Data.PowderLv >= Data.PowderLvMax)
         {
             Shop.Warning("튀김가루 만렙입니다.");
             return;

@@ -1,5 +1,5 @@
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
@@ -10,6 +10,11 @@ namespace Kresmo.Game.Menu;
 /// </summary>
 public sealed partial class MenuM
 {
+    /// <summary>A place was bought; it counts in the purchase's commit.</summary>
+    public event Action? PlaceBought;
+
+    public void CountPlaceBought() => PlaceBought?.Invoke();
+
     public static readonly Color placeIn = new(0.76f, 0.96f, 1f, 1f);
     public static readonly Color placeGray = new(0.2f, 0.2f, 0.2f, 1f);
     public const string SpecialUnknown = "?????", PlaceUnknown = "??????";
@@ -75,8 +80,14 @@ public sealed partial class MenuM
     {
         var pop = GetNewSpecialPop_P();
         pop.init(idx);
+        _reveal = pop.GameObject;
         return pop;
     }
+
+    private GameObject? _reveal;
+
+    /// <summary>Whether a new food's or a new guest's reveal is on the screen.</summary>
+    public bool IsRevealShowing => _reveal is { IsDestroyed: false, ActiveInHierarchy: true };
 
     /// <summary>The detail of a guest: who it is once met, else a silhouette and where it can be met.</summary>
     public void SpecialPopUp(int k)

@@ -1,7 +1,6 @@
 using Kresmo.Platform;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
-using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
@@ -88,6 +87,8 @@ public sealed partial class MenuM
     {
         StudentButtonOn();
         StudentButton.Locked = false;
+        // The two guides share the row above the buttons: the newer one takes it.
+        SubButton_Guide_pt.SetActive(false);
         SubButton_Guide_s.SetActive(true);
     }
 
@@ -106,9 +107,10 @@ public sealed partial class MenuM
         GM.Instance.dialogue.OpenOneButton(InfoStudent, "확인");
     }
 
-    public void BtnPartTime() => OpenPanel(SubMenu.PartTime);
-    public void BtnTraining() => OpenPanel(SubMenu.Training);
-    public void BtnStudent() => OpenPanel(SubMenu.Student);
+    // A guide has done its job once the button it points at is pressed.
+    public void BtnPartTime() { SubButton_Guide_pt.SetActive(false); OpenPanel(SubMenu.PartTime); }
+    public void BtnTraining() { SubButton_Guide_pt.SetActive(false); OpenPanel(SubMenu.Training); }
+    public void BtnStudent() { SubButton_Guide_s.SetActive(false); OpenPanel(SubMenu.Student); }
 
     private void OpenPanel(SubMenu kind)
     {

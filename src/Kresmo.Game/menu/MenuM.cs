@@ -1,5 +1,7 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
+using Kresmo.Game.State;
 
 namespace Kresmo.Game.Menu;
 
@@ -17,11 +19,27 @@ public sealed partial class MenuM : Manager<MenuM>
     /// <summary>The big popup that is open, and the small popup open on top of it.</summary>
     public PopupFrame? openMenu, openMenuSmall;
     public Text TotalPowderText = null!;
-    /// <summary>The menu button's badge telling that the next food is affordable; <c>DataM</c> keeps it up to date.</summary>
+    /// <summary>The menu button's badge telling that the next food is affordable.</summary>
     public GameObject FoodMark = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        GM.Instance.PowderChanged += powder => TotalPowderText.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", powder);
+        var data = DataM.Instance;
+        data.CoinChanged += () => FoodMark.SetActive(data.IsNextFoodAffordable);
+        // A new food only takes the badge away: the coins that paid for it are already counted.
+        data.FoodDeveloped += _ =>
+        {
+            if (!data.IsNextFoodAffordable) FoodMark.SetActive(false);
+        };
+    }
 
     protected override void Start()
     {
+        // The place background takes the scale the shop fitted to the screen.
+        back.LocalScale = new System.Numerics.Vector3(Shop.BackgroundScale, Shop.BackgroundScale, 1);
         NewFoodInit();
         PowderInit();
         MachineInit();
@@ -30,6 +48,12 @@ public sealed partial class MenuM : Manager<MenuM>
         SpecialInit();
         SubButton_pt_Init();
         SubButton_s_Init();
+        Shop.ShopPaused += BuffOff;
+        Shop.ShopResumed += BuffOn;
+        var ads = ADM.Instance;
+        ads.SetReward(1, Buff_pr_reward);
+        ads.SetReward(2, Buff_ho_reward);
+        ads.SetReward(4, RewardHeart);
     }
 
     /// <summary>

@@ -1,5 +1,5 @@
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 
@@ -68,7 +68,7 @@ public sealed class PlaceE : Component
         bool bought = Data.PayHearts(Data.PlacePrice[idx], () =>
         {
             Data.PlaceHasSave(idx);
-            Rewards.TitleM.Instance.Title_Place();
+            MenuM.Instance.CountPlaceBought();
         });
         if (!bought) return;
         have();

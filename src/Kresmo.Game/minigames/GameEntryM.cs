@@ -1,4 +1,5 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 
@@ -8,8 +9,11 @@ namespace Kresmo.Game.Minigames;
 /// The way into the minigames: the chooser and the free-heart offer the shop opens, the games' screens made from
 /// their templates, and switching the shop off while a game has the screen and on again after it.
 /// </summary>
-public sealed class GameEntryM : Manager<GameEntryM>
+public sealed class GameEntryM : Manager<GameEntryM>, IMinigameEntry
 {
+    /// <summary>The minigames' names, the same on the chooser, their start screens and the ranking.</summary>
+    public const string SkewerName = "꼬치 주문", TwoButtonName = "튀김 분류";
+
     public Func<GamePopC> GameC_P = null!;
     public Func<GameM_skewer> Game1_P = null!;
     public Func<GameM_twobutton> Game2_P = null!;
@@ -23,7 +27,18 @@ public sealed class GameEntryM : Manager<GameEntryM>
     protected override void Awake()
     {
         base.Awake();
+        GM.Instance.Minigames = this;
         ScoreBoard = new LoggingScoreBoard(message => GM.Instance.dialogue.OpenOneButton(message, "확인"));
+    }
+
+    protected override void Start()
+    {
+        // The skewer game exists only while it is played; its retry is paid to the one playing.
+        ADM.Instance.SetReward(GameM_skewer.RetryAdType, () =>
+        {
+            GameM_skewer.Instance.GameRetry();
+            MyTessavelEvent.Instance.Retry_game1();
+        });
     }
 
     public void OpenChooser() => GameC_P().Frame.Open();

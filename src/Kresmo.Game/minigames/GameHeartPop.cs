@@ -1,4 +1,5 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;

@@ -1,4 +1,5 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Minigames;
@@ -7,6 +8,8 @@ namespace Kresmo.Game.Minigames;
 public sealed partial class GameM_skewer
 {
     public const float RetrySeconds = 10f;
+    /// <summary>The ad-type code of the rewarded video that buys a retry.</summary>
+    public const int RetryAdType = 100;
 
     /// <summary>The bar ran out: customers leave, the row and bar go, and a new best is stored with the goals it passed.</summary>
     public void Gameover()
@@ -72,7 +75,7 @@ public sealed partial class GameM_skewer
     public void BtnRetry()
     {
         SoundM.Instance.ClickSound();
-        ADM.Instance.RewardKestaVorne(100);
+        ADM.Instance.RewardKestaVorne(RetryAdType);
     }
 
     /// <summary>The advert was watched: the same game goes on with a full bar at the starting pace.</summary>

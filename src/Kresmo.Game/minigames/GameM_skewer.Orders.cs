@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Minigames;

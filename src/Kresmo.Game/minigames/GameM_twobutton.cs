@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;

@@ -1,4 +1,5 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
+using Kresmo.Game.State;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -35,20 +36,31 @@ public sealed class GamePopC : Component
         var panel = frame.Panel;
         var entry = GameEntryM.Instance;
         pop.Frame = frame;
-        pop.Game1Button = GameButton(panel, theme, "Game1Button", 130, "꼬치 주문", "주문 순서대로 재료를 꽂아요", pics.FriedSprite[0],
+        pop.Game1Button = GameButton(panel, theme, "Game1Button", 130, GameEntryM.SkewerName, "주문 순서대로 재료를 꽂아요",
             () => pop.Choose(() => entry.Game1_P()));
-        pop.Game2Button = GameButton(panel, theme, "Game2Button", -110, "튀김 분류", "생재료는 왼쪽, 튀김은 오른쪽", pics.One("ArrowSprite", 1),
+        Image(pop.Game1Button.GameObject, "Icon", pics.FriedSprite[0], -170, 0, 130, 130).PreserveAspect = true;
+        pop.Game2Button = GameButton(panel, theme, "Game2Button", -110, GameEntryM.TwoButtonName, "생재료는 왼쪽, 튀김은 오른쪽",
             () => pop.Choose(() => entry.Game2_P()));
+        SortingIcon(pop.Game2Button.GameObject, pics);
         frame.GameObject.AddComponent(pop);
         return pop;
     }
 
-    private static Button GameButton(GameObject panel, Theme theme, string name, float y, string title, string hint, Sprite? icon, Action onClick)
+    private static Button GameButton(GameObject panel, Theme theme, string name, float y, string title, string hint, Action onClick)
     {
         var button = Button(panel, name, theme.Buttons.Yellow, 0, y, 520, 200, onClick);
-        Image(button.GameObject, "Icon", icon, -170, 0, 130, 130).PreserveAspect = true;
         Text(button.GameObject, "Title", title, 70, 30, 320, 60, theme.TitleSize, theme.Ink);
         Text(button.GameObject, "Hint", hint, 70, -40, 340, 44, theme.SmallSize, theme.InkSoft);
         return button;
+    }
+
+    /// <summary>The sorting game's own picture: a raw piece and a fried one parted by the arrows that sort them.</summary>
+    private static void SortingIcon(GameObject button, PictureLists pics)
+    {
+        var icon = Node(button, "Icon", -170, 0, 130, 130);
+        Image(icon, "Raw", pics.FoodSprite[0], -34, 16, 70, 70).PreserveAspect = true;
+        Image(icon, "Fried", pics.FriedSprite[0], 34, -16, 70, 70).PreserveAspect = true;
+        Image(icon, "Left", pics.One("ArrowSprite", 0), -34, -42, 40, 30).PreserveAspect = true;
+        Image(icon, "Right", pics.One("ArrowSprite", 1), 34, 46, 40, 30).PreserveAspect = true;
     }
 }

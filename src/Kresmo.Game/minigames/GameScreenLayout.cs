@@ -12,7 +12,8 @@ public static class GameScreenLayout
 {
     /// <summary>Above the shop's canvas, under the popups (the message box, the goal track, the free-heart offer).</summary>
     public const int SortOrder = 5;
-    public const float TopY = 590, ScoreY = 500, BarY = 420;
+    // The score sits between the top band (its lower edge at 550) and the time bar (its upper edge at 442).
+    public const float TopY = 590, ScoreY = 496, BarY = 420;
 
     public static readonly Color BarColor = new(1f, 0.8f, 0.2f), WarningColor = new(0.95f, 0.25f, 0.2f);
 
@@ -34,7 +35,7 @@ public static class GameScreenLayout
         var band = Image(root, "TopBand", theme.Panel, 0, TopY, 700, 80, new Color(1f, 1f, 1f, 0.92f));
         var best = Text(band.GameObject, "BestScoreText", "", -170, 0, 320, 60, theme.BodySize, theme.Ink);
         var hearts = Text(band.GameObject, "HeartText", "", 170, 0, 320, 60, theme.BodySize, theme.Ink);
-        var score = Text(root, "ScoreText", "0", 0, ScoreY, 400, 110, 96, Color.White, outline: outline);
+        var score = Text(root, "ScoreText", "0", 0, ScoreY, 400, 98, 86, Color.White, outline: outline);
         return (best, hearts, score);
     }
 

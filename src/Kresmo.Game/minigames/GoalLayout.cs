@@ -1,4 +1,4 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
@@ -48,7 +48,7 @@ public static class GoalLayout
         var heartText = Text(hearts, "HeartText", "", 25, 0, 80, 40, theme.SmallSize, theme.Alert);
         return node.AddComponent(new GoalFriedC
         {
-            Fried = fried, ScoreText = score, HeartText = heartText, HeartGroup = hearts,
+            Fried = fried, ScoreText = score, HeartText = heartText, HeartGroup = hearts, PassedScoreColor = theme.InkSoft,
             HeartUpdate = n => GameM_skewer.TryInstance?.GoalHeartShow(n),
         });
     }

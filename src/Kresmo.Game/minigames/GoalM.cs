@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -27,6 +27,7 @@ public sealed class GoalM : Manager<GoalM>
     public readonly List<GoalFriedC> goalFriedList = new();
     public int Score_past, Score, iScore;
 
+    private readonly Routine _moveC = new(nameof(MoveC));
     private readonly WaitSeconds _milestonePause = new(2f), _donePause = new(1f);
 
     /// <summary>The hearts milestone <paramref name="i"/> pays: 10, 20, … 90, then 100 for each from 100 on.</summary>
@@ -65,9 +66,9 @@ public sealed class GoalM : Manager<GoalM>
         iScore = Score_past;
         ShowScore();
         CloseButton.GameObject.SetActive(false);
-        BackButtonM.Instance.isBack = false;
+        BackButtonM.Instance.Hold(GoalGroup.GameObject);
         GoalGroup.Open(GoalClose);
-        StartRoutine("MoveC", MoveC());
+        StartRoutine(_moveC, MoveC());
     }
 
     private IEnumerator<object?> MoveC()
@@ -102,7 +103,7 @@ public sealed class GoalM : Manager<GoalM>
         Score_past = Score;
         yield return _donePause;
         CloseButton.GameObject.SetActive(true);
-        BackButtonM.Instance.isBack = true;
+        BackButtonM.Instance.Release(GoalGroup.GameObject);
     }
 
     public void GoalClose()

@@ -115,7 +115,7 @@ public static class SkewerLayout
         var theme = layers.Theme;
         var buttons = theme.Buttons;
 
-        game.StartGroup = GameScreenLayout.Panel(root, theme, "StartGroup", "꼬치 주문", 560);
+        game.StartGroup = GameScreenLayout.Panel(root, theme, "StartGroup", GameEntryM.SkewerName, 560);
         var start = game.StartGroup.Panel;
         Text(start, "Hint", "주문한 순서대로 재료를 꽂아 주세요!", 0, 110, 540, 50, theme.BodySize, theme.InkSoft);
         GameScreenLayout.PanelButton(start, theme, "BtnStart", buttons.Yellow, 0, -10, 360, "시작", game.BtnStart);

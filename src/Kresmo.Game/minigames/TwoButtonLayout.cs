@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
@@ -64,7 +64,7 @@ public static class TwoButtonLayout
     private static void BuildPanels(GameM_twobutton game, GameObject root, Theme theme)
     {
         var buttons = theme.Buttons;
-        game.StartGroup = GameScreenLayout.Panel(root, theme, "StartGroup", "튀김 분류", 600);
+        game.StartGroup = GameScreenLayout.Panel(root, theme, "StartGroup", GameEntryM.TwoButtonName, 600);
         var start = game.StartGroup.Panel;
         Text(start, "Hint", "생재료는 왼쪽, 튀김은 오른쪽!", 0, 130, 540, 50, theme.BodySize, theme.InkSoft);
         GameScreenLayout.PanelButton(start, theme, "StartButton", buttons.Yellow, 0, 10, 360, "시작", () =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -34,6 +35,8 @@ public sealed class CouponM : Manager<CouponM>
         var pop = coupon_P();
         couponObj = pop;
         pop.Frame.Open(BtnCouponClose);
+        // The code field is ready for typing, its cursor blinking, as soon as the popup shows.
+        Engine.Dispatcher.Focus(pop.input_coupon);
         Games.Login(ok =>
         {
             if (couponObj == pop) pop.idText.Content = ok ? Games.PlayerId : "xxxxx";

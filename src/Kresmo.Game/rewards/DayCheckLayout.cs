@@ -33,6 +33,7 @@ public static class DayCheckLayout
         pop.dayCheckOneHeartButton = more;
         pop.TouchText = Image(panel, "TouchText", pics.TapHint, 0, 0, 90, 90).GameObject;
         pop.EffectGroup = Node(panel, "EffectGroup", 0, 0);
+        pop.EffectGroup.AddComponent<PassingEffects>();
         return pop;
     }
 

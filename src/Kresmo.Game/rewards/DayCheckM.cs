@@ -1,5 +1,7 @@
 using System.Globalization;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -30,7 +32,14 @@ public sealed class DayCheckM : Manager<DayCheckM>
 
     protected override void Start()
     {
+        ADM.Instance.SetReward(ExtraAdType, () =>
+        {
+            MoreADDone();
+            MyTessavelEvent.Instance.MoreAD();
+        });
         DayCheckOneHeart = Engine.Store.GetBool(PrefKeys.DayCheckOneHeart, false);
+        // A first start offers the check-in once the tutorial is played to its end.
+        if (TutorialM.TryInstance is { } tutorial) tutorial.Finished += CheckFirstOpen;
         CheckFirstOpen();
     }
 

@@ -50,10 +50,22 @@ public sealed class EventPop : Component
             // The amount is the first child: it is what the game pays.
             Text(button.GameObject, "Amount", hearts, 22, 2, 90, 60, theme.ButtonSize, theme.Ink);
             Image(button.GameObject, "Heart", layers.Pictures.HeartIcon, -46, 0, 46, 46);
-            button.GameObject.AddComponent<EventButtonE>();
+            button.GameObject.AddComponent(new EventButtonE { Stamp = Stamp(button.GameObject, theme) });
             pop.Gifts.Add(button);
         }
         pop.EffectGroup = Node(panel, "EffectGroup", 0, 0);
+        pop.EffectGroup.AddComponent<PassingEffects>();
         return pop;
+    }
+
+    /// <summary>A "받음" stamp tilted over the gift button, so a taken gift reads as taken and not merely dim.</summary>
+    private static GameObject Stamp(GameObject button, Theme theme)
+    {
+        var stamp = Image(button, "Taken", theme.Buttons.Red, 0, 0, 150, 62, new Color(1f, 1f, 1f, 0.95f));
+        stamp.GameObject.LocalRotation = -0.12f;
+        stamp.GameObject.AddComponent<LiesOnParent>();
+        Text(stamp.GameObject, "Text", "받음", 0, 2, 130, 50, theme.ButtonSize, Color.White, outline: theme.Alert);
+        stamp.GameObject.SetActive(false);
+        return stamp.GameObject;
     }
 }

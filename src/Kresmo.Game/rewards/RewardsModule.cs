@@ -36,10 +36,10 @@ public sealed class RewardsModule : IGameModule
         _coupon.Heart_P = parent => ShopLayout.NewBurstPiece(parent, pics.HeartIcon);
         _coupon.Coin_P = parent => ShopLayout.NewBurstPiece(parent, pics.CoinIcon);
 
-        // The menu bar is full: the two sit under the top bar on the left, clear of the coin-gain line.
-        SideButton(layers, "BtnDayCheck", "출석", CheckInIcon, 430, _dayCheck.BtnDayCheckOn);
-        SideButton(layers, "BtnCoupon", "쿠폰", CouponIcon, 320, _coupon.BtnCouponOn);
-        var eventButton = SideButton(layers, "BtnEvent", "이벤트", EventIcon, 210, _event.BtnEventOn);
+        // The menu bar is full: they head the column on the left, under the top bar.
+        SideButton(layers, "BtnDayCheck", "출석", CheckInIcon, SideColumn.Slot.DayCheck, _dayCheck.BtnDayCheckOn);
+        SideButton(layers, "BtnCoupon", "쿠폰", CouponIcon, SideColumn.Slot.Coupon, _coupon.BtnCouponOn);
+        var eventButton = SideButton(layers, "BtnEvent", "이벤트", EventIcon, SideColumn.Slot.Event, _event.BtnEventOn);
         _event.EventPop_P = EventPop.Template(layers);
         _event.Heart_P = parent => ShopLayout.NewBurstPiece(parent, pics.HeartIcon);
         _event.CheckIcon = NoticeDot(eventButton, layers.Theme);
@@ -47,19 +47,21 @@ public sealed class RewardsModule : IGameModule
         TitleLayout.Build(_title, layers);
     }
 
-    private static GameObject SideButton(SceneLayers layers, string name, string label, int icon, float y, Action onClick)
+    private static GameObject SideButton(SceneLayers layers, string name, string label, int icon, SideColumn.Slot slot, Action onClick)
     {
         var theme = layers.Theme;
-        var button = Button(layers.MainCanvas, name, theme.Buttons.Yellow, -300, y, 96, 96, onClick);
-        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(icon), 0, 10, 60, 60);
-        Text(button.GameObject, "Text", label, 0, -32, 90, 30, 22, theme.Ink);
+        const float size = SideColumn.Size;
+        var button = Button(layers.MainCanvas, name, theme.Buttons.Yellow, SideColumn.X, SideColumn.Y(slot), size, size, onClick);
+        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(icon), 0, 10, 56, 56);
+        Text(button.GameObject, "Text", label, 0, -29, size - 6, 28, 21, theme.Ink);
         return button.GameObject;
     }
 
     /// <summary>A red dot with "!" on the button's top right corner.</summary>
     private static GameObject NoticeDot(GameObject button, Theme theme)
     {
-        var dot = Image(button, "CheckIcon", theme.Buttons.Red, 38, 38, 36, 36);
+        var dot = Image(button, "CheckIcon", theme.Buttons.Red, 35, 35, 34, 34);
+        dot.GameObject.AddComponent<LiesOnParent>();
         Text(dot.GameObject, "Text", "!", 0, 2, 30, 30, 26, Color.White);
         return dot.GameObject;
     }

@@ -37,8 +37,8 @@ public static class TitleLayout
             var group = Node(content, "titleGroup" + g, 0, 0, ListWidth, 0);
             group.AddComponent(new VerticalStack { Gap = 6 });
             var header = Node(group, "Header", 0, 0, ListWidth, HeaderHeight);
-            Image(header, "Band", theme.White, 0, 0, ListWidth, HeaderHeight, titles.titleColor[g]);
-            Text(header, "Text", GroupNames[g], 0, 2, ListWidth - 40, HeaderHeight - 8, theme.SmallSize, theme.Ink);
+            var band = Image(header, "Band", theme.White, 0, 0, ListWidth, HeaderHeight, titles.titleColor[g]).GameObject;
+            Text(band, "Text", GroupNames[g], 0, 2, ListWidth - 40, HeaderHeight - 8, theme.SmallSize, theme.Ink);
         }
         // The header is each group's first child; entries follow it.
         titles.TitleE_P = parent => Entry(parent, layers);
@@ -48,8 +48,10 @@ public static class TitleLayout
     {
         var theme = layers.Theme;
         var row = Image(group, "TitleE", theme.Panel, 0, 0, ListWidth, EntryHeight, new Color(0.98f, 0.93f, 0.82f)).GameObject;
-        var badge = Image(row, "Badge", theme.White, -262, 0, 64, 64);
-        Image(badge.GameObject, "Icon", layers.Pictures.MenuIcon(13), 0, 0, 52, 52);
+        // A rounded backing, well inside the row's rounded end.
+        var badge = Image(row, "Badge", theme.Panel, -252, 0, 64, 64);
+        badge.BorderScale = 0.35f;
+        Image(badge.GameObject, "Icon", layers.Pictures.MenuIcon(13), 0, 0, 50, 50);
         var entry = row.AddComponent(new TitleE
         {
             titleImage = badge,

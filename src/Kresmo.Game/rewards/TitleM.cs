@@ -1,4 +1,5 @@
 using Kresmo.Game.Customers;
+using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -36,7 +37,10 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
 
     public int TitleN;
 
-    private readonly WaitSeconds _popupWait = new(4f);
+    private const float AnnouncementSeconds = 4f;
+    private readonly Routine _titleC = new(nameof(titleC));
+    private readonly Queue<Title> _announcements = new();
+    private bool _announcing;
 
     protected override void Start()
     {
@@ -48,6 +52,9 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         for (int g = 0; g < TitleTable.Groups; g++)
             title_num[g] = titleList[g].Count(t => t.Object != null && t.Object.titleImage.Color != color_gray);
         GameEntryM.Instance.Titles = this;
+        GM.Instance.Scooped += Title_fried;
+        Customer2M.Instance.SpecialMet += Title_Customer;
+        MenuM.Instance.PlaceBought += Title_Place;
     }
 
     /// <summary>
@@ -137,19 +144,38 @@ public sealed class TitleM : Manager<TitleM>, IGameTitles
         title_num[g] = k + 1;
     }
 
+    /// <summary>Announces a title; titles earned while one shows, or while a new food or guest is revealed, wait their turn.</summary>
     public void TitlePopup(Title t)
     {
-        TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
-        TitleDetailText.Content = t.detail;
-        StartRoutine("titleC", titleC());
+        _announcements.Enqueue(t);
+        if (!_announcing) StartRoutine(_titleC, titleC());
     }
 
     private IEnumerator<object?> titleC()
     {
-        TitlePop.SetActive(true);
-        GM.Instance.TadaShow();
-        yield return _popupWait;
-        TitlePop.SetActive(false);
+        _announcing = true;
+        while (_announcements.Count > 0)
+        {
+            var t = _announcements.Dequeue();
+            TitleText.Content = $"칭호 <color=orange>[{t.title}]</color> 획득!";
+            TitleDetailText.Content = t.detail;
+            // A reveal's heading sits where the announcement floats: the reveal goes first, then the announcement shows in
+            // full (a guest's title is earned just before the guest's reveal opens).
+            for (float shown = 0; shown < AnnouncementSeconds; shown += Engine.Time.DeltaTime)
+            {
+                if (MenuM.Instance.IsRevealShowing || shown == 0)
+                {
+                    TitlePop.SetActive(false);
+                    while (MenuM.Instance.IsRevealShowing) yield return Wait.NextFrame;
+                    TitlePop.SetActive(true);
+                    GM.Instance.TadaShow();
+                    shown = 0;
+                }
+                yield return Wait.NextFrame;
+            }
+            TitlePop.SetActive(false);
+        }
+        _announcing = false;
     }
 
     private double Counter(int g)

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Minigames;
-using Kresmo.Game.Shop;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 
@@ -54,7 +54,7 @@ public sealed class GPGSM : Manager<GPGSM>, IScoreBoard
 
     public bool CheckLogin() => _client.IsSignedIn;
 
-    private static Customers.Dialogue Dialogue => GM.Instance.dialogue;
+    private static Shell.Dialogue Dialogue => Shell.Dialogue.Instance;
 
     public void GPGSCloudSave()
     {

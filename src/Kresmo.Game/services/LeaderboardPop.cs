@@ -1,3 +1,4 @@
+using Kresmo.Game.Minigames;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -27,7 +28,7 @@ public sealed class LeaderboardPop : Component
         });
         var panel = frame.Panel;
         var pop = frame.GameObject.AddComponent(new LeaderboardPop { Frame = frame, MineColor = theme.Accent, OthersColor = theme.Ink });
-        pop.Tabs = TabBar.Build(panel, "Tabs", theme, 0, 360, 250, 80, "꼬치 게임", "투버튼 게임");
+        pop.Tabs = TabBar.Build(panel, "Tabs", theme, 0, 360, 250, 80, GameEntryM.SkewerName, GameEntryM.TwoButtonName);
         pop.Tabs.Changed += index => pop.Load(Boards[index]);
         pop.StatusText = Text(panel, "Status", "", 0, 0, 560, 160, theme.BodySize, theme.InkSoft);
         pop.RankText = new Text[Shown];

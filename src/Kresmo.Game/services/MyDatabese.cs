@@ -1,3 +1,4 @@
+using Kresmo.Game.State;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Services;
@@ -10,6 +11,14 @@ public sealed class MyDatabese : Manager<MyDatabese>
 
     private int _foodRequest;
     private int _trainingRequest;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var data = DataM.Instance;
+        data.FoodDeveloped += UpdateFoodLv;
+        data.TrainingPriceRaised += UpdateTrainingPriceLv;
+    }
 
     public void UpdateFoodLv(int idx)
     {

@@ -4,7 +4,7 @@ using static Kresmo.Platform.Layout;
 
 namespace Kresmo.Game.Services;
 
-/// <summary>The settings popup, its update-notes popup, the settings button on the menu bar and the share toast.</summary>
+/// <summary>The settings popup, its update-notes popup, and the settings button on the menu bar.</summary>
 public static class SettingLayout
 {
     /// <summary>The settings (wrench) icon of the menu icon list.</summary>
@@ -16,13 +16,12 @@ public static class SettingLayout
         "- 리뷰 동물에게 하트를 받을 수 있어요.\n" +
         "- 설정에서 소리와 튀김 소리 크기를\n  바꿀 수 있어요.";
 
-    public static void Build(SettingM setting, GPGSM gpgs, ShareM share, SceneLayers layers)
+    public static void Build(SettingM setting, GPGSM gpgs, SceneLayers layers)
     {
         BuildSettingsButton(setting, layers);
         BuildSettingPop(setting, gpgs, layers);
         BuildUpdatePop(setting, layers);
         BuildKeyPop(setting, layers);
-        BuildToast(share, layers);
     }
 
     private static void BuildSettingsButton(SettingM setting, SceneLayers layers)
@@ -97,6 +96,7 @@ public static class SettingLayout
         var fill = Image(back.GameObject, "Fill", theme.SliderFill, 0, 0, width - 6, 22,
             new Color(0.83f, 0.494f, 1f), ImageType.Filled);
         var handle = Image(back.GameObject, "Handle", theme.SliderHandle, 0, 0, 50, 50).GameObject;
+        handle.AddComponent<LiesOnParent>(); // the knob stands over its thin track
         return back.GameObject.AddComponent(new Slider { Fill = fill, Handle = handle });
     }
 
@@ -139,13 +139,5 @@ public static class SettingLayout
         var fixedKeys = Text(panel, "FixedKeys", FixedKeys, 0, y - 140, 560, 120, 24, theme.InkSoft);
         fixedKeys.VAlign = TextVAlign.Top;
         setting.KeyPop = pop;
-    }
-
-    private static void BuildToast(ShareM share, SceneLayers layers)
-    {
-        var toast = Image(layers.TopCanvas, "Toast", layers.Theme.Banner, 0, -330, 520, 100, layers.Theme.Toast);
-        share.ToastText = Text(toast.GameObject, "Text", "", 0, 0, 480, 80, 34, Color.White);
-        share.Toast = toast.GameObject;
-        toast.GameObject.SetActive(false);
     }
 }

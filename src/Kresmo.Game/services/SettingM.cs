@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
@@ -170,13 +171,21 @@ public sealed class SettingM : Manager<SettingM>
     }
 
     public const string NoPrivacyPage = "개인정보처리방침 주소가\n아직 설정되지 않았습니다.";
+    public const string PrivacyPageNotOpened = "개인정보처리방침을 열 수 없습니다.\n브라우저에서 직접 열어 주세요:\n";
 
-    /// <summary>Opens the privacy policy; without an address to open it says so instead of failing silently.</summary>
+    /// <summary>Opens the privacy policy; without an address, or when it cannot open, it says so instead of failing silently.</summary>
     public void BtnPrivacyPolicy()
     {
         SoundM.Instance.ClickSound();
-        if (Engine.Options.Settings.PrivacyPolicyAddress is { } address) Engine.Links.Open(address);
-        else GM.Instance.Warning(NoPrivacyPage);
+        if (Engine.Options.Settings.PrivacyPolicyAddress is not { } address)
+        {
+            GM.Instance.Warning(NoPrivacyPage);
+            return;
+        }
+        Engine.Links.Open(address, opened =>
+        {
+            if (!opened) GM.Instance.Warning(PrivacyPageNotOpened + address);
+        });
     }
 
     private void KeysInit()

@@ -31,7 +31,7 @@ public static class TutorialLayout
         var text = Text(panel, "Text", "", 0, 40, DialogWidth - 60, 190, theme.BodySize - 4, theme.Ink);
         text.WrapWidth = DialogWidth - 60;
         var button = Button(panel, "BtnNext", theme.Buttons.Yellow, 200, -100, 200, 76, label: "확인", labelSize: theme.ButtonSize - 4, labelColor: theme.Ink);
-        tutorial.TutoDialog = panel.AddComponent(new TutoDialog { Text = text, Button = button, UpperY = 350, LowerY = -300 });
+        tutorial.TutoDialog = panel.AddComponent(new TutoDialog { Text = text, Button = button, UpperY = 430, LowerY = -300 });
         panel.SetActive(false);
 
         // The settings stay reachable: only the menus wait.
@@ -59,7 +59,8 @@ public static class TutorialLayout
         tutorial.buffplacebox = [Slot(MenuBar.Slot.Buff), Slot(MenuBar.Slot.Place)];
         tutorial.buffbox = [Slot(MenuBar.Slot.Buff)];
         tutorial.placebox = [Slot(MenuBar.Slot.Place)];
-        tutorial.specialbox = [Customer2M.Instance.CustomerSpot];
+        // Guests are met at the places: the counter has nobody to show at this point.
+        tutorial.specialbox = [Slot(MenuBar.Slot.Place)];
         tutorial.gamebox = [Slot(MenuBar.Slot.Game)];
         tutorial.gamebox2 = [Slot(MenuBar.Slot.Game)];
     }

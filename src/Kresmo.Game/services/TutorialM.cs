@@ -1,6 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Rewards;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -255,6 +255,9 @@ public sealed class TutorialM : Manager<TutorialM>
         Message(TutorialTexts.Last, [], tutoEnd);
     }
 
+    /// <summary>The player played the tutorial to its end (a skip does not count): the check-in may open now.</summary>
+    public event Action? Finished;
+
     /// <summary>Ends the tutorial wherever it is, as for a player who knows the game (a scene set up for measuring).</summary>
     public void Skip()
     {
@@ -267,7 +270,7 @@ public sealed class TutorialM : Manager<TutorialM>
     {
         Step = LastStep;
         HandBack();
-        DayCheckM.Instance.CheckFirstOpen();
+        Finished?.Invoke();
         MyTessavelEvent.Instance.tutorial();
         Remove();
     }

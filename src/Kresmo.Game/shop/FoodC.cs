@@ -1,7 +1,5 @@
 using System.Numerics;
-using Kresmo.Game.Rewards;
 using Kresmo.Platform;
-using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -70,7 +68,7 @@ public sealed class FoodC : Component, ICollisionHandler
     {
         Begin(idx);
         // While the fairy works the piece wears another food's picture; it still sells as its own food.
-        skinIdx = Menu.FairyM.TryInstance?.SkinFor(idx) ?? idx;
+        skinIdx = GM.Instance.FoodSkin(idx);
         image.Sprite = DataM.Instance.FoodSprite[skinIdx];
     }
 
@@ -216,15 +214,15 @@ public sealed class FoodC : Component, ICollisionHandler
         GameObject.Tag = TagUntagged;
         AS.Loop = false;
         AS.Play(pick_clip);
-        TitleM.Instance.Title_fried();
+        var gm = GM.Instance;
+        gm.CountScooped();
         StopRoutine("FriedC");
         StartRoutine("PickC", _backToPool.Restart());
-        var gm = GM.Instance;
         // A piece an open delivery order wants goes into the order instead of being sold.
-        if (DeliveryM.TryInstance?.TakePiece(idx) is int slot)
+        if (gm.Orders?.TakePiece(idx) is int slot)
         {
             gm.FoodCountDown();
-            var to = DeliveryM.Instance.SlotWorldPosition(slot);
+            var to = gm.Orders.SlotWorldPosition(slot);
             Engine.Tweens.Scale(GameObject, GameObject.LocalScale * 1.25f, 0.3f).SetEase(Ease.InBack);
             GameObject.SetParent(gm.PickFoodGroup);
             Engine.Tweens.Move(GameObject, new Vector3(to.X, to.Y, GameObject.Position.Z), 0.3f).SetEase(Ease.InBack);

@@ -1,9 +1,5 @@
-using Kresmo.Game.Customers;
-using Kresmo.Game.Menu;
-using Kresmo.Game.Minigames;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
-using Kresmo.Game.Sidejobs;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -11,9 +7,16 @@ namespace Kresmo.Game.Shop;
 // The way into the minigames: the entry question, switching the shop off and on around a game, and the advert timer.
 public sealed partial class GM
 {
+    private readonly Routine _gameADTimeStartC = new(nameof(GameADTimeStartC));
+
     public bool isGaming;
     public bool isGameADTime;
     public int gameCount;
+
+    /// <summary>A minigame took the screen: customers, buffs, automatic modes and deliveries stop with the oil.</summary>
+    public event Action? ShopPaused;
+    /// <summary>Back from a minigame: customers, the automatic modes and the delivery clock start again; buffs stay ended.</summary>
+    public event Action? ShopResumed;
 
     public void BtnGame()
     {
@@ -23,7 +26,7 @@ public sealed partial class GM
             Warning("10번째 튀김을 개발한 후에\n할 수 있습니다.");
             return;
         }
-        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", GameEntryM.Instance.OpenChooser);
+        dialogue.Open("미니게임 시 현재 상태는 저장되지\n않습니다. 이동하시겠습니까?", Minigames.OpenChooser);
     }
 
     public void GameOff()
@@ -35,10 +38,7 @@ public sealed partial class GM
         foreach (var coin in CoinFlightPoolT.thisPool.GetComponentsInChildren<CoinFlightC>().ToList()) coin.Off();
         FoodCount = 0;
         FoodCountChanged();
-        Customer2M.Instance.CustomerComeOff();
-        Customer2M.Instance.ReviewerOff();
-        MenuM.Instance.BuffOff();
-        DeliveryM.Instance.DeliveryOff();
+        ShopPaused?.Invoke();
     }
 
     public void GameOn()
@@ -46,13 +46,10 @@ public sealed partial class GM
         isGaming = false;
         foreach (var piece in PickFoodGroup.GetComponentsInChildren<FoodC>(includeInactive: true).ToList())
             piece.GameObject.SetParent(FoodGroup);
-        Customer2M.Instance.CustomerCome();
-        Customer2M.Instance.ReviewerOn();
-        DeliveryM.Instance.DeliveryButtonInit();
-        MenuM.Instance.BuffOn();
+        ShopResumed?.Invoke();
     }
 
-    public void GameADTimeStart() => StartRoutine("GameADTimeStartC", GameADTimeStartC());
+    public void GameADTimeStart() => StartRoutine(_gameADTimeStartC, GameADTimeStartC());
 
     private IEnumerator<object?> GameADTimeStartC()
     {
@@ -67,7 +64,7 @@ public sealed partial class GM
     {
         gameCount += 1;
         if (gameCount <= 7 || !isGameADTime) return;
-        GameEntryM.Instance.OpenGameHeartPop();
+        Minigames.OpenGameHeartPop();
         isGameADTime = false;
         gameCount = 0;
         MyTessavelEvent.Instance.gameAD();

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -24,8 +25,8 @@ public sealed partial class GM
     public double tipPrice, plusTip_ad, plusTip_heart;
     public DateTime TipPreTime;
     public readonly TimeSpan Time5 = TimeSpan.FromMinutes(5);
-    public Text? TipText;
 
+    private readonly Routine _tipTimeC = new(nameof(TipTimeC));
     private readonly WaitSeconds _tipTick = new(1f);
     private static readonly Color TipFilling = Color.Cyan;
     private static readonly Color TipFullColor = new(1f, 0.25f, 0.2f);
@@ -91,7 +92,7 @@ public sealed partial class GM
             TipHeart.SetActive(true);
             plusTip_heart = tipPrice * 2;
             TipContent.Content = "하트를 사용해서\n팁을 <color=red>x2배</color>로 획득하세요!";
-            StartRoutine("TipTimeC", TipTimeC());
+            StartRoutine(_tipTimeC, TipTimeC());
             TipMultiValue.Content = TipLabel(plusTip_heart);
         }
         TipCoinValue.Content = TipLabel(tipPrice);
@@ -133,7 +134,7 @@ public sealed partial class GM
     public void BtnTipClose()
     {
         TipDialogue.Close();
-        StopRoutine("TipTimeC");
+        _tipTimeC.Stop();
     }
 
     public void BtnTipOK()
@@ -175,7 +176,7 @@ public sealed partial class GM
         TadaShow();
         TipZero();
         TipDialogue.Close();
-        StopRoutine("TipTimeC");
+        _tipTimeC.Stop();
     }
 
     private void CoinBursts(int count)

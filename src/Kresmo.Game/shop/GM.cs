@@ -1,8 +1,7 @@
 using System.Numerics;
-using Kresmo.Game.Customers;
-using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 using Kresmo.Game.State;
 
 namespace Kresmo.Game.Shop;
@@ -32,12 +31,15 @@ public sealed partial class GM : Manager<GM>
     public PulseC FoodCountPulse = null!;
     public Color FoodCountBackColor, FoodCountFullColor;
     public OilHintC oilHint = null!;
+    /// <summary>The finger's touch point in the world, which scoops what it sweeps.</summary>
+    public MouseC touchPoint = null!;
     public List<GameObject> DisplayFried = new();
-    /// <summary>The shared message box.</summary>
+    /// <summary>The shell's shared message box, reached here as the shop's.</summary>
     public Dialogue dialogue => Dialogue.Instance;
-    public GameObject WarningImage = null!;
-    public Text WarningText = null!;
-    public Image tadaWhite = null!;
+    /// <summary>The shell's warning line and reward flash, reached here as the shop's.</summary>
+    public GameObject WarningImage => WarningM.Instance.WarningImage;
+    public Text WarningText => WarningM.Instance.WarningText;
+    public Image tadaWhite => RewardFlashM.Instance.tadaWhite;
     public GameObject coineffectGroup = null!;
     /// <summary>The automatic net: each showing sweeps the oil once. The automatic net mode of the menu shows it.</summary>
     public GameObject NetObj = null!;
@@ -72,18 +74,39 @@ public sealed partial class GM : Manager<GM>
     public CoinTextC? temp_CT;
     /// <summary>The part-timer's price factor; 1 while no part-timer helps.</summary>
     public float PriceBuffValue = 1f;
+    /// <summary>The part-timer's frying time factor; 1 while no part-timer helps. Hot oil's replaces it while it runs.</summary>
+    public float FryingBuffValue = 1f;
 
+    // What the subsystems above the shop lend it.
+    /// <summary>The picture a new piece of a food wears; the fairy's skins replace it while her hour runs.</summary>
+    public Func<int, int> FoodSkin = food => food;
+    /// <summary>The orders that take scooped pieces before they are sold; none until the deliveries start.</summary>
+    public IPieceOrders? Orders;
+    /// <summary>The way into the minigames; the minigame entry sets it.</summary>
+    public IMinigameEntry Minigames = null!;
+    /// <summary>Whether the promotion buff runs (customers then eat at most two pieces); the buffs keep it.</summary>
+    public bool isPromotion;
+    /// <summary>The price multiplier was worked out again.</summary>
+    public event Action<float>? PowderChanged;
+
+    private readonly Routine _mainFriedC = new(nameof(mainFriedC));
+    private readonly Routine _oilFullC = new(nameof(OilFullC));
     private readonly WaitSeconds _splashWait = new(2f - SplashFadeTime);
     private readonly WaitSeconds _splashFade = new(SplashFadeTime);
     private readonly WaitSeconds _oilFullFlash = new(0.3f);
-    private readonly WaitSeconds _warningWait = new(1f);
-    private readonly WaitSeconds _flashWait = new(1.5f);
 
     private static DataM Data => DataM.Instance;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The start splash covers the whole screen: the back key and the shell's messages wait for it.
+        Engine.Back.Covered = () => IsSplashShowing;
+    }
+
     protected override void Start()
     {
-        StartRoutine("mainFriedC", mainFriedC());
+        StartRoutine(_mainFriedC, mainFriedC());
         Engine.Screen.NeverSleep = true;
         FitScreen(Engine.Screen.Aspect);
         verText.Content = Engine.Screen.AppVersion;
@@ -105,6 +128,7 @@ public sealed partial class GM : Manager<GM>
         tipInit();
         WS_FoodC(1);
         GameADTimeStart();
+        ADM.Instance.SetReward(0, TipAD_reward);
     }
 
     /// <summary>The start splash covers everything, popups included, until it is destroyed.</summary>
@@ -133,8 +157,6 @@ public sealed partial class GM : Manager<GM>
             <= 0.625f => (2.0f, 1f),
             _ => (2.2f, 1f),
         };
-        var back = MenuM.Instance.back;
-        back.LocalScale = new Vector3(BackgroundScale, BackgroundScale, 1);
     }
 
     public void BtnOilClick()
@@ -144,7 +166,7 @@ public sealed partial class GM : Manager<GM>
             OilFull();
             return;
         }
-        DropPiece(2.5f, ChooseFood()).InitFood(R_foodidx);
+        DropPiece(ShopLayout.DropHeight, ChooseFood()).InitFood(R_foodidx);
     }
 
     /// <summary>A tap on a full oil: the limit label flashes and swells with a short tick, so the tap is not lost silently.</summary>
@@ -152,7 +174,7 @@ public sealed partial class GM : Manager<GM>
     {
         SoundM.TryInstance?.Tic();
         FoodCountPulse.Pulse();
-        StartRoutine("OilFullC", OilFullC());
+        StartRoutine(_oilFullC, OilFullC());
     }
 
     private IEnumerator<object?> OilFullC()
@@ -162,18 +184,21 @@ public sealed partial class GM : Manager<GM>
         Engine.Tweens.Color(FoodCountBack, FoodCountBackColor, 0.25f);
     }
 
-    /// <summary>The automatic feeder drops the newest food from higher up.</summary>
+    /// <summary>
+    /// The automatic feeder drops the newest food. It drops from where a tap does: from any higher the pieces would
+    /// cross the sky and the signboard on their way to the oil.
+    /// </summary>
     public void AutoFoodClick()
     {
         if (!FoodCountUpdate(1)) return;
         R_foodidx = Data.MaxFood;
-        DropPiece(6f, R_foodidx).InitFood(R_foodidx);
+        DropPiece(ShopLayout.DropHeight, R_foodidx).InitFood(R_foodidx);
     }
 
     public void DeliveryFoodClick(int _idx)
     {
         if (!FoodCountUpdate(1)) return;
-        DropPiece(2.5f, _idx).InitFood_delivery(_idx);
+        DropPiece(ShopLayout.DropHeight, _idx).InitFood_delivery(_idx);
     }
 
     private FoodC DropPiece(float y, int food)
@@ -243,6 +268,11 @@ public sealed partial class GM : Manager<GM>
         return (uint)FoodCount < (uint)_foodCountLabels.Length ? _foodCountLabels[FoodCount] ??= Label() : Label();
     }
 
+    /// <summary>A piece was scooped, by the finger or the net, whether it is sold or goes to an order.</summary>
+    public event Action? Scooped;
+
+    public void CountScooped() => Scooped?.Invoke();
+
     public void FoodPick(Vector3 _pos, int _idx)
     {
         temp_CT = CoinTextPoolT.PopObject();
@@ -256,10 +286,8 @@ public sealed partial class GM : Manager<GM>
     public void PowderCalc()
     {
         Powder = (1f + 0.3f * Data.PowderLv) * TrainingPriceValue() * PriceBuffValue;
-        Data.FoodPrice_powderInit();
-        var label = MenuM.Instance.TotalPowderText;
-        label.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "현재 튀김가격 추가값 = <color=red>X{0:0.##}</color>", Powder);
+        Data.FoodPrice_powderInit(Powder);
+        PowderChanged?.Invoke(Powder);
     }
 
     public float TrainingPriceValue() => TrainingPriceValue(Data.TrainingPriceLv);
@@ -306,7 +334,7 @@ public sealed partial class GM : Manager<GM>
         if (TableFriedList.Count == 0) return;
         EatOldest();
         if (TableFriedList.Count > 0 && Engine.Random.Range(0, 2) == 0) EatOldest();
-        if (!MenuM.Instance.IsPromotionRunning && TableFriedList.Count > 0 && Engine.Random.Range(0, 3) == 0) EatOldest();
+        if (!isPromotion && TableFriedList.Count > 0 && Engine.Random.Range(0, 3) == 0) EatOldest();
     }
 
     private void EatOldest()
@@ -315,29 +343,9 @@ public sealed partial class GM : Manager<GM>
         TableFriedList.RemoveAt(0);
     }
 
-    public void Warning(string _str)
-    {
-        WarningText.Content = _str;
-        StartRoutine("WarningC", WarningC());
-    }
+    /// <summary>The shell's warning line, reached here as the shop's.</summary>
+    public void Warning(string _str) => WarningM.Instance.Warning(_str);
 
-    private IEnumerator<object?> WarningC()
-    {
-        WarningImage.SetActive(true);
-        WarningImage.SetAsLastSibling();
-        yield return _warningWait;
-        WarningImage.SetActive(false);
-    }
-
-    public void TadaShow() => StartRoutine("WhiteC", WhiteC());
-
-    private IEnumerator<object?> WhiteC()
-    {
-        tadaWhite.GameObject.SetActive(false);
-        tadaWhite.GameObject.SetActive(true);
-        tadaWhite.Color = new Color(1f, 0.988f, 0.95f, 1f);
-        Engine.Tweens.Fade(tadaWhite, 0f, 0.8f).SetEase(Ease.InCubic);
-        yield return _flashWait;
-        tadaWhite.GameObject.SetActive(false);
-    }
+    /// <summary>The shell's reward flash, reached here as the shop's.</summary>
+    public void TadaShow() => RewardFlashM.Instance.TadaShow();
 }

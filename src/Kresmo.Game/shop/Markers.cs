@@ -25,6 +25,8 @@ public sealed class GoalFriedC : Component
     public int heart;
     /// <summary>Where reached hearts go: the skewer game's heart counter.</summary>
     public Action<int>? HeartUpdate;
+    /// <summary>The number of a goal already passed: faded, still readable on the track's cream.</summary>
+    public Color PassedScoreColor = new(0.5f, 0.35f, 0.25f);
 
     public void Init(int idx)
     {
@@ -46,6 +48,6 @@ public sealed class GoalFriedC : Component
         Fried.GameObject.LocalScale = Vector3.One;
         Fried.Color = Color.Gray;
         HeartGroup.SetActive(false);
-        ScoreText.Color = new Color(1, 1, 1, 0.5f);
+        ScoreText.Color = PassedScoreColor;
     }
 }

@@ -59,6 +59,8 @@ public sealed class GoalHeartC : Component
         _velocity.Y -= 2600f * dt;
         GameObject.LocalPosition += new Vector3(_velocity.X * dt, _velocity.Y * dt, 0);
         GameObject.LocalRotation += _velocity.X * dt * 0.5f;
+        // Once it has fallen out of the view it has nothing left to show.
+        if (_velocity.Y < 0 && GameObject.Position.Y < -Screen.CanvasHeight / 2 - 100) GameObject.Destroy();
     }
 
     private IEnumerator<object?> Life()

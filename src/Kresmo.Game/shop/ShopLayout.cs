@@ -6,7 +6,7 @@ namespace Kresmo.Game.Shop;
 
 /// <summary>
 /// Lays out the shop floor: the stall and the oil vat in the world (world units, camera at the origin, the
-/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the banner and flash on top.
+/// view 9 × 16 units), the piece count, tip jar and oil button on the main canvas, and the reward bursts and start splash on top.
 /// </summary>
 public static class ShopLayout
 {
@@ -14,11 +14,17 @@ public static class ShopLayout
     public const float OilLeft = -3.1f, OilRight = 3.1f, VatHalfWidth = 3.75f;
     public const float SurfaceTop = 1.0f, BandBottom = 0.55f, ShelfTop = 0.15f, BottomZoneTop = -1.2f, VatFloor = -2.4f;
 
+    /// <summary>How high a dropped piece starts, in world units: just in front of the counter, over the oil.</summary>
+    public const float DropHeight = 2.5f;
+
     /// <summary>Where a piece on the counter top rests (its centre), in world units.</summary>
     public const float CounterTop = 3.0f;
-    // The display row runs from the left end of the counter to just short of the tip jar; slots never overlap.
+    // The display row runs from just right of the side column to just short of the tip jar; slots never overlap.
     public const int DisplaySlots = 8;
-    public const float DisplayLeft = -3.75f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+    public const float DisplayLeft = -2.82f, DisplayRight = 2.3f, DisplayPieceSize = 0.72f;
+
+    /// <summary>The row of the piece count and the machines' gauges, under the vat, in canvas units.</summary>
+    public const float GaugeRow = -262;
 
     public static void Build(GM gm, SceneLayers layers)
     {
@@ -38,6 +44,7 @@ public static class ShopLayout
         // The display table: one row of slots along the counter top, left of the tip jar, in front of the customers.
         // A slot gets its picture when a scooped piece fills it.
         var table = Node(world, "DisplayTable", 0, CounterTop, 0, 0, 52);
+        table.AddComponent<KeepClear>();
         gm.DisplayFried.Clear();
         float pitch = (DisplayRight - DisplayLeft) / (DisplaySlots - 1);
         for (int i = 0; i < DisplaySlots; i++)
@@ -80,6 +87,7 @@ public static class ShopLayout
         gm.FoodGroup = Node(oil, "FoodGroup");
         gm.PickFoodGroup = Node(oil, "PickFoodGroup");
         gm.CoinTextGroup = Node(world, "CoinTextGroup");
+        gm.CoinTextGroup.AddComponent<PassingEffects>();
         var bubbles = Node(oil, "BubblePool");
 
         gm.FoodPoolT = new PoolTM<FoodC>(gm.FoodGroup, parent => NewPiece(parent), GM.FoodPoolSize);
@@ -91,7 +99,7 @@ public static class ShopLayout
         var touch = Node(world, "MouseTouch", 0, -20, 0, 0, 90);
         touch.Tag = FoodC.TagMouse;
         var bc = Collider2D.Box(touch, 0.55f, 0.55f, trigger: true, isStatic: false);
-        var touchPoint = touch.AddComponent(new MouseC { bc = bc });
+        gm.touchPoint = touch.AddComponent(new MouseC { bc = bc });
 
         var net = Node(world, "Net", 0, -2, 7.6f, 1.2f, 90);
         Sprite(net, "NetImage", pics.Net, 0, 0, 0, 7.6f, 1.2f, new Color(1, 1, 1, 0.85f));
@@ -109,8 +117,6 @@ public static class ShopLayout
         gm.OilButton = Area(gm.OilCanvas, "BtnOil", oilCenter.X, oilCenter.Y, VatHalfWidth * 2 * Screen.UnitsPerWorld, 5.2f * Screen.UnitsPerWorld, gm.BtnOilClick);
         gm.OilButton.BlocksBeneath = false;
         gm.OilButton.RepeatsWhileHeld = true;
-        // Beside the manager, not on the touch layer: the keys must keep their own state while the layer is off.
-        gm.GameObject.AddComponent(new ShopKeys { Shop = gm, Touch = touchPoint });
     }
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
@@ -182,11 +188,11 @@ public static class ShopLayout
         gm.MainCanvas = canvas;
         gm.FoodCountBackColor = new Color(0.2f, 0.12f, 0.05f, 0.75f);
         gm.FoodCountFullColor = layers.Theme.Alert with { A = 0.95f };
-        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, -235, 170, 54, gm.FoodCountBackColor);
+        gm.FoodCountBack = Image(canvas, "FoodCountBack", layers.Theme.Buttons.Gray, -250, GaugeRow, 170, 54, gm.FoodCountBackColor);
         gm.FoodCountPulse = gm.FoodCountBack.GameObject.AddComponent(new PulseC { Swell = 1.2f });
         gm.FoodCountText = Text(gm.FoodCountBack.GameObject, "FoodCountText", "", 0, 0, 160, 50, 34, new Color(1f, 0.85f, 0.4f));
 
-        gm.verText = Text(canvas, "VerText", "", 300, -625, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
+        gm.verText = Text(canvas, "VerText", "", 300, 530, 110, 24, 18, new Color(1, 1, 1, 0.6f), TextAlign.Right);
     }
 
     /// <summary>The first-time hint over the oil; it lets taps through to the oil beneath.</summary>
@@ -205,6 +211,7 @@ public static class ShopLayout
     {
         var pulse = layers.CoinCounter.AddComponent(new PulseC());
         var flights = Node(layers.MainCanvas, "CoinFlights");
+        flights.AddComponent<PassingEffects>();
         var coin = layers.Pictures.CoinIcon;
         gm.CoinFlightPoolT = new PoolTM<CoinFlightC>(flights, parent =>
         {
@@ -219,14 +226,8 @@ public static class ShopLayout
         var topCanvas = layers.TopCanvas;
         var pics = layers.Pictures;
         var theme = layers.Theme;
-        var warning = Image(topCanvas, "Warning", theme.Banner, 0, 160, 640, 150, theme.Toast);
-        gm.WarningImage = warning.GameObject;
-        gm.WarningText = Text(warning.GameObject, "WarningText", "", 0, 0, 600, 130, 36, Color.White);
-        warning.GameObject.SetActive(false);
-
-        gm.tadaWhite = Backdrop(topCanvas, "TadaWhite", Color.White, blocking: false);
-        gm.tadaWhite.GameObject.SetActive(false);
         gm.coineffectGroup = Node(topCanvas, "CoinEffectGroup", 0, 200);
+        gm.coineffectGroup.AddComponent<PassingEffects>();
         gm.Coin_P = parent => NewBurstPiece(parent, pics.CoinIcon);
         gm.HeartEffect_P = parent => NewBurstPiece(parent, pics.HeartIcon);
 

@@ -22,9 +22,12 @@ public static class TipLayout
         var fill = Image(fillBack.GameObject, "Fill", theme.SliderFill, 0, 0, 106, 14, Color.Cyan, ImageType.Filled);
         gm.tipColor = fill;
         gm.tipSlider = fillBack.GameObject.AddComponent(new Slider { Fill = fill, Interactable = false });
+        // The money shows through the jar's glass: three layers of one picture.
         gm.TipMoneyImage = Image(jar, "Money", pics.TipMoney[0], 0, -8, 82, 70);
         gm.TipImage = Image(jar, "Jar", pics.Lists.Deco_Tip_Sprite[0], 0, 0, 120, 140);
         gm.TipMaskImage = Image(jar, "Mask", pics.TipMask, 0, 0, 120, 140, new Color(1, 1, 1, 0.35f));
+        gm.TipMoneyImage.GameObject.AddComponent<LiesOnParent>();
+        gm.TipMaskImage.GameObject.AddComponent<LiesOnParent>();
         gm.TipImage.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1);
         gm.TipMaskImage.GameObject.LocalScale = new Vector3(0.79f, 0.79f, 1);
         (gm.tipEmpty, gm.tipHalf, gm.tipFull) = (pics.TipMoney[0], pics.TipMoney[1], pics.TipMoney[2]);

@@ -16,13 +16,15 @@ public static class DeliveryLayout
     public static void Build(DeliveryM delivery, SceneLayers layers, GameObject anchor)
     {
         var theme = layers.Theme;
-        var button = Button(anchor, "BtnDelivery", theme.Buttons.Yellow, 0, 0, 104, 104, delivery.BtnDelivery);
-        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(9), 0, 14, 60, 60);
-        delivery.DeliveryText = Text(button.GameObject, "DeliveryText", DeliveryM.Off, 0, -32, 100, 30, 22, theme.Ink);
+        var size = anchor.Size;
+        var button = Button(anchor, "BtnDelivery", theme.Buttons.Yellow, 0, 0, size.X, size.Y, delivery.BtnDelivery);
+        Image(button.GameObject, "Icon", layers.Pictures.MenuIcon(9), 0, 13, 58, 58);
+        delivery.DeliveryText = Text(button.GameObject, "DeliveryText", DeliveryM.Off, 0, -31, size.X - 6, 30, 22, theme.Ink);
 
         BuildOrderSheet(delivery, layers);
         BuildSlots(delivery, layers);
         delivery.HeartEffectGroup = Node(layers.PopupCanvas, "DeliveryHearts", 0, 150);
+        delivery.HeartEffectGroup.AddComponent<PassingEffects>();
         delivery.Delivery_P = () => BuildPopup(layers);
         delivery.CoinTextPos_Delivery_P = price => BuildCoinText(layers, price);
     }

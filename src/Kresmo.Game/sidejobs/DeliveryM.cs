@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Training;
@@ -13,7 +13,7 @@ namespace Kresmo.Game.Sidejobs;
 /// seconds after they start); accepted, its two food buttons drop ordered foods, scooped pieces of them go into the
 /// order, and an order filled within 60 seconds pays coins and 2 hearts when its finish button is pressed.
 /// </summary>
-public sealed class DeliveryM : Manager<DeliveryM>
+public sealed class DeliveryM : Manager<DeliveryM>, IPieceOrders
 {
     /// <summary>Developed foods needed before deliveries can be switched on, and before the button shows.</summary>
     public const int FoodsToSwitchOn = 40, FoodsToShowButton = 30, TrainingToShowButton = 30;
@@ -62,6 +62,12 @@ public sealed class DeliveryM : Manager<DeliveryM>
     /// <summary>An offered order waits for an answer; the back key declines it.</summary>
     public bool IsOfferShowing => _offered;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        GM.Instance.Orders = this;
+    }
+
     protected override void Start()
     {
         DeliveryButtonInit();
@@ -69,6 +75,14 @@ public sealed class DeliveryM : Manager<DeliveryM>
         var button = MenuM.Instance.DeliveryAnchor;
         button.SetActive(Data.MaxFood + 1 >= FoodsToShowButton || Data.TrainingPriceLv >= TrainingToShowButton);
         TrainingPanelsM.Instance.DeliveryUnlocked += () => button.SetActive(true);
+        GM.Instance.ShopPaused += DeliveryOff;
+        GM.Instance.ShopResumed += DeliveryButtonInit;
+        BackButtonM.Instance.AddOffer(() =>
+        {
+            if (!IsOfferShowing) return false;
+            BtnClose();
+            return true;
+        });
     }
 
     /// <summary>Applies the stored on/off switch: on restarts the order clock from its first wait, off stops it.</summary>

@@ -1,4 +1,4 @@
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Platform;
 

@@ -25,10 +25,12 @@ public static class PartTimeLayout
         var post = Image(panel, "Post", theme.White, 0, 170, 440, 380, new Color(1f, 0.9f, 0.7f));
         post.GameObject.AddComponent<Mask>();
         Image(post.GameObject, "Glow", pics.Light, 0, 0, 400, 380, new Color(1f, 0.97f, 0.8f, 0.8f));
+        var waiting = Waiting(post.GameObject, layers);
         part.ParttimerImage = Image(post.GameObject, "ParttimerImage", null, PartTimeM.ImageAway.X, PartTimeM.ImageAway.Y, 300, 375);
         Button(panel, "BtnRandom", theme.Buttons.Green, 160, 340, 120, 56, part.BtnRandom, "확률", theme.SmallSize, Color.White);
 
         part.detailText = Text(panel, "DetailText", "ㅡ", 0, -70, 560, 60, theme.BodySize, theme.Ink);
+        post.GameObject.AddComponent(new PostWaitingC { Picture = part.ParttimerImage.GameObject, Waiting = waiting, Detail = part.detailText.GameObject });
         var hireBox = Image(panel, "HireTimeBox", theme.Buttons.Gray, 0, -150, 360, 70, new Color(0.35f, 0.22f, 0.12f, 0.85f));
         part.HireTimeBox = hireBox.GameObject;
         Text(hireBox.GameObject, "Label", "남은 시간", -90, 0, 150, 50, theme.SmallSize, Color.White);
@@ -57,6 +59,17 @@ public static class PartTimeLayout
         BuildBadge(part, layers);
     }
 
+    /// <summary>Who might come: a shadow of a helper under a question mark, and what to press.</summary>
+    private static GameObject Waiting(GameObject post, SceneLayers layers)
+    {
+        var theme = layers.Theme;
+        var card = Node(post, "Waiting", 0, 0, 440, 380);
+        var shadow = Image(card, "Shadow", layers.Pictures.Lists.PartTimerSprite.FirstOrDefault(), 0, 20, 180, 225, new Color(0.45f, 0.3f, 0.2f, 0.35f));
+        Text(shadow.GameObject, "Mark", "?", 0, 20, 120, 120, 110, Color.White, outline: theme.Ink);
+        Text(card, "Caption", "어떤 알바가 올까요?", 0, -150, 420, 50, theme.BodySize, theme.Ink);
+        return card;
+    }
+
     private static void HeartPrice(GameObject button, SceneLayers layers, float x, float y)
     {
         Image(button, "HeartIcon", layers.Pictures.HeartIcon, x - 30, y, 36, 36);
@@ -66,11 +79,12 @@ public static class PartTimeLayout
     /// <summary>The working part-timer on the shop screen, shown while its effect applies.</summary>
     private static void BuildBadge(PartTimeM part, SceneLayers layers)
     {
-        // Under the check-in and coupon buttons, in their column.
-        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, -300, 195, 104, 124);
+        // The last of the left column, under the event button.
+        const float size = SideColumn.Size;
+        var badge = Image(layers.MainCanvas, "PartIng", layers.Theme.Buttons.Yellow, SideColumn.X, SideColumn.Y(SideColumn.Slot.PartTimer), size, size);
         part.PartIng = badge.GameObject;
-        part.PartIngImage = Image(badge.GameObject, "Image", null, 0, 12, 80, 100);
-        Text(badge.GameObject, "Text", "알바 중", 0, -46, 100, 30, 22, layers.Theme.Ink);
+        part.PartIngImage = Image(badge.GameObject, "Image", null, 0, 9, 52, 65);
+        Text(badge.GameObject, "Text", "알바 중", 0, -29, size - 6, 28, 21, layers.Theme.Ink);
         badge.GameObject.SetActive(false);
     }
 }

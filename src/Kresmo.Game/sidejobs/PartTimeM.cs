@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;
@@ -44,6 +45,10 @@ public sealed class PartTimeM : Manager<PartTimeM>
 
     private HireClock _hire = null!;
     private PartTimerKind _applied = PartTimerKind.None;
+    private readonly Routine _bringC = new(nameof(BringC));
+    private readonly Routine _partCheckTimeC = new(nameof(PartCheckTimeC));
+    private readonly Routine _partTimeTextC = new(nameof(PartTimeTextC));
+    private readonly Routine _coolTimeC = new(nameof(CoolTimeC));
     private readonly WaitSeconds _second = new(1f);
     private readonly WaitSeconds _reveal = new(RevealSeconds);
 
@@ -51,13 +56,12 @@ public sealed class PartTimeM : Manager<PartTimeM>
     private DateTime Now => Engine.Clock.Now;
 
     public DateTime startTime => _hire.Start;
-    /// <summary>The frying time factor of the part-timer at work; hot oil's factor replaces it while hot oil runs.</summary>
-    public float FryingFactor => _applied.FryingFactor;
     /// <summary>Whether the reveal of a draw is running.</summary>
-    public bool IsDrawing => IsRunning("BringC");
+    public bool IsDrawing => _bringC.IsRunning;
 
     protected override void Start()
     {
+        ADM.Instance.SetReward(AdType, BringRetry);
         isBringRetryPop = false;
         var offline = Data.Get_Time_save(PrefKeys.OfflineTime);
         _hire = new HireClock(Data.Get_Time_save(PrefKeys.PartTime), offline > Now ? offline : Now);
@@ -67,9 +71,9 @@ public sealed class PartTimeM : Manager<PartTimeM>
             PartIng.SetActive(false);
             if (Data.PartTimer != -1) Data.PartTimerSave(-1);
         }
-        else StartRoutine("PartCheckTimeC", PartCheckTimeC());
+        else StartRoutine(_partCheckTimeC, PartCheckTimeC());
         CoolTimeCover.SetActive(false);
-        PartTimePop.Closed += () => StopRoutine("PartTimeTextC");
+        PartTimePop.Closed += () => _partTimeTextC.Stop();
         MenuM.Instance.RegisterPanel(MenuM.SubMenu.PartTime, BtnPartTimeOpen);
     }
 
@@ -109,6 +113,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         var gm = GM.Instance;
         gm.PriceBuffValue = kind.PriceFactor;
         gm.PowderCalc();
+        gm.FryingBuffValue = kind.FryingFactor;
         gm.WS_FoodC(kind.FryingFactor);
         var menu = MenuM.Instance;
         if (menu.IsHotOilRunning) gm.WS_FoodC(MenuM.HotOilFrying);
@@ -146,7 +151,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         isPaused = paused;
         ObserveClock();
         if (paused || !IsHired || IsDrawing) return;
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
     }
 
     // The popup.
@@ -158,7 +163,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         ObserveClock();
         if (_hire.IsOver(Now))
         {
-            StopRoutine("PartCheckTimeC");
+            _partCheckTimeC.Stop();
             BuffOff();
         }
         MenuM.Instance.OpenBig(PartTimePop);
@@ -176,8 +181,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         ShowHiredButtons();
         ShowPicture(Data.PartTimer, ImageHome, Color.White, PartTimerKind.Of(Data.PartTimer).Description);
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
-        StartRoutine("PartTimeTextC", PartTimeTextC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
+        StartRoutine(_partTimeTextC, PartTimeTextC());
     }
 
     private void NoPart()
@@ -187,7 +192,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         BringRetryPop.SetActive(false);
         HireTimeBox.SetActive(false);
         ShowPicture(-1, ImageAway, Color.Black, PartTimerKind.None.Description);
-        StopRoutine("PartCheckTimeC");
+        _partCheckTimeC.Stop();
         BuffOff();
     }
 
@@ -228,7 +233,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         SoundM.TryInstance?.ClickSound();
         if (IsDrawing || !Data.PayHearts(HirePrice, Draw)) return;
-        StartRoutine("BringC", BringC());
+        StartRoutine(_bringC, BringC());
         MyTessavelEvent.Instance.ParttimerBring();
     }
 
@@ -251,7 +256,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         SoundM.TryInstance?.ClickSound();
         if (IsDrawing || !Data.PayHearts(HirePrice, Draw)) return;
-        StartRoutine("BringC", BringC());
+        StartRoutine(_bringC, BringC());
         MyTessavelEvent.Instance.ParttimerBringRetry_heart();
     }
 
@@ -267,8 +272,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     {
         if (IsDrawing) return;
         using (Data.Transaction()) Draw();
-        StartRoutine("BringC", BringC());
-        StartRoutine("CoolTimeC", CoolTimeC());
+        StartRoutine(_bringC, BringC());
+        StartRoutine(_coolTimeC, CoolTimeC());
         MyTessavelEvent.Instance.ParttimerBringRetry_ad();
     }
 
@@ -278,8 +283,8 @@ public sealed class PartTimeM : Manager<PartTimeM>
     /// </summary>
     private void Draw()
     {
-        StopRoutine("PartCheckTimeC");
-        StopRoutine("PartTimeTextC");
+        _partCheckTimeC.Stop();
+        _partTimeTextC.Stop();
         BuffOff();
         PartIndex = Engine.Random.Range(0, PartTimerKind.All.Count);
         Data.PartTimerSave(PartIndex);
@@ -295,7 +300,7 @@ public sealed class PartTimeM : Manager<PartTimeM>
         HireTimeBox.SetActive(false);
         CloseRetryPanel();
         PartCloseButton.Interactable = false;
-        Engine.Back.Enabled = false;
+        BackButtonM.Instance.Hold(PartTimePop.GameObject);
 
         ShowPicture(Data.PartTimer, ImageAway, Color.Black, Unknown);
         var picture = ParttimerImage.GameObject;
@@ -306,10 +311,10 @@ public sealed class PartTimeM : Manager<PartTimeM>
         GM.Instance.TadaShow();
         ShowPicture(Data.PartTimer, ImageHome, Color.White, PartTimerKind.Of(Data.PartTimer).Description);
         PartCloseButton.Interactable = true;
-        Engine.Back.Enabled = true;
+        BackButtonM.Instance.Release(PartTimePop.GameObject);
         ShowHiredButtons();
-        StartRoutine("PartCheckTimeC", PartCheckTimeC());
-        if (PartTimePop.IsOpen) StartRoutine("PartTimeTextC", PartTimeTextC());
+        StartRoutine(_partCheckTimeC, PartCheckTimeC());
+        if (PartTimePop.IsOpen) StartRoutine(_partTimeTextC, PartTimeTextC());
     }
 
     private IEnumerator<object?> CoolTimeC()

@@ -1,5 +1,3 @@
-using Kresmo.Game.Services;
-
 namespace Kresmo.Game.State;
 
 // The data reset: progress back to a first start, then the scene loads again.
@@ -9,7 +7,7 @@ public sealed partial class DataM
     {
         // Written after the old scene is torn down: its last frame may still credit pending coins or counters.
         Engine.LoadScene(GameBoot.GameScene, beforeBuild: WriteFirstStart);
-        MyTessavelEvent.Instance.DataReset();
+        Resetting?.Invoke();
     }
 
     private void WriteFirstStart()

@@ -1,8 +1,4 @@
-using Kresmo.Game.Menu;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
-using Kresmo.Game.Shop;
-using Kresmo.Game.Training;
 
 namespace Kresmo.Game.State;
 
@@ -53,8 +49,6 @@ public sealed partial class DataM : Manager<DataM>
     // Scene references.
     public Text CoinText = null!;
     public Text HeartText = null!;
-    /// <summary>The menu bar's badge telling that the next food is affordable.</summary>
-    private static GameObject FoodMark => MenuM.Instance.FoodMark;
     public PlusCoin plusCoin = null!;
     public Sprite? YellowButtonSprite, RedButtonSprite, GreenButtonSprite, GrayButtonSprite;
     public PictureLists Pictures = null!;
@@ -68,6 +62,20 @@ public sealed partial class DataM : Manager<DataM>
     public IReadOnlyList<int> PlacePrice = Array.Empty<int>();
 
     private IPreferenceStore Store => Engine.Store;
+
+    // What the store tells the subsystems above it, which it never reaches itself.
+    /// <summary>A coin or heart change refused for want of them, with what to tell the player.</summary>
+    public event Action<string>? Refused;
+    /// <summary>The coin balance changed.</summary>
+    public event Action? CoinChanged;
+    /// <summary>A food was developed; the newest food's index.</summary>
+    public event Action<int>? FoodDeveloped;
+    /// <summary>Price training reached a new level; the level.</summary>
+    public event Action<int>? TrainingPriceRaised;
+    /// <summary>The data reset was asked for; the scene loads again at the end of the frame.</summary>
+    public event Action? Resetting;
+    /// <summary>Coins earned a second besides the scooped pieces (the students'), added to each second's credit.</summary>
+    public Func<double>? IncomePerSecond;
 
     public Sprite?[] FoodSprite => Pictures.FoodSprite;
     public Sprite?[] FriedSprite => Pictures.FriedSprite;
@@ -104,9 +112,9 @@ public sealed partial class DataM : Manager<DataM>
     }
 
     /// <summary>Rebuilds the sale prices and their labels for the current price multiplier.</summary>
-    public void FoodPrice_powderInit()
+    public void FoodPrice_powderInit(float powder)
     {
-        var (prices, labels) = EconomyTables.BuildFoodPricePowder(FoodPrice, GM.Instance.Powder);
+        var (prices, labels) = EconomyTables.BuildFoodPricePowder(FoodPrice, powder);
         FoodPrice_powder = prices;
         FoodPrice_powder_str = labels;
     }
@@ -119,7 +127,7 @@ public sealed partial class DataM : Manager<DataM>
         while (true)
         {
             yield return WSR1;
-            cointemp += StudentIncomePerSecond();
+            cointemp += IncomePerSecond?.Invoke() ?? 0;
             if (cointemp != 0)
             {
                 plusCoin.Show(cointemp);
@@ -134,8 +142,6 @@ public sealed partial class DataM : Manager<DataM>
         }
     }
 
-    private static double StudentIncomePerSecond() => StudentWorkM.TryInstance?.nowSecond_All ?? 0;
-
     public bool CoinSave(double n)
     {
         if (!double.IsFinite(n) || !double.IsFinite(CoinN + n))
@@ -145,12 +151,12 @@ public sealed partial class DataM : Manager<DataM>
         }
         if (CoinN + n < 0)
         {
-            GM.Instance.Warning("코인이 부족합니다.");
+            Refused?.Invoke("코인이 부족합니다.");
             return false;
         }
         Save(PrefKeys.Coin, CoinN + n);
         CoinText.Content = AlphabetN.ToCurrencyString(CoinN);
-        FoodMark.SetActive(HasNextFood && NewFoodPrice[MaxFood_plus1] <= CoinN);
+        CoinChanged?.Invoke();
         return true;
     }
 
@@ -163,7 +169,7 @@ public sealed partial class DataM : Manager<DataM>
         }
         if ((long)HeartN + n < 0)
         {
-            GM.Instance.Warning("하트가 부족합니다.");
+            Refused?.Invoke("하트가 부족합니다.");
             return false;
         }
         Save(PrefKeys.Heart, HeartN + n);
@@ -176,7 +182,6 @@ public sealed partial class DataM : Manager<DataM>
     public void TipZero()
     {
         Save(PrefKeys.Tip, 0.0);
-        if (GM.Instance.TipText != null) GM.Instance.TipText.Content = "0";
     }
 
     /// <summary>The developer button: a trillion coins and 500 hearts.</summary>
@@ -193,25 +198,16 @@ public sealed partial class DataM : Manager<DataM>
     {
         if (!RaiseLevel(PrefKeys.MaxFood)) return;
         MaxFood_plus1 = MaxFood + 1;
-        MyDatabese.Instance.UpdateFoodLv(MaxFood);
-        if (MaxFood >= Pictures.FoodSprite.Length - 1)
-        {
-            FoodMark.SetActive(false);
-            return;
-        }
-        if (NewFoodPrice[MaxFood + 1] > CoinN && FoodMark.ActiveSelf) FoodMark.SetActive(false);
-        switch (MaxFood)
-        {
-            case 5: MyTessavelEvent.Instance.food5(); break;
-            case 10: MyTessavelEvent.Instance.food10(); break;
-            case 20: MyTessavelEvent.Instance.food20(); break;
-        }
+        FoodDeveloped?.Invoke(MaxFood);
     }
+
+    /// <summary>Whether the food after the newest exists and the coins pay for it.</summary>
+    public bool IsNextFoodAffordable => HasNextFood && NewFoodPrice[MaxFood_plus1] <= CoinN;
 
     public void TrainingPriceSave()
     {
         if (!RaiseLevel(PrefKeys.TrainingPriceLv)) return;
-        MyDatabese.Instance.UpdateTrainingPriceLv(TrainingPriceLv);
+        TrainingPriceRaised?.Invoke(TrainingPriceLv);
     }
 
     /// <summary>Counts the special guests met, stores the count and returns it.</summary>

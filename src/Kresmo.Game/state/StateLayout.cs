@@ -1,4 +1,3 @@
-using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
@@ -21,7 +20,8 @@ public static class StateLayout
         Image(bar.GameObject, "HeartIcon", pics.HeartIcon, 40, -6, 58, 58);
         data.HeartText = Text(bar.GameObject, "HeartText", "0", 170, -6, 200, 64, 44, theme.Ink, TextAlign.Left);
 
-        var plus = Node(layers.MainCanvas, "PlusCoin", -150, BarBottom - 34, 300, 48);
+        // Right of the side column, low enough that its pop never reaches the bar.
+        var plus = Node(layers.MainCanvas, "PlusCoin", -95, BarBottom - 44, 300, 48);
         var plusText = plus.AddComponent(new Text { Content = "", FontSize = 38, Color = theme.Gold, Outline = theme.GoldOutline, Align = TextAlign.Left });
         data.plusCoin = plus.AddComponent(new PlusCoin { text = plusText });
         plus.SetActive(false);

@@ -2,7 +2,7 @@ using Kresmo.Platform;
 
 namespace Kresmo.Game.State;
 
-/// <summary>The data store, the coin and heart counters it keeps on screen, and the messages about saving.</summary>
+/// <summary>The data store, and the coin and heart counters it keeps on screen.</summary>
 public sealed class StateModule : IGameModule
 {
     private DataM _data = null!;
@@ -10,7 +10,6 @@ public sealed class StateModule : IGameModule
     public void AddManagers(GameObject managers)
     {
         _data = managers.AddComponent(new DataM());
-        managers.AddComponent<SaveStatusM>();
     }
 
     public void Build(SceneLayers layers)

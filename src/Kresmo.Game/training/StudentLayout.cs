@@ -21,7 +21,7 @@ public static class StudentLayout
         StudentM students = null!;
         var frame = PopupFrame.Build(layers.PopupCanvas, theme, new PopupDeclaration("StudentPanel")
         {
-            Title = "제자", Width = Width, Height = Height, Y = -60, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
+            Title = "제자", Width = Width, Height = Height, Y = -45, CloseButton = true, PopInFrom = 0.7f, DestroyOnClose = true,
             OnClose = () => students.BtnCloseClick(),
         });
         var panel = frame.Panel;

@@ -1,4 +1,6 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Platform;
 using Kresmo.Game.State;
@@ -41,8 +43,20 @@ public sealed class StudentWorkM : Manager<StudentWorkM>
 
     private static DataM Data => DataM.Instance;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        // The students' coins a second go into each second's credit with the scooped pieces.
+        Data.IncomePerSecond = () => nowSecond_All;
+    }
+
     protected override void Start()
     {
+        ADM.Instance.SetReward(OfflineAdType, () =>
+        {
+            OfflineAD();
+            MyTessavelEvent.Instance.StudentOfflineAD();
+        });
         nowSecond = new double[Data.StudentLv.Length];
         // Before the first play is finished no student can have a level.
         if (Data.FirstGame != 0)

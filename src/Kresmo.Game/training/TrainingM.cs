@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Platform;

@@ -1,5 +1,5 @@
 using Kresmo.Game.Menu;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 
 namespace Kresmo.Game.Training;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Kresmo.Server.Operations;
 using Kresmo.Server.Stores;
 
 namespace Kresmo.Server.Endpoints;
@@ -21,18 +22,17 @@ public sealed class CouponRedemption(PlayerAuth auth, CouponStore coupons, Guess
         var player = caller.PlayerId!;
         if (form["input_user"].ToString() != player) return WebServiceEndpoints.Text(Texts.OtherPlayer);
 
-        var address = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
-        if (await limiter.IsBlockedAsync(player, address)) return WebServiceEndpoints.Text(Texts.TooManyGuesses);
-
+        // Nothing is looked up for a code that cannot be one, so it is no guess either.
         var code = Names.CouponCode(form["input_coupon"].ToString());
-        if (code == null)
-        {
-            await limiter.RecordMissAsync(player, address);
-            return WebServiceEndpoints.Text(Texts.CouponBadCode);
-        }
+        if (code == null) return WebServiceEndpoints.Text(Texts.CouponBadCode);
+
+        // A wrong code is told only once its miss is counted; a real one only while the counts are below the limits.
+        var address = ClientAddresses.Of(context);
+        if (!await coupons.ExistsAsync(code))
+            return WebServiceEndpoints.Text(await limiter.TryCountMissAsync(player, address) ? Texts.CouponUnknown : Texts.TooManyGuesses);
+        if (await limiter.HoldsBackAsync(player, address)) return WebServiceEndpoints.Text(Texts.TooManyGuesses);
 
         var result = await coupons.RedeemAsync(code, kind, player);
-        if (result.Status == RedeemStatus.Unknown) await limiter.RecordMissAsync(player, address);
         return WebServiceEndpoints.Text(result.Status switch
         {
             RedeemStatus.Redeemed => kind == CouponKind.Amounts
@@ -41,6 +41,8 @@ public sealed class CouponRedemption(PlayerAuth auth, CouponStore coupons, Guess
             RedeemStatus.Unknown => Texts.CouponUnknown,
             RedeemStatus.OtherKind => Texts.CouponOtherKind,
             RedeemStatus.AlreadyUsedByPlayer => Texts.CouponUsedByPlayer,
+            RedeemStatus.Disabled => Texts.CouponDisabled,
+            RedeemStatus.Expired => Texts.CouponExpired,
             _ => Texts.CouponAllUsed,
         });
     }

@@ -1,3 +1,4 @@
+using Kresmo.Server.Operations;
 using Kresmo.Server.Stores;
 
 namespace Kresmo.Server.Endpoints;
@@ -12,6 +13,7 @@ public static class GameServicesEndpoints
     public const int MaxSaveBytes = 64 * 1024;
     public const int MaxEventsPerRequest = 100;
     public const int MaxTopCount = 100;
+    public const int MaxDescriptionLength = 200;
 
     // JSON may escape every character of a save as \uXXXX (six bytes); metadata adds a little.
     private const int MaxSaveRequestBytes = MaxSaveBytes * 6 + 4096;
@@ -23,7 +25,8 @@ public static class GameServicesEndpoints
     public sealed record SaveRequest(string? Data, string? Description, long? PlayedTimeMs, long? BaseVersion);
     public sealed record SaveAnswer(long Version, string Kept, bool Conflict, long PlayedTimeMs);
     public sealed record BackupsAnswer(string Name, List<SlotBackup> Backups);
-    public sealed record ScoreRequest(long? Score);
+    /// <param name="Score">Read as it came, so a text such as "12" is told apart from a number.</param>
+    public sealed record ScoreRequest(System.Text.Json.JsonElement Score);
     public sealed record ScoreAnswer(string Board, long Best, int Rank);
     public sealed record TopAnswer(string Board, List<LeaderboardEntry> Entries);
     public sealed record EventsRequest(List<string?>? Events);
@@ -41,8 +44,12 @@ public static class GameServicesEndpoints
         games.MapPost("/events", RecordEventsAsync);
     }
 
-    private static async Task<IResult> SignInAsync(HttpRequest request, PlayerStore players)
+    private static async Task<IResult> SignInAsync(HttpContext context, PlayerStore players, WindowCounters counters, SessionLimits limits)
     {
+        var request = context.Request;
+        // Per address, so nobody can try keys or register profiles in bulk; behind a trusted proxy, per player's address.
+        if (!await counters.TryCountAsync([new("signin:" + ClientAddresses.Of(context), limits.SignInsPerAddress)], limits.Window))
+            return JsonBody.Error(Texts.TooManySignIns, StatusCodes.Status429TooManyRequests);
         var (body, problem) = await JsonBody.ReadAsync<SignInRequest>(request, MaxSmallRequestBytes);
         if (body == null) return BodyError(problem);
         if (!Names.IsPlayerId(body.PlayerId)) return JsonBody.Error(Texts.BadPlayerId, StatusCodes.Status400BadRequest);
@@ -70,8 +77,9 @@ public static class GameServicesEndpoints
         if (!Names.IsSlotName(name)) return JsonBody.Error(Texts.BadSlotName, StatusCodes.Status400BadRequest);
         var (body, problem) = await JsonBody.ReadAsync<SaveRequest>(request, MaxSaveRequestBytes);
         if (body == null) return BodyError(problem, save: true);
-        if (body.Data == null || body.PlayedTimeMs is not >= 0 || body.BaseVersion < 0 || (body.Description?.Length ?? 0) > 200)
+        if (body.Data == null || body.PlayedTimeMs is not >= 0 || body.BaseVersion < 0)
             return JsonBody.Error(Texts.SaveUnreadable, StatusCodes.Status400BadRequest);
+        if ((body.Description?.Length ?? 0) > MaxDescriptionLength) return JsonBody.Error(Texts.DescriptionTooLong, StatusCodes.Status400BadRequest);
         if (System.Text.Encoding.UTF8.GetByteCount(body.Data) > MaxSaveBytes) return JsonBody.Error(Texts.SaveTooLarge, StatusCodes.Status413PayloadTooLarge);
         // A NUL is valid UTF-8 but no text a game writes, and PostgreSQL's text cannot hold it.
         if (body.Data.Contains('\0') || (body.Description?.Contains('\0') ?? false))
@@ -89,22 +97,31 @@ public static class GameServicesEndpoints
         return Results.Json(new BackupsAnswer(name, await slots.BackupsAsync(player!, name)), JsonBody.Options);
     }
 
-    private static async Task<IResult> ReportScoreAsync(string board, HttpRequest request, PlayerAuth auth, LeaderboardStore leaderboards)
+    private static async Task<IResult> ReportScoreAsync(string board, HttpRequest request, PlayerAuth auth, LeaderboardStore leaderboards,
+        ServerOptions options)
     {
         var (player, refusal) = await SignedInAsync(request, auth);
         if (refusal != null) return refusal;
         if (!LeaderboardStore.Boards.Contains(board)) return JsonBody.Error(Texts.UnknownBoard, StatusCodes.Status404NotFound);
         var (body, problem) = await JsonBody.ReadAsync<ScoreRequest>(request, MaxSmallRequestBytes);
         if (body == null) return BodyError(problem);
-        if (body.Score is not (>= 0 and <= int.MaxValue)) return JsonBody.Error(Texts.BadScore, StatusCodes.Status400BadRequest);
-        var result = await leaderboards.ReportAsync(board, player!, body.Score.Value);
+        if (body.Score.ValueKind != System.Text.Json.JsonValueKind.Number || !body.Score.TryGetInt64(out var score) || score is not (>= 0 and <= int.MaxValue))
+            return JsonBody.Error(Texts.BadScore, StatusCodes.Status400BadRequest);
+        if (options.ScoreCeilings.TryGetValue(board, out var ceiling) && score > ceiling)
+            return JsonBody.Error(Texts.ScoreTooHigh, StatusCodes.Status400BadRequest);
+        var result = await leaderboards.ReportAsync(board, player!, score);
         return Results.Json(new ScoreAnswer(board, result.Best, result.Rank), JsonBody.Options);
     }
 
-    private static async Task<IResult> TopAsync(string board, int? top, LeaderboardStore leaderboards)
+    // "top" is read here, not bound: a binding failure would answer 400 with no body.
+    private static async Task<IResult> TopAsync(string board, HttpRequest request, LeaderboardStore leaderboards)
     {
         if (!LeaderboardStore.Boards.Contains(board)) return JsonBody.Error(Texts.UnknownBoard, StatusCodes.Status404NotFound);
-        var count = Math.Clamp(top ?? 10, 1, MaxTopCount);
+        var top = 10;
+        if (request.Query.TryGetValue("top", out var typed)
+            && !int.TryParse(typed.ToString(), System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out top))
+            return JsonBody.Error(Texts.BadTop, StatusCodes.Status400BadRequest);
+        var count = Math.Clamp(top, 1, MaxTopCount);
         return Results.Json(new TopAnswer(board, await leaderboards.TopAsync(board, count)), JsonBody.Options);
     }
 

@@ -11,10 +11,12 @@ public static class JsonBody
 {
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    // Korean texts go out as UTF-8, not as \u escapes.
+    // Korean texts go out as UTF-8, not as \u escapes. Numbers must be JSON numbers: the web defaults would also
+    // read "12" as 12, and a text where a number belongs is no request the game makes.
     public static readonly JsonSerializerOptions Options = new(JsonSerializerDefaults.Web)
     {
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Create(System.Text.Unicode.UnicodeRanges.All),
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.Strict,
     };
 
     public static async Task<(T? Value, BodyProblem Problem)> ReadAsync<T>(HttpRequest request, int maxBytes) where T : class

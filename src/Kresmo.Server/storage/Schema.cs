@@ -103,13 +103,23 @@ public static class Schema
             "ALTER TABLE slot_backups ADD COLUMN made_by_version BIGINT NOT NULL DEFAULT 0",
             "UPDATE slot_backups SET made_by_version = version",
         ],
+        [
+            // The studio's undo for a leaked or mistaken coupon: stop it now, or let it run out on a date.
+            "ALTER TABLE coupons ADD COLUMN until_ms BIGINT NULL",
+            "ALTER TABLE coupons ADD COLUMN disabled_ms BIGINT NULL",
+            // Pruning old events and counters by age.
+            "CREATE INDEX events_by_age ON events (received_ms)",
+            "CREATE INDEX level_reports_by_age ON level_reports (last_ms)",
+        ],
     ];
 
     public static int LatestVersion => Migrations(SqlDialect.Sqlite).Count;
 
     /// <summary>Brings the database up to the latest version; returns the version it was at.</summary>
-    public static Task<int> MigrateAsync(Database database, CancellationToken ct = default) =>
-        database.InTransactionAsync(async (connection, transaction) =>
+    public static async Task<int> MigrateAsync(Database database, CancellationToken ct = default)
+    {
+        await database.PrepareAsync(ct);
+        return await database.InTransactionAsync(async (connection, transaction) =>
         {
             if (database.Dialect.MigrationLockStatement is { } lockStatement)
                 await connection.ExecuteAsync(transaction, lockStatement);
@@ -126,4 +136,5 @@ public static class Schema
             }
             return (true, current);
         }, ct);
+    }
 }

@@ -14,6 +14,11 @@ public abstract class SqlDialect
     /// <summary>Runs at the start of the migration transaction so two services starting together migrate one after the other.</summary>
     public abstract string? MigrationLockStatement { get; }
 
+    /// <summary>Statements around a transaction whose commit need not wait for the disk: before it, inside it, after it.</summary>
+    public abstract string? RelaxedCommitBefore { get; }
+    public abstract string? RelaxedCommitInside { get; }
+    public abstract string? RelaxedCommitAfter { get; }
+
     public static readonly SqlDialect Sqlite = new SqliteDialect();
     public static readonly SqlDialect Postgres = new PostgresDialect();
 
@@ -24,6 +29,10 @@ public abstract class SqlDialect
         // Write transactions begin IMMEDIATE, so the whole database is already locked for writing.
         public override string LockRowsSuffix => "";
         public override string? MigrationLockStatement => null;
+        // A connection setting: set for the one transaction and put back, as the connection returns to the pool.
+        public override string? RelaxedCommitBefore => "PRAGMA synchronous = NORMAL";
+        public override string? RelaxedCommitInside => null;
+        public override string? RelaxedCommitAfter => "PRAGMA synchronous = FULL";
     }
 
     private sealed class PostgresDialect : SqlDialect
@@ -32,5 +41,8 @@ public abstract class SqlDialect
         public override string AutoIdColumn => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
         public override string LockRowsSuffix => " FOR UPDATE";
         public override string? MigrationLockStatement => "SELECT pg_advisory_xact_lock(7436911)";
+        public override string? RelaxedCommitBefore => null;
+        public override string? RelaxedCommitInside => "SET LOCAL synchronous_commit = off";
+        public override string? RelaxedCommitAfter => null;
     }
 }

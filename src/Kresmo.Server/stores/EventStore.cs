@@ -18,6 +18,11 @@ public sealed class EventStore(Database database, TimeProvider clock)
             return (true, names.Count);
         });
 
+    /// <summary>Drops the events received before <paramref name="before"/>; answers how many.</summary>
+    public Task<int> PruneAsync(DateTimeOffset before) =>
+        database.InTransactionAsync(async (connection, transaction) => (true, await connection.ExecuteAsync(transaction,
+            "DELETE FROM events WHERE received_ms < @before", ("@before", before.ToUnixTimeMilliseconds()))));
+
     public async Task<List<EventCount>> CountsAsync()
     {
         await using var connection = await database.OpenAsync();

@@ -1,5 +1,3 @@
-using Kresmo.Server.Storage;
-
 namespace Kresmo.Server.Stores;
 
 /// <summary>How many unknown coupon codes a player, and an address, may try within one window.</summary>
@@ -10,45 +8,18 @@ public sealed record GuessLimits(int PerPlayer, int PerAddress, TimeSpan Window)
 }
 
 /// <summary>
-/// Counts misses (codes that do not exist) per player and per address in fixed windows, in the database, so every
-/// instance of the service shares the same counts.
+/// Holds back coupon guessing per player and per address: a code that does not exist is a miss. A miss is told to
+/// the player only once it is counted, and it is counted only while both counts are below their limits, in one
+/// step: so a burst of wrong codes, on one process or several, gets exactly as many answers as the limits allow.
 /// </summary>
-public sealed class GuessLimiter(Database database, TimeProvider clock, GuessLimits limits)
+public sealed class GuessLimiter(WindowCounters counters, GuessLimits limits)
 {
-    public async Task<bool> IsBlockedAsync(string playerId, string address)
-    {
-        await using var connection = await database.OpenAsync();
-        var windowOpen = clock.GetUtcNow().ToUnixTimeMilliseconds() - (long)limits.Window.TotalMilliseconds;
-        var blocked = await connection.ScalarInt64Async(null,
-            """
-            SELECT COUNT(*) FROM guess_counters
-            WHERE window_start_ms > @open AND ((bucket = @player AND misses >= @perPlayer) OR (bucket = @address AND misses >= @perAddress))
-            """,
-            ("@open", windowOpen), ("@player", PlayerBucket(playerId)), ("@address", AddressBucket(address)),
-            ("@perPlayer", (long)limits.PerPlayer), ("@perAddress", (long)limits.PerAddress));
-        return blocked > 0;
-    }
+    /// <summary>Counts a miss; false (nothing counted) when the player or the address has no misses left.</summary>
+    public Task<bool> TryCountMissAsync(string playerId, string address) => counters.TryCountAsync(Limits(playerId, address), limits.Window);
 
-    public Task RecordMissAsync(string playerId, string address) =>
-        database.InTransactionAsync(async (connection, transaction) =>
-        {
-            var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var windowOpen = now - (long)limits.Window.TotalMilliseconds;
-            foreach (var bucket in new[] { PlayerBucket(playerId), AddressBucket(address) })
-            {
-                await connection.ExecuteAsync(transaction,
-                    """
-                    INSERT INTO guess_counters (bucket, window_start_ms, misses) VALUES (@bucket, @now, 1)
-                    ON CONFLICT (bucket) DO UPDATE SET
-                        misses = CASE WHEN guess_counters.window_start_ms <= @open THEN 1 ELSE guess_counters.misses + 1 END,
-                        window_start_ms = CASE WHEN guess_counters.window_start_ms <= @open THEN @now ELSE guess_counters.window_start_ms END
-                    """,
-                    ("@bucket", bucket), ("@now", now), ("@open", windowOpen));
-            }
-            return (true, 0);
-        });
+    /// <summary>Whether the player or the address has used up its misses: then even a real code is not told apart.</summary>
+    public Task<bool> HoldsBackAsync(string playerId, string address) => counters.AnyFullAsync(Limits(playerId, address), limits.Window);
 
-    private static string PlayerBucket(string playerId) => "player:" + playerId;
-
-    private static string AddressBucket(string address) => "address:" + address;
+    private CounterLimit[] Limits(string playerId, string address) =>
+        [new("player:" + playerId, limits.PerPlayer), new("address:" + address, limits.PerAddress)];
 }

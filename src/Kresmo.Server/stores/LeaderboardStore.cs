@@ -30,6 +30,11 @@ public sealed class LeaderboardStore(Database database, TimeProvider clock)
             return (true, new ScoreResult(best, (int)above + 1));
         });
 
+    /// <summary>Takes a player's entry off a board; false when it had none.</summary>
+    public Task<bool> RemoveAsync(string board, string playerId) =>
+        database.InTransactionAsync(async (connection, transaction) => (true, await connection.ExecuteAsync(transaction,
+            "DELETE FROM scores WHERE board = @board AND player_id = @player", ("@board", board), ("@player", playerId)) == 1));
+
     public async Task<List<LeaderboardEntry>> TopAsync(string board, int count)
     {
         await using var connection = await database.OpenAsync();

@@ -21,6 +21,11 @@ public sealed class LevelCounterStore(Database database, TimeProvider clock)
             """,
             ("@counter", counter), ("@level", level), ("@player", playerId ?? ""), ("@now", clock.GetUtcNow().ToUnixTimeMilliseconds()))));
 
+    /// <summary>Drops the counts last reported before <paramref name="before"/>; answers how many.</summary>
+    public Task<int> PruneAsync(DateTimeOffset before) =>
+        database.InTransactionAsync(async (connection, transaction) => (true, await connection.ExecuteAsync(transaction,
+            "DELETE FROM level_reports WHERE last_ms < @before", ("@before", before.ToUnixTimeMilliseconds()))));
+
     /// <summary>Reports per level, of everyone or of one player.</summary>
     public async Task<List<LevelCount>> CountsAsync(string counter, string? playerId = null)
     {

@@ -47,23 +47,25 @@ public sealed class SlotStore(Database database, TimeProvider clock)
         database.InTransactionAsync(async (connection, transaction) =>
         {
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
-            var stored = await connection.QuerySingleAsync(transaction,
-                "SELECT data, description, played_ms, version, saved_ms, last_version FROM slots WHERE player_id = @player AND name = @name"
-                + database.Dialect.LockRowsSuffix,
-                r => new StoredSlot(ReadVersion(r), r.GetInt64(5)),
-                ("@player", playerId), ("@name", name));
-            var incoming = new SlotVersion(commit.Data, commit.Description, commit.PlayedTimeMs, (stored?.LastVersion ?? 0) + 1, FromMs(now));
+            var stored = await ReadLockedAsync(connection, transaction, playerId, name);
             if (stored == null)
             {
-                await connection.ExecuteAsync(transaction,
+                var first = new SlotVersion(commit.Data, commit.Description, commit.PlayedTimeMs, 1, FromMs(now));
+                // A row lock on a row that does not exist locks nothing: two first saves are told apart by the key.
+                var inserted = await connection.ExecuteAsync(transaction,
                     """
                     INSERT INTO slots (player_id, name, data, description, played_ms, version, last_version, saved_ms)
                     VALUES (@player, @name, @data, @description, @played, @version, @version, @now)
+                    ON CONFLICT (player_id, name) DO NOTHING
                     """,
-                    ("@player", playerId), ("@name", name), ("@data", incoming.Data), ("@description", incoming.Description),
-                    ("@played", incoming.PlayedTimeMs), ("@version", incoming.Version), ("@now", now));
-                return (true, new CommitResult(incoming.Version, true, false, incoming));
+                    ("@player", playerId), ("@name", name), ("@data", first.Data), ("@description", first.Description),
+                    ("@played", first.PlayedTimeMs), ("@version", first.Version), ("@now", now));
+                if (inserted == 1) return (true, new CommitResult(first.Version, true, false, first));
+                // Another device's first save came in between: this one is a commit on top of it.
+                stored = await ReadLockedAsync(connection, transaction, playerId, name)
+                    ?? throw new InvalidOperationException("the slot vanished while it was being saved");
             }
+            var incoming = new SlotVersion(commit.Data, commit.Description, commit.PlayedTimeMs, stored.LastVersion + 1, FromMs(now));
 
             var current = stored.Version;
             var conflict = commit.BaseVersion != current.Version;
@@ -88,6 +90,13 @@ public sealed class SlotStore(Database database, TimeProvider clock)
         });
 
     private sealed record StoredSlot(SlotVersion Version, long LastVersion);
+
+    private Task<StoredSlot?> ReadLockedAsync(DbConnection connection, DbTransaction transaction, string playerId, string name) =>
+        connection.QuerySingleAsync(transaction,
+            "SELECT data, description, played_ms, version, saved_ms, last_version FROM slots WHERE player_id = @player AND name = @name"
+            + database.Dialect.LockRowsSuffix,
+            r => new StoredSlot(ReadVersion(r), r.GetInt64(5)),
+            ("@player", playerId), ("@name", name));
 
     private static Task AddBackupAsync(DbConnection connection, DbTransaction transaction, string playerId, string name, SlotVersion backup,
         string reason, long commitVersion) =>

@@ -3,6 +3,7 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
@@ -129,13 +130,8 @@ public class CustomerVisitTests
         int Visit(Action<Customer2C_reviewer> choose)
         {
             int hearts = DataM.Instance.HeartN;
-            ShopScene.FillTable(2);
-            Spawner.c_Type = Customer2M.Reviewer;
-            Spawner.isCustomer = true;
-            Spawner.SendCustomer();
             Assert.False(reviewer.IsOfferShowing);
-            game.Seconds(4.1f);
-            Assert.True(reviewer.IsOfferShowing);
+            game.ReviewerOffering();
             Assert.Contains(reviewer.ReviewText.Content, DataM.Instance.ReviewerSay);
             choose(reviewer);
             game.RunUntil(() => !Spawner.isCustomer, 3);
@@ -154,13 +150,7 @@ public class CustomerVisitTests
     public void The_reviewers_bubble_lies_under_its_saying_and_button_and_clear_of_the_side_buttons_and_the_coin_bar()
     {
         using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.FirstGame, 1));
-        var reviewer = Spawner.CusReviewer;
-        ShopScene.FillTable(2);
-        Spawner.c_Type = Customer2M.Reviewer;
-        Spawner.isCustomer = true;
-        Spawner.SendCustomer();
-        game.Seconds(4.1f);
-        Assert.True(reviewer.IsOfferShowing);
+        var reviewer = game.ReviewerOffering();
 
         var drawn = DrawOrder.Collect(game.Engine.Scene).Select(g => g.GameObject).ToList();
         int bubble = drawn.IndexOf(reviewer.HeartGroup);

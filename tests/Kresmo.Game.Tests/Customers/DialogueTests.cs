@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Tests.Support;
 
@@ -40,7 +41,7 @@ public class DialogueTests
         Assert.Equal(form == "Open" ? "네" : "확인", game.Text(Box + "/Panel/BtnYes/Text"));
         Assert.Equal(2, BackButtonM.Instance.backAction.Count);
 
-        game.Click(Box + "/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
         Assert.False(d.IsOpen);
         Assert.Equal(form == "OpenOneButton" ? 0 : 1, ran);
         Assert.Single(BackButtonM.Instance.backAction);
@@ -77,7 +78,7 @@ public class DialogueTests
         using var game = TestGame.Start();
         bool ran = false;
         GM.Instance.dialogue.Open("질문?", () => ran = true);
-        game.Click(Box + "/Panel/BtnNo");
+        game.Tap(Dialogue.Instance.NoButton);
         Assert.False(GM.Instance.dialogue.IsOpen);
         Assert.False(ran);
         Assert.Single(BackButtonM.Instance.backAction);
@@ -120,7 +121,7 @@ public class DialogueTests
         game.Click("PopupCanvas/SettingPop/Panel/BtnDataReset");
         Assert.Equal(d.DestructiveLook.Frame, d.YesButton.TargetGraphic!.Sprite);
         Assert.Equal(d.DestructiveLook.Label, d.YesText.Color);
-        game.Click(Box + "/Panel/BtnNo");
+        game.Tap(Dialogue.Instance.NoButton);
 
         d.Open("질문?", () => { });
         Assert.Equal(d.ConfirmLook.Frame, d.YesButton.TargetGraphic!.Sprite);

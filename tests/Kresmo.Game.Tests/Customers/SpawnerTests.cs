@@ -2,6 +2,7 @@ using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
 

@@ -2,6 +2,7 @@ using Kresmo.Game.Menu;
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Game.Tests.Support;
@@ -89,23 +90,7 @@ public class KeyboardJourneyTests
         Assert.True(MenuM.Instance.IsHotOilRunning);
         CloseAll(game, pad: true);
 
-        // A setting: the sound, from the settings popup's first row.
-        game.PressKey(Key.Digit6);
-        game.Seconds(0.3f);
-        Assert.Equal("BtnSound", game.Engine.Focus.Focused?.GameObject.Name);
-        game.PressKey(Key.Enter);
-        Assert.Equal(0, data.SoundOnOff);
-        game.PressBack();
-
-        // Quit: a new player is first asked for a review (no, by Tab and Enter), then the back key asks to quit.
-        for (int ask = 0; ask < 3 && !game.Engine.QuitRequested; ask++)
-        {
-            game.PressBack();
-            game.Seconds(0.5f);
-            bool quitting = game.Text("PopupCanvas/Dialogue/Panel/Content") == BackButtonM.QuitQuestion;
-            FocusAndPress(game, quitting ? "PopupCanvas/Dialogue/Panel/BtnYes" : "PopupCanvas/Dialogue/Panel/BtnNo");
-        }
-        Assert.True(game.Engine.QuitRequested);
+        TurnTheSoundOffAndQuit(game, data);
     }
 
     /// <summary>The minigames open from ten foods on, so this part starts from a shop that has them.</summary>
@@ -165,7 +150,12 @@ public class KeyboardJourneyTests
         CloseAll(game);
         game.RunUntil(() => game.Engine.Focus.CanReach(game.Find("MainCanvas/MenuBar/BtnSetting").GetComponent<Button>()!), 5f);
 
-        // A setting: the sound, from the settings popup's first row.
+        TurnTheSoundOffAndQuit(game, data);
+    }
+
+    /// <summary>A setting by keys (the sound, the settings popup's first row), then quitting by keys.</summary>
+    private static void TurnTheSoundOffAndQuit(HeadlessGame game, DataM data)
+    {
         game.PressKey(Key.Digit6);
         game.Seconds(0.3f);
         Assert.Equal("BtnSound", game.Engine.Focus.Focused?.GameObject.Name);
@@ -173,7 +163,7 @@ public class KeyboardJourneyTests
         Assert.Equal(0, data.SoundOnOff);
         game.PressBack();
 
-        // Quit: a new player is first asked for a review (no, by Tab and Enter), then the back key asks to quit.
+        // A new player is first asked for a review (no, by Tab and Enter), then the back key asks to quit.
         for (int ask = 0; ask < 3 && !game.Engine.QuitRequested; ask++)
         {
             game.PressBack();

@@ -1,6 +1,8 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;

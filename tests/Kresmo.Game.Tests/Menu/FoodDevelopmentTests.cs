@@ -171,7 +171,7 @@ public class FoodDevelopmentTests
     [Fact]
     public void The_list_pages_by_the_arrows_and_the_slider_down_to_a_partly_filled_last_page()
     {
-        using var game = StartWith(13, 0);
+        using var game = StartWith(11, 0);
         OpenMenu(game);
         var menu = MenuM.Instance;
         Assert.False(menu.FoodLeftButton.Interactable);
@@ -190,5 +190,23 @@ public class FoodDevelopmentTests
 
         game.Click(Pop + "/BtnLeft");
         Assert.Equal("145", game.Text($"{List}/FoodButton0/NumberText"));
+    }
+
+    [Fact]
+    public void The_menu_opens_on_the_newest_foods_page_whatever_page_was_looked_at_last()
+    {
+        using var game = StartWith(30, 0);
+        OpenMenu(game);
+        var menu = MenuM.Instance;
+        Assert.Equal(2, menu.FoodGrid.Page);
+        game.Click(Pop + "/BtnLeft");
+        game.Click(Pop + "/BtnLeft");
+        Assert.Equal(0, menu.FoodGrid.Page);
+        game.PressBack();
+
+        OpenMenu(game);
+        Assert.Equal(2, menu.FoodGrid.Page);
+        Assert.Equal(2, menu.FoodListSlider.Value);
+        Assert.Equal("31", game.Text($"{List}/FoodButton6/NumberText"));
     }
 }

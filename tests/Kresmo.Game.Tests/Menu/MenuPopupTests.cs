@@ -1,4 +1,5 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Game.Tests.Support;

@@ -2,6 +2,7 @@ using Kresmo.Game.Rewards;
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;

@@ -1,5 +1,7 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;

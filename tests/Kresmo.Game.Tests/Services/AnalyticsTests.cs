@@ -1,4 +1,6 @@
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;

@@ -1,7 +1,9 @@
 using Kresmo.Game.Customers;
 using Kresmo.Platform;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Shop;
+using Kresmo.Game.Sidejobs;
 using Kresmo.Game.State;
 using Kresmo.Game.Tests.Support;
 
@@ -39,7 +41,7 @@ public class BackButtonTests
         }
         Assert.False(game.Engine.QuitRequested);
         game.PressBack();
-        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
         Assert.True(game.Engine.QuitRequested);
     }
 
@@ -55,7 +57,7 @@ public class BackButtonTests
             game.PressBack();
             if (game.Text(Content) == BackButtonM.ReviewRequest) reviews++;
             else Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
-            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+            game.Tap(Dialogue.Instance.NoButton);
         }
         Assert.InRange(reviews, 10, 32);
 
@@ -63,9 +65,9 @@ public class BackButtonTests
         {
             game.PressBack();
             if (game.Text(Content) == BackButtonM.ReviewRequest) break;
-            game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+            game.Tap(Dialogue.Instance.NoButton);
         }
-        game.Click("PopupCanvas/Dialogue/Panel/BtnYes");
+        game.Tap(Dialogue.Instance.YesButton);
         Assert.Equal(new[] { "https://store.test/kresmo" }, game.Links.Opened);
         Assert.Equal(1, store.GetInt(PrefKeys.IsReview, 0));
         Assert.False(game.Engine.QuitRequested);
@@ -92,9 +94,67 @@ public class BackButtonTests
     public void A_switched_off_back_key_does_nothing()
     {
         using var game = TestGame.Start();
-        Back.isBack = false;
+        Back.Hold(GM.Instance.MainCanvas);
         game.PressBack();
         Assert.False(GM.Instance.dialogue.IsOpen);
+    }
+
+    [Fact]
+    public void A_hold_is_its_holders_own_so_one_release_leaves_the_key_locked_while_another_holds_it()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        var first = GM.Instance.MainCanvas;
+        var second = GM.Instance.OilCanvas;
+        Back.Hold(first);
+        Back.Hold(second);
+        Back.Hold(second);
+        Back.Release(second);
+        game.PressBack();
+        Assert.False(GM.Instance.dialogue.IsOpen);
+
+        Back.Release(first);
+        game.PressBack();
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
+    }
+
+    [Fact]
+    public void A_message_opened_and_answered_during_the_part_timers_reveal_leaves_the_back_key_locked_until_the_reveal_ends()
+    {
+        const string Pop = "PopupCanvas/PartTimePop";
+        using var game = TestGame.Start(seed: s =>
+        {
+            s.SetInt(PrefKeys.MaxFood, 13);
+            s.SetInt(PrefKeys.Heart, 20);
+        });
+        game.Click("MainCanvas/SubMenuGroup/PartTimeButton");
+        game.Click(Pop + "/Panel/BtnBring");
+        game.Seconds(1);
+        // A message with a button (the save status says such things at any moment) is answered while the reveal runs.
+        GM.Instance.dialogue.OpenOneButton("다시 저장되고 있어요.", "확인");
+        game.Tap(Dialogue.Instance.YesButton);
+
+        game.PressBack();
+        game.Frames(1);
+        Assert.True(game.IsShown(Pop));
+
+        game.Seconds(PartTimeM.RevealSeconds);
+        game.PressBack();
+        game.Frames(1);
+        Assert.False(game.IsShown(Pop));
+    }
+
+    [Fact]
+    public void A_progress_message_hidden_by_its_caller_gives_the_back_key_back()
+    {
+        using var game = TestGame.Start(seed: s => s.SetInt(PrefKeys.IsReview, 1));
+        var dialogue = GM.Instance.dialogue;
+        dialogue.OpenNoButton("데이터 저장 중...");
+        game.PressBack();
+        Assert.Equal("데이터 저장 중...", game.Text(Content));
+
+        dialogue.Frame.Close();
+        game.PressBack();
+        Assert.Equal(BackButtonM.QuitQuestion, game.Text(Content));
     }
 
     [Fact]
@@ -106,12 +166,7 @@ public class BackButtonTests
             s.SetInt(PrefKeys.IsReview, 1);
         });
         var spawner = Customer2M.Instance;
-        ShopScene.FillTable(2);
-        spawner.c_Type = Customer2M.Reviewer;
-        spawner.isCustomer = true;
-        spawner.SendCustomer();
-        game.Seconds(4.1f);
-        Assert.True(spawner.CusReviewer.IsOfferShowing);
+        game.ReviewerOffering();
 
         game.PressBack();
         Assert.False(spawner.CusReviewer.IsOfferShowing);

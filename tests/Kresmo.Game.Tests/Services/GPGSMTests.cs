@@ -1,4 +1,5 @@
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Tests.Support;
 using Kresmo.Platform;
 

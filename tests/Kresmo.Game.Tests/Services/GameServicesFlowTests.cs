@@ -1,6 +1,7 @@
 using Kresmo.Game.Minigames;
 using Kresmo.Game.Rewards;
 using Kresmo.Game.Services;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Game.Tests.Support;

@@ -19,6 +19,17 @@ public class PrivacyLinkTests
     }
 
     [Fact]
+    public void A_link_the_desktop_cannot_open_is_told_with_its_address()
+    {
+        using var game = TestGame.Start(settings: new GameSettings { PrivacyPolicyLink = "https://privacy.test/kresmo" });
+        game.Links.Opens = false;
+        game.Click("MainCanvas/MenuBar/BtnSetting");
+        game.Click("PopupCanvas/SettingPop/Panel/BtnPrivacy");
+        Assert.Equal(SettingM.PrivacyPageNotOpened + "https://privacy.test/kresmo", game.Text("TopCanvas/Warning/WarningText"));
+        Assert.True(game.IsShown("TopCanvas/Warning"));
+    }
+
+    [Fact]
     public void Without_any_address_the_privacy_button_says_so_instead_of_failing_silently()
     {
         using var game = TestGame.Start(settings: new GameSettings());

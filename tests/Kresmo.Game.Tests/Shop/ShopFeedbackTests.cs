@@ -40,8 +40,40 @@ public class ShopFeedbackTests
                 $"slots {i - 1} and {i} overlap");
         var counter = game.Find("World/Counter").GetComponent<SpriteRenderer>()!.CanvasRect();
         Assert.All(rects, r => Assert.InRange(r.Center.X, counter.Center.X - counter.Size.X / 2, counter.Center.X + counter.Size.X / 2));
-        // The row spans most of the counter, not a corner of it.
-        Assert.True(rects[^1].Center.X - rects[0].Center.X > counter.Size.X * 0.6f);
+        // The row spans the counter from the side column to the tip jar, not a corner of it, and lies under neither.
+        Assert.True(rects[^1].Center.X - rects[0].Center.X > counter.Size.X * 0.5f);
+        var column = game.Find("MainCanvas/BtnDayCheck").GetComponent<Graphic>()!.CanvasRect();
+        var jar = game.Find("MainCanvas/TipJar/BtnTip").GetComponent<Graphic>()!.CanvasRect();
+        Assert.True(rects[0].Center.X - rects[0].Size.X / 2 >= column.Center.X + column.Size.X / 2, "the first slot lies under the side column");
+        Assert.True(rects[^1].Center.X + rects[^1].Size.X / 2 <= jar.Center.X - jar.Size.X / 2 + 10, "the last slot lies under the tip jar");
+    }
+
+    [Fact]
+    public void The_automatic_feeders_pieces_never_cross_the_sky_over_the_counter_with_or_without_a_popup_open()
+    {
+        using var game = TestGame.Start(seed: s =>
+        {
+            s.SetInt(PrefKeys.MaxFood, 20);
+            s.SetInt(PrefKeys.OilLv, 20);
+            s.SetInt(PrefKeys.AutoFoodLv, 40);
+        });
+        float highest = float.MinValue;
+        void Watch(float seconds)
+        {
+            for (int f = 0; f < seconds * 60; f++)
+            {
+                game.Frames(1);
+                foreach (var piece in GM.Instance.FoodGroup.GetComponentsInChildren<FoodC>())
+                    highest = Math.Max(highest, piece.GameObject.Position.Y);
+            }
+        }
+        Watch(4f);
+        game.Click("MainCanvas/MenuBar/BtnPlace");
+        Watch(4f);
+        game.PressBack();
+        Watch(2f);
+        Assert.True(GM.Instance.FoodCount > 3, "the feeder dropped too few pieces to tell");
+        Assert.True(highest < ShopLayout.CounterTop, $"a piece rose to {highest}, over the counter top {ShopLayout.CounterTop}");
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Kresmo.Game.Shell;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
 using Kresmo.Game.Shop;

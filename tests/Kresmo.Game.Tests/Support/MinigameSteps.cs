@@ -1,4 +1,5 @@
 using Kresmo.Game.Minigames;
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;

@@ -31,6 +31,19 @@ public static class ShopScene
         for (int i = 0; i < 10 * pieces; i++) GM.Instance.DisplayFriedShow2(0);
     }
 
+    /// <summary>Sends the reviewer to a table holding two pieces and waits until its offer shows.</summary>
+    public static Kresmo.Game.Customers.Customer2C_reviewer ReviewerOffering(this HeadlessGame game)
+    {
+        var spawner = Kresmo.Game.Customers.Customer2M.Instance;
+        FillTable(2);
+        spawner.c_Type = Kresmo.Game.Customers.Customer2M.Reviewer;
+        spawner.isCustomer = true;
+        spawner.SendCustomer();
+        game.Seconds(4.1f);
+        Assert.True(spawner.CusReviewer.IsOfferShowing);
+        return spawner.CusReviewer;
+    }
+
     /// <summary>Runs until the start splash is gone, as a player waits for the shop before pressing keys.</summary>
     public static HeadlessGame PastSplash(this HeadlessGame game)
     {

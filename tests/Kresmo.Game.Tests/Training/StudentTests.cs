@@ -1,3 +1,4 @@
+using Kresmo.Game.Shell;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
 using Kresmo.Game.Tests.Support;

@@ -1,5 +1,6 @@
 using Kresmo.Game.Customers;
 using Kresmo.Game.Menu;
+using Kresmo.Game.Shell;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
 

@@ -1,4 +1,5 @@
 using Kresmo.Game.Menu;
+using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
@@ -44,6 +45,8 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         // The machine popup opens on the tab it was left at (a title earned, the decorations looked at).
         if (step.Popup() == Menu.MachinePop && Menu.MachineTabs.Selected != MenuM.MachineTab)
             hands.Press(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
+        // A guest met while the player shops opens its reveal over the popup: the player taps it away first.
+        for (int i = 0; i < 3 && Menu.IsRevealShowing; i++) game.PressBack();
         int level = step.Level();
         ledger.Act(step.Category, () => hands.Press(step.Button));
         if (step.Level() == level) return false;

@@ -134,7 +134,7 @@ public sealed class Simulation
         if (_options.Overrides.Count == 0) return;
         foreach (var set in _options.Overrides)
             if (set.Apply(game.Engine) is { } error) throw new InvalidOperationException(error);
-        DataM.Instance.FoodPrice_powderInit();
+        DataM.Instance.FoodPrice_powderInit(Kresmo.Game.Shop.GM.Instance.Powder);
         var menu = Kresmo.Game.Menu.MenuM.Instance;
         menu.NewFoodInit();
         menu.PowderInit();

@@ -33,6 +33,7 @@ public sealed class LockedButton : Component
     {
         var button = Button(parent, name, frame, x, y, w, h, label: label, labelSize: theme.BodySize, labelColor: theme.Ink);
         var badge = Image(button.GameObject, "Lock", theme.Lock, w / 2 - 18, h / 2 - 18, 44, 44).GameObject;
+        badge.AddComponent<LiesOnParent>();
         var locking = button.GameObject.AddComponent(new LockedButton
         {
             Button = button, Badge = badge, _onPress = onPress, _onLockedPress = onLockedPress, _unlockedTint = button.TargetGraphic!.Color,

@@ -1,8 +1,6 @@
 using Kresmo.Platform;
-using Kresmo.Game.Customers;
-using Kresmo.Game.Shop;
 
-namespace Kresmo.Game.State;
+namespace Kresmo.Game.Shell;
 
 /// <summary>
 /// Tells the player what happens to their saves: each change of the store's status (a file moved aside, a
@@ -18,7 +16,8 @@ public sealed class SaveStatusM : Manager<SaveStatusM>
         if (store.Status.FlushFailing) store.Flush();
 
         var dialogue = Dialogue.TryInstance;
-        if (dialogue == null || dialogue.IsOpen || GM.TryInstance?.IsSplashShowing != false) return;
+        // Nothing is said under the start splash, which covers the screen until the shop is shown.
+        if (dialogue == null || dialogue.IsOpen || Engine.Back.IsCovered) return;
         if (!store.TryTakeChange(out var change)) return;
         var (text, button) = Message(change);
         dialogue.OpenOneButton(text, button);

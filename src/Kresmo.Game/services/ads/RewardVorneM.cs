@@ -1,7 +1,7 @@
-using Kresmo.Game.Shop;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Services.Ads;
 
 /// <summary>
 /// The second advert network: every fifth rewarded video, and the fallback for rewarded videos and interstitials
@@ -46,7 +46,7 @@ public sealed class RewardVorneM : Manager<RewardVorneM>
             if (attempts >= 6) break;
             yield return WS1;
         }
-        GM.Instance.Warning(ADM.ConnectionFailed);
+        WarningM.Instance.Warning(ADM.ConnectionFailed);
         ADM.Instance.loding.SetActive(false);
     }
 
@@ -58,7 +58,7 @@ public sealed class RewardVorneM : Manager<RewardVorneM>
             action?.Invoke();
             Network.Show(InterstitialPlacement);
         }
-        else GM.Instance.Warning(ADM.ConnectionFailed);
+        else WarningM.Instance.Warning(ADM.ConnectionFailed);
         ADM.Instance.loding.SetActive(false);
     }
 

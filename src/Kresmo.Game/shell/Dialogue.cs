@@ -1,8 +1,7 @@
 using System.Numerics;
 using Kresmo.Platform;
-using Kresmo.Game.Services;
 
-namespace Kresmo.Game.Customers;
+namespace Kresmo.Game.Shell;
 
 /// <summary>The one shared message box: a yes/no question, a one-button message or a message without buttons.</summary>
 public sealed class Dialogue : Manager<Dialogue>
@@ -44,7 +43,8 @@ public sealed class Dialogue : Manager<Dialogue>
     /// <summary>A progress message: no buttons and the back key ignored until the next opening replaces it.</summary>
     public void OpenNoButton(string text)
     {
-        BackButtonM.Instance.isBack = false;
+        // The box holds the back key while it shows; a caller hiding it lets go of it too.
+        Engine.Back.Hold(GameObject);
         contentText.Content = Unescaped(text);
         action = null;
         YesButton.GameObject.SetActive(false);
@@ -54,7 +54,7 @@ public sealed class Dialogue : Manager<Dialogue>
 
     private void Show(string text, string yesLabel, Action? callBack, bool withNo, Action backAction, ButtonLook look)
     {
-        BackButtonM.Instance.isBack = true;
+        Engine.Back.Release(GameObject);
         contentText.Content = Unescaped(text);
         action = callBack;
         YesButton.GameObject.SetActive(true);

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Kresmo.Platform;
 
-namespace Kresmo.Desktop.Rendering;
+namespace Kresmo.Platform;
 
 /// <summary>A styled piece of a laid-out line, placed relative to the text rectangle's centre (canvas units, y down).</summary>
 public readonly record struct PlacedRun(string Text, Color? Color, float Size, bool Bold, Vector2 TopLeft);
@@ -32,16 +31,7 @@ public static class TextLayout
         TextAlign align, TextVAlign valign, bool shrinkToFit, Measure measure, float wrapWidth = 0)
     {
         placed.Clear();
-        var lines = SplitLines(runs);
-        if (wrapWidth > 0) lines = LineWrap.Wrap(lines, wrapWidth, fontSize, bold, measure);
-        float scale = 1f;
-        var (width, height) = Extent(lines, fontSize, bold, 1f, measure);
-        if (shrinkToFit && width > 0 && height > 0)
-        {
-            if (rect.X > 0 && width > rect.X) scale = Math.Min(scale, rect.X / width);
-            if (rect.Y > 0 && height > rect.Y) scale = Math.Min(scale, rect.Y / height);
-            if (scale < 1f) (width, height) = Extent(lines, fontSize, bold, scale, measure);
-        }
+        var (lines, scale, width, height) = Fit(runs, fontSize, bold, rect, shrinkToFit, measure, wrapWidth);
 
         float top = valign switch
         {
@@ -71,6 +61,33 @@ public static class TextLayout
             }
             y += lineH;
         }
+    }
+
+    /// <summary>
+    /// How a text fills its rectangle: the shrink it takes (1 when it fits at its own size, or when it may not shrink)
+    /// and the size of its block at that shrink, after wrapping.
+    /// </summary>
+    public static (float Scale, Vector2 Size) Measured(IReadOnlyList<TextRun> runs, float fontSize, bool bold, Vector2 rect,
+        bool shrinkToFit, Measure measure, float wrapWidth = 0)
+    {
+        var (_, scale, width, height) = Fit(runs, fontSize, bold, rect, shrinkToFit, measure, wrapWidth);
+        return (scale, new Vector2(width, height));
+    }
+
+    private static (IReadOnlyList<IReadOnlyList<TextRun>> Lines, float Scale, float Width, float Height) Fit(IReadOnlyList<TextRun> runs,
+        float fontSize, bool bold, Vector2 rect, bool shrinkToFit, Measure measure, float wrapWidth)
+    {
+        var lines = SplitLines(runs);
+        if (wrapWidth > 0) lines = LineWrap.Wrap(lines, wrapWidth, fontSize, bold, measure);
+        float scale = 1f;
+        var (width, height) = Extent(lines, fontSize, bold, 1f, measure);
+        if (shrinkToFit && width > 0 && height > 0)
+        {
+            if (rect.X > 0 && width > rect.X) scale = Math.Min(scale, rect.X / width);
+            if (rect.Y > 0 && height > rect.Y) scale = Math.Min(scale, rect.Y / height);
+            if (scale < 1f) (width, height) = Extent(lines, fontSize, bold, scale, measure);
+        }
+        return (lines, scale, width, height);
     }
 
     private static (float Width, float Height) Extent(IReadOnlyList<IReadOnlyList<TextRun>> lines, float fontSize, bool bold, float scale, Measure measure)

@@ -1,7 +1,7 @@
 using Kresmo.Platform;
 using Kresmo.Game.State;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Shell;
 
 /// <summary>The music (one tune per place, the minigame tune) and the shared sound effects.</summary>
 public sealed class SoundM : Manager<SoundM>

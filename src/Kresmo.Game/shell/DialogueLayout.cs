@@ -1,7 +1,7 @@
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Customers;
+namespace Kresmo.Game.Shell;
 
 /// <summary>The shared message box: the message over its yes and no buttons.</summary>
 public static class DialogueLayout

@@ -1,16 +1,13 @@
-using Kresmo.Game.Menu;
-using Kresmo.Game.Minigames;
-using Kresmo.Game.Shop;
-using Kresmo.Game.Sidejobs;
-using Kresmo.Game.Training;
+using Kresmo.Game.Shell;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Services.Ads;
 
 /// <summary>
 /// Every advert of the game: the bottom banner, interstitials and rewarded videos of the first network, the choice of
 /// network for each rewarded video (four in five to the first, every fifth to the second, which is also the fallback)
-/// and the dispatch of a completed view to the reward of the ad-type code that asked for it.
+/// and the dispatch of a completed view to the reward of the ad-type code that asked for it. Each requester names the
+/// reward of its codes at its start (<see cref="SetReward"/>), so the adverts need no reference to any of them.
 /// </summary>
 public sealed class ADM : Manager<ADM>
 {
@@ -31,6 +28,7 @@ public sealed class ADM : Manager<ADM>
     public int adtype;
     public Ad ad;
 
+    private readonly Dictionary<int, Action> _rewards = new();
     private readonly WaitSeconds WS1 = new(1f);
     private readonly WaitSeconds WS05 = new(0.5f);
     private readonly WaitSeconds WS60 = new(60f);
@@ -114,22 +112,14 @@ public sealed class ADM : Manager<ADM>
         RewardVorneM.Instance.ShowRewardedAd();
     }
 
+    /// <summary>What a completed view requested with <paramref name="type"/> pays; the requester names it.</summary>
+    public void SetReward(int type, Action reward) => _rewards[type] = reward;
+
     /// <summary>Pays the reward of the latest request's code; a code without a reward pays nothing.</summary>
     public void Reward()
     {
-        switch (adtype)
-        {
-            case 0: GM.Instance.TipAD_reward(); break;
-            case 1: MenuM.Instance.Buff_pr_reward(); break;
-            case 2: MenuM.Instance.Buff_ho_reward(); break;
-            case 4: MenuM.Instance.RewardHeart(); break;
-            case 100: GameM_skewer.Instance.GameRetry(); MyTessavelEvent.Instance.Retry_game1(); break;
-            case PartTimeM.AdType: PartTimeM.Instance.BringRetry(); break;
-            case Rewards.DayCheckM.ExtraAdType: Rewards.DayCheckM.Instance.MoreADDone(); MyTessavelEvent.Instance.MoreAD(); break;
-            case StudentWorkM.OfflineAdType: StudentWorkM.Instance.OfflineAD(); MyTessavelEvent.Instance.StudentOfflineAD(); break;
-            case FairyM.AdType: FairyM.Instance.FairyAD(); MyTessavelEvent.Instance.FairyAD(); break;
-            default: EngineLog.Warn($"no reward for ad type {adtype}"); break;
-        }
+        if (_rewards.TryGetValue(adtype, out var reward)) reward();
+        else EngineLog.Warn($"no reward for ad type {adtype}");
     }
 
     public void ShowInterstitialAds()

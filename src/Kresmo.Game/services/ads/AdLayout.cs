@@ -1,8 +1,7 @@
-using Kresmo.Game.Services.Ads;
 using Kresmo.Platform;
 using static Kresmo.Platform.Layout;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Services.Ads;
 
 /// <summary>The advert loading overlay, and the full-screen advert and bottom banner the simulated networks draw.</summary>
 public static class AdLayout

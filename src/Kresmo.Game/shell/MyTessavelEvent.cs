@@ -1,7 +1,8 @@
 using System.Runtime.CompilerServices;
+using Kresmo.Game.State;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Shell;
 
 /// <summary>Analytics: one operation per named event, without parameters, handed to the engine's analytics client.</summary>
 public sealed class MyTessavelEvent : Manager<MyTessavelEvent>
@@ -34,6 +35,24 @@ public sealed class MyTessavelEvent : Manager<MyTessavelEvent>
         [nameof(FairyAD)] = "FairyAD",
         [nameof(DataReset)] = "DataReset",
     };
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var data = DataM.Instance;
+        data.FoodDeveloped += FoodDeveloped;
+        data.Resetting += DataReset;
+    }
+
+    private void FoodDeveloped(int food)
+    {
+        switch (food)
+        {
+            case 5: food5(); break;
+            case 10: food10(); break;
+            case 20: food20(); break;
+        }
+    }
 
     private void Log([CallerMemberName] string operation = "") => Engine.Analytics.LogEvent(EventNames[operation]);
 

@@ -1,7 +1,6 @@
 using System.Text;
-using Kresmo.Platform;
 
-namespace Kresmo.Desktop.Rendering;
+namespace Kresmo.Platform;
 
 /// <summary>
 /// Breaks lines of styled runs to a width. Words stay whole and move to the next line when they do not fit; only a

@@ -1,15 +1,16 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
-using Kresmo.Game.Services;
+using Kresmo.Game.Shop;
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Shop;
+namespace Kresmo.Game.Services;
 
 /// <summary>
 /// The shop floor by keys (and the gamepad): the drop key taps the oil, again and again at the pace of fast taps while
 /// held; the sweep key, while held, runs the touch point along the line where fried pieces float, from one side of the
 /// oil to the other and back, as a finger sweeping would; the tip and heart keys tap the jar and a shown heart.
 /// Each acts only where a tap would reach, so a popup over the shop keeps the keys out as it keeps the finger out.
+/// It lives with the settings, whose key bindings it reads, above the customers whose hearts it taps.
 /// </summary>
 public sealed class ShopKeys : Component
 {

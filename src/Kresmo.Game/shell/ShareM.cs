@@ -1,6 +1,6 @@
 using Kresmo.Platform;
 
-namespace Kresmo.Game.Services;
+namespace Kresmo.Game.Shell;
 
 /// <summary>Hands a text to the platform's share facility; on the desktop that is the clipboard, so a toast says whether it worked.</summary>
 public sealed class ShareM : Manager<ShareM>
@@ -11,7 +11,7 @@ public sealed class ShareM : Manager<ShareM>
     public GameObject Toast = null!;
     public Text ToastText = null!;
 
-    private readonly WaitRealtime _toastTime = new(1.6f);
+    private Notice? _toast;
 
     public void shareText(string title, string text)
     {
@@ -20,16 +20,8 @@ public sealed class ShareM : Manager<ShareM>
 
     private void ShowToast(string message)
     {
-        ToastText.Content = message;
-        StartRoutine("ToastC", ToastC());
-    }
-
-    private IEnumerator<object?> ToastC()
-    {
-        Toast.SetActive(true);
-        Toast.SetAsLastSibling();
+        _toast ??= new Notice("ToastC", Toast, ToastText, new WaitRealtime(1.6f));
+        _toast.Show(this, message);
         Engine.Tweens.ScaleFrom(Toast, new System.Numerics.Vector3(0.8f, 0.8f, 1), System.Numerics.Vector3.One, 0.2f).SetEase(Ease.OutBack);
-        yield return _toastTime;
-        Toast.SetActive(false);
     }
 }
