@@ -118,6 +118,6 @@ public static class Comparison
 
     private static string Hearts(double hearts) => hearts.ToString("N0", Invariant);
     private static string Signed(long d) => d.ToString("+#,0;-#,0;0", Invariant);
-    private static string Ratio(double b, double a) => a > 0 ? (b / a).ToString(b / a < 1000 ? "0.00" : "0.0e0", Invariant) + " ×" : "";
+    private static string Ratio(double b, double a) => a > 0 ? (b / a).ToString(b / a is >= 0.01 and < 1000 ? "0.00" : "0.0e0", Invariant) + " ×" : "";
     private static string Percent(double share) => (100 * share).ToString("0.0", Invariant) + " %";
 }
