@@ -48,6 +48,24 @@ public class SimulationTests
         Assert.Equal(result.Timeline.Foods.Count, result.Timeline.Spent.Single(s => s.Category == ShopStep.FoodCategory).Purchases);
     }
 
+    [Theory]
+    [MemberData(nameof(ShortRuns))]
+    public void A_short_run_of_each_player_with_hearts_in_hand_spends_them_as_its_profile_says_and_keeps_its_reserve(string name, double hours)
+    {
+        var player = PlayerProfile.Find(name)!;
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.MaxFood, 13); // training and part-timers open
+        store.SetInt(PrefKeys.PowderLv, 7); // the price can be trained
+        store.SetInt(PrefKeys.Heart, player.HeartReserve + 200);
+        var result = Run(player, hours, store: store);
+        long spent = result.Ledger.Spent.Sum(f => f.Hearts);
+        Assert.True(spent > 0, $"{name} spent no hearts");
+        Assert.True(result.Timeline.Samples[^1].Hearts >= player.HeartReserve, $"{name} went below its reserve of {player.HeartReserve}");
+        var sinks = result.Ledger.Spent.Where(f => f.Hearts > 0).Select(f => f.Source).ToHashSet();
+        Assert.Equal(player.BuysPlaces, sinks.Contains("places"));
+        Assert.Equal(player.HiresPartTimers, sinks.Contains("part-timer"));
+    }
+
     [Fact]
     public void With_the_students_open_and_nothing_else_to_buy_the_player_hires_the_night_shift_and_a_student_through_their_panel()
     {
