@@ -33,15 +33,16 @@ public static class HourOfPlay
     }
 
     /// <summary>
-    /// The command: plays the given minutes (an hour by default), then prints the wall time, the speed over real time
-    /// and an estimate of the physics engine's own share (a bare copy of the bodies stepped once a minute, times the
-    /// steps the game took).
+    /// The command: plays the given minutes (an hour by default), then prints the wall time, the speed over real time,
+    /// the physics engine's own step as timed in the game (target: the hour at most 1.15 × that) and an estimate of it
+    /// from a bare copy of the bodies stepped once a minute, times the steps the game took (the copy lacks the touch
+    /// point and the net moving through the pieces, so it reads lower).
     /// </summary>
     public static int Run(string[] args)
     {
         double minutes = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 60;
         EngineLog.Sink = _ => { };
-        using var game = new HeadlessGame(new ScriptedHttp(), ScriptedPlayer.PastTutorialStore(), seed: 42);
+        using var game = NewGame(42);
         var player = new ScriptedPlayer(game, seed: 42);
         game.Seconds(2.5f);
 
@@ -50,6 +51,7 @@ public static class HourOfPlay
         var gcBefore = GC.CollectionCount(0);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         double startTime = game.Engine.Time.Time;
+        var engineBefore = game.Engine.Physics.EngineStepTime;
         var wall = Stopwatch.StartNew();
         var sampling = new Stopwatch();
         Play(game, player, TimeSpan.FromMinutes(minutes), _ =>
@@ -64,14 +66,24 @@ public static class HourOfPlay
         double seconds = (wall.Elapsed - sampling.Elapsed).TotalSeconds;
         double steps = played / GameTime.FixedDeltaTime;
         double physics = samples > 0 ? bareSecondsPerStep / samples * steps : 0;
+        double inGame = (game.Engine.Physics.EngineStepTime - engineBefore).TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"played {played / 60:F1} min of game time in {seconds:F2} s wall ({played / seconds:F0} × real time; {seconds * 3600 / played:F2} s per hour); " +
             $"{player.Taps} taps, {player.Sweeps} sweeps, {player.HeartsTapped} hearts tapped, {player.FoodsDeveloped} foods developed, {player.MachinesBought} machine levels bought; coins {Kresmo.Game.State.DataM.Instance.CoinN:G4}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics engine's own step timed in the game: {inGame:F2} s ({100 * inGame / seconds:F0} % of the wall time; the hour is {seconds / inGame:F2} × it, target ≤ 1.15)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"physics engine's own step (bare copy, sampled each minute): ~{physics:F2} s ({100 * physics / seconds:F0} % of the wall time); " +
             $"allocated {(GC.GetTotalAllocatedBytes(true) - allocatedBefore) / 1048576.0:F0} MiB, {GC.CollectionCount(0) - gcBefore} gen-0 collections"));
         return 0;
     }
+
+    /// <summary>
+    /// A game past the first-start tutorial, played as the balance simulator plays it: without the test host's check of
+    /// the back stack after every press, which is the host's cost and not the game's.
+    /// </summary>
+    public static HeadlessGame NewGame(int seed) =>
+        new(new ScriptedHttp(), ScriptedPlayer.PastTutorialStore(), seed: seed) { ChecksBackStack = false };
 
     /// <summary>One step of a bare copy of the game's bodies, averaged over a hundred.</summary>
     private static double BareStepSeconds(HeadlessGame game)

@@ -132,13 +132,19 @@ public class EngineSemanticsTests
         Assert.True(second.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void A_body_falling_through_a_trigger_zone_enters_and_leaves_it_once()
+    // A zone is the physics engine's sensor or a band tested by position; both must report the same contacts.
+    private static Collider2D Zone(GameObject go, float width, float height, bool byPosition) =>
+        byPosition ? Collider2D.Band(go, width, height) : Collider2D.Box(go, width, height, trigger: true);
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_body_falling_through_a_trigger_zone_enters_and_leaves_it_once(bool byPosition)
     {
         using var bare = new BareEngine();
         var zone = new GameObject("zone") { Tag = "ZONE" };
         zone.LocalPosition = new Vector3(0, 0, 0);
-        Collider2D.Box(zone, 4, 1, trigger: true);
+        Zone(zone, 4, 1, byPosition);
         var piece = new GameObject("piece");
         piece.LocalPosition = new Vector3(0, 3, 0);
         piece.AddComponent<RigidBody2D>();
@@ -149,12 +155,14 @@ public class EngineSemanticsTests
         Assert.True(piece.Position.Y < -1);
     }
 
-    [Fact]
-    public void Switching_a_body_off_and_on_fires_no_leave_or_enter()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_a_body_off_and_on_fires_no_leave_or_enter(bool byPosition)
     {
         using var bare = new BareEngine();
         var zone = new GameObject("zone") { Tag = "ZONE" };
-        Collider2D.Box(zone, 4, 4, trigger: true);
+        Zone(zone, 4, 4, byPosition);
         var piece = new GameObject("piece");
         var body = piece.AddComponent<RigidBody2D>();
         body.UseGravity = false;
@@ -166,6 +174,45 @@ public class EngineSemanticsTests
         piece.SetActive(true);
         bare.Frames(5);
         Assert.Equal(new[] { "enter ZONE", "enter ZONE" }, probe.Events);
+    }
+
+    /// <summary>
+    /// Three bodies dropped past a thin band, at its edge and beside it: one whose layers stop meeting the band while
+    /// inside it, one that only grazes its corner, one that misses. The band tested by position must report what the
+    /// sensor reports, frame for frame.
+    /// </summary>
+    [Fact]
+    public void A_band_tested_by_position_reports_what_the_sensor_reports_frame_for_frame()
+    {
+        Assert.Equal(Trace(byPosition: false), Trace(byPosition: true));
+
+        static List<string> Trace(bool byPosition)
+        {
+            using var bare = new BareEngine();
+            var zone = new GameObject("zone") { Tag = "ZONE" };
+            Zone(zone, 2, 0.4f, byPosition);
+            var trace = new List<string>();
+            var pieces = new[] { 0f, 1.18f, 1.5f }.Select(x =>
+            {
+                var piece = new GameObject("piece") { LocalPosition = new Vector3(x, 2, 0) };
+                piece.AddComponent<RigidBody2D>();
+                var probe = piece.AddComponent<Probe>();
+                var collider = Collider2D.Circle(piece, 0.2f);
+                return (Probe: probe, Collider: collider, X: x);
+            }).ToList();
+            for (int frame = 0; frame < 90; frame++)
+            {
+                bare.Frames(1);
+                // The first piece's layers stop meeting the zone once it is well inside: a leave, as for a filter change.
+                if (pieces[0].Collider.GameObject.Position.Y < 0.05f) pieces[0].Collider.CollidesWith = 2;
+                foreach (var (probe, _, x) in pieces)
+                {
+                    foreach (string e in probe.Events) trace.Add($"{frame} {x} {e}");
+                    probe.Events.Clear();
+                }
+            }
+            return trace;
+        }
     }
 
     [Theory]

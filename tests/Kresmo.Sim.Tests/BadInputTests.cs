@@ -16,7 +16,11 @@ public class BadInputTests
     [InlineData("--set FoodPrice=2", "is not NAME=VALUE")]
     [InlineData("--set DataM.FoodPrice=lots", "is not a number")]
     [InlineData("--compare steady", "needs two variants")]
-    [InlineData("--compare steady lazy", "variant 'lazy' is neither a player")]
+    [InlineData("--compare steady --hours 2", "needs two variants")]
+    [InlineData("--compare a b c d e f g", "at most 6 variants")]
+    [InlineData("--compare steady lazy", "'lazy' is neither a player")]
+    [InlineData("--rule dearest", "unknown spending rule 'dearest'")]
+    [InlineData("--compare base rule=dearest", "unknown spending rule 'dearest'")]
     public void Bad_arguments_say_what_is_wrong(string args, string message)
     {
         var (options, error) = SimOptions.Parse(args.Split(' '));

@@ -48,8 +48,53 @@ public class SimulationTests
         Assert.Equal(result.Timeline.Foods.Count, result.Timeline.Spent.Single(s => s.Category == ShopStep.FoodCategory).Purchases);
     }
 
+    [Theory]
+    [MemberData(nameof(ShortRuns))]
+    public void A_short_run_of_each_player_with_hearts_in_hand_spends_them_as_its_profile_says_and_keeps_its_reserve(string name, double hours)
+    {
+        var player = PlayerProfile.Find(name)!;
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.MaxFood, 13); // training and part-timers open
+        store.SetInt(PrefKeys.PowderLv, 7); // the price can be trained
+        store.SetInt(PrefKeys.Heart, player.HeartReserve + 200);
+        var result = Run(player, hours, store: store);
+        long spent = result.Ledger.Spent.Sum(f => f.Hearts);
+        Assert.True(spent > 0, $"{name} spent no hearts");
+        Assert.True(result.Timeline.Samples[^1].Hearts >= player.HeartReserve, $"{name} went below its reserve of {player.HeartReserve}");
+        var sinks = result.Ledger.Spent.Where(f => f.Hearts > 0).Select(f => f.Source).ToHashSet();
+        Assert.Equal(player.BuysPlaces, sinks.Contains("places"));
+        Assert.Equal(player.HiresPartTimers, sinks.Contains("part-timer"));
+    }
+
     [Fact]
-    public void A_store_with_nothing_left_to_buy_stalls_from_the_first_look_while_a_fresh_one_does_not()
+    public void With_the_students_open_and_nothing_else_to_buy_the_player_hires_the_night_shift_and_a_student_through_their_panel()
+    {
+        var store = EverythingBought();
+        store.SetInt(PrefKeys.TrainingPriceLv, 30);
+        store.SetDouble(PrefKeys.Coin, 2e13);
+        var result = Run(PlayerProfile.Steady, 0.05, store: store);
+        var bought = result.Timeline.Spent.ToDictionary(s => s.Category, s => s.Purchases);
+        Assert.True(bought.GetValueOrDefault(ShopStep.NightShift) >= 1, string.Join(", ", bought));
+        Assert.True(bought.GetValueOrDefault(ShopStep.Students) >= 1, string.Join(", ", bought));
+        Assert.Contains(result.Ledger.Earned, f => f.Source == Ledger.Students && f.Coins > 0);
+    }
+
+    [Fact]
+    public void With_hearts_to_spare_the_steady_player_buys_every_place_a_part_timer_and_designs_through_their_popups()
+    {
+        var store = EverythingBought();
+        store.SetInt(PrefKeys.TrainingPriceLv, 30);
+        store.SetInt(PrefKeys.Heart, 5000);
+        var result = Run(PlayerProfile.Steady, 0.15, store: store);
+        var spent = result.Ledger.Spent.Where(f => f.Hearts > 0).GroupBy(f => f.Source).ToDictionary(g => g.Key, g => g.Sum(f => f.Hearts));
+        // Every place, those below the list's first view too: the player scrolls the list to them.
+        Assert.Equal(Kresmo.Game.State.EconomyTables.PlacePrice.Sum(), spent.GetValueOrDefault("places"));
+        Assert.Equal(Kresmo.Game.Sidejobs.PartTimeM.HirePrice, spent.GetValueOrDefault("part-timer"));
+        Assert.True(spent.GetValueOrDefault("decorations") >= Kresmo.Game.Menu.MenuDecoM.DesignPrice, string.Join(", ", spent));
+    }
+
+    /// <summary>Every food developed and every machine at its top, as far as coins go.</summary>
+    private static MemoryPreferenceStore EverythingBought()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(PrefKeys.MaxFood, Figures.LastFood);
@@ -57,6 +102,13 @@ public class SimulationTests
         store.SetInt(PrefKeys.OilLv, DataM.OilLvMax);
         store.SetInt(PrefKeys.AutoFoodLv, DataM.AutoFoodLvMax);
         store.SetInt(PrefKeys.AutoNetLv, DataM.AutoNetLvMax);
+        return store;
+    }
+
+    [Fact]
+    public void A_store_with_nothing_left_to_buy_stalls_from_the_first_look_while_a_fresh_one_does_not()
+    {
+        var store = EverythingBought();
         var crafted = Run(PlayerProfile.Active, 0.05, store: store);
         var fresh = Run(PlayerProfile.Active, 0.05);
 
@@ -103,15 +155,19 @@ public class PoliciesAndWhatIfsTests
     public void A_comparison_of_two_variants_reports_the_difference_and_is_the_same_run_to_run()
     {
         var (options, _) = SimOptions.Parse("--hours 0.1 --player steady --compare base DataM.NewFoodPrice*=3".Split(' '));
-        string Compare()
+        List<(string Name, byte[] Bytes)> Compare()
         {
             var results = new[] { "base", "DataM.NewFoodPrice*=3" }
                 .Select(v => Task.Run(() => new Simulation(options!.Variant(v).Options!).Run())).ToArray();
-            return Comparison.Write("base", results[0].Result, "DataM.NewFoodPrice*=3", results[1].Result);
+            var files = Comparison.Files(new[] { ("base", results[0].Result), ("DataM.NewFoodPrice*=3", results[1].Result) });
+            return files;
         }
-        string first = Compare();
-        Assert.Equal(first, Compare());
-        var foods = first.Split('\n').Single(l => l.Contains("foods developed"));
-        Assert.Matches(@"\| the end \| foods developed \| (\d+) \| (\d+) \| -\d+ \|", foods);
+        var first = Compare();
+        var second = Compare();
+        Assert.Equal(first.Select(f => f.Name), second.Select(f => f.Name));
+        foreach (var ((name, a), (_, b)) in first.Zip(second)) Assert.True(a.AsSpan().SequenceEqual(b), $"{name} differs");
+        string md = System.Text.Encoding.UTF8.GetString(first.Single(f => f.Name == "compare.md").Bytes);
+        var foods = md.Split('\n').Single(l => l.Contains("foods developed"));
+        Assert.Matches(@"\| the end \| foods developed \| (\d+) \| (\d+) \(-\d+\) \|", foods);
     }
 }

@@ -1,17 +1,20 @@
 namespace Kresmo.Sim;
 
 /// <summary>
-/// When a scripted player has the game open and how it plays. Every player taps the oil to its limit, sweeps the
+/// When a scripted player has the game open and how it plays. Every player claims the daily check-in when it greets
+/// it (<see cref="ChecksIn"/>), taps the oil to its limit, sweeps the
 /// fried pieces, taps every heart, takes the tip when the jar is full and spends coins greedily on the cheapest next
-/// step. Hearts go to the profile's <see cref="Buffs"/>, to the places when it <see cref="BuysPlaces"/> and to price
-/// training up to <see cref="TrainPriceTo"/>, while the player holds more than its <see cref="HeartReserve"/>.
+/// step. Hearts go to the profile's <see cref="Buffs"/>, to the places when it <see cref="BuysPlaces"/>, to a
+/// part-timer when it <see cref="HiresPartTimers"/>, to price training up to <see cref="TrainPriceTo"/> and then to
+/// decorations when it <see cref="BuysDecorations"/>, while the player holds more than its <see cref="HeartReserve"/>.
 /// </summary>
 public sealed record PlayerProfile(string Name, string Description, TimeSpan SessionEvery, TimeSpan SessionLength, bool WatchesAdverts,
-    IReadOnlyList<Buff> Buffs, int HeartReserve, bool BuysPlaces, int TrainPriceTo)
+    IReadOnlyList<Buff> Buffs, int HeartReserve, bool BuysPlaces, int TrainPriceTo, bool HiresPartTimers = false, bool BuysDecorations = false,
+    bool ChecksIn = true)
 {
     public static readonly PlayerProfile Steady = new("steady",
-        "plays 10 minutes every 2 hours and is away otherwise; keeps the hot oil running with hearts, buys the places in view and trains the price to level 30", TimeSpan.FromHours(2),
-        TimeSpan.FromMinutes(10), false, new[] { Buff.HotOil }, 0, BuysPlaces: true, TrainPriceTo: 30);
+        "plays 10 minutes every 2 hours and is away otherwise; keeps the hot oil running with hearts, buys the places, hires a part-timer whenever none works, trains the price to level 30 and then buys decorations", TimeSpan.FromHours(2),
+        TimeSpan.FromMinutes(10), false, new[] { Buff.HotOil }, 0, BuysPlaces: true, TrainPriceTo: 30, HiresPartTimers: true, BuysDecorations: true);
 
     public static readonly PlayerProfile Idle = new("idle",
         "opens the game twice a day for 5 minutes: collects what came in while away, fries a little, spends; keeps 50 hearts and spends the rest on hot oil and on price training to level 30",
@@ -19,8 +22,8 @@ public sealed record PlayerProfile(string Name, string Description, TimeSpan Ses
 
     /// <summary>One session as long as the run; watches every advert offered.</summary>
     public static readonly PlayerProfile Active = new("active",
-        "plays without a break, watches the tip jar's and the buffs' adverts whenever they are offered keeps hot oil and promotion running, with hearts when no advert is offered, buys the places in view and trains the price as far as its hearts go",
-        TimeSpan.MaxValue, TimeSpan.MaxValue, true, new[] { Buff.HotOil, Buff.Promotion }, 0, BuysPlaces: true, TrainPriceTo: 100);
+        "plays without a break, watches the tip jar's and the buffs' adverts whenever they are offered, keeps hot oil and promotion running with hearts when no advert is offered, buys the places, hires a part-timer whenever none works and trains the price as far as its hearts go",
+        TimeSpan.MaxValue, TimeSpan.MaxValue, true, new[] { Buff.HotOil, Buff.Promotion }, 0, BuysPlaces: true, TrainPriceTo: 100, HiresPartTimers: true);
 
     public static readonly PlayerProfile[] All = { Steady, Idle, Active };
 

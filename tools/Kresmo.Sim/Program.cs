@@ -10,8 +10,8 @@ if (options == null)
     Console.Error.WriteLine(SimOptions.Usage);
     return error is { Length: > 0 } ? 2 : 0;
 }
-var runs = options.Compare is var (nameA, nameB)
-    ? new[] { ("A", nameA, options.Variant(nameA).Options!), ("B", nameB, options.Variant(nameB).Options!) }
+var runs = options.Compare is { } variants
+    ? variants.Select((name, i) => (SimOptions.Letter(i), name, options.Variant(name).Options!)).ToArray()
     : new[] { ("", "", options) };
 foreach (var (_, _, run) in runs)
 {
@@ -22,7 +22,7 @@ foreach (var (_, _, run) in runs)
 
 var wall = Stopwatch.StartNew();
 var progress = new double[runs.Length];
-var bar = new ProgressBar(Console.Error, string.Join(" against ", runs.Select(r => r.Item1.Length > 0 ? r.Item2 : r.Item3.Player.Name)) + $" {options.Hours:0.##} h");
+var bar = new ProgressBar(Console.Error, string.Join(", ", runs.Select(r => r.Item1.Length > 0 ? r.Item2 : r.Item3.Player.Name)) + $" {options.Hours:0.##} h");
 // Each variant plays on a core of its own: a game is bound to the thread that runs it.
 var results = runs.Select((run, i) => Task.Run(() =>
 {
@@ -43,12 +43,7 @@ wall.Stop();
 var files = new List<(string Name, byte[] Bytes)>();
 foreach (var ((folder, _, _), task) in runs.Zip(results))
     files.AddRange(ReportFiles.All(task.Result, wall.Elapsed).Select(f => (folder.Length > 0 ? Path.Combine(folder, f.Name) : f.Name, f.Bytes)));
-if (runs.Length == 2)
-{
-    string compare = Comparison.Write(runs[0].Item2, results[0].Result, runs[1].Item2, results[1].Result);
-    files.Add(("compare.md", Encoding.UTF8.GetBytes(compare)));
-    files.Add(("compare.html", Encoding.UTF8.GetBytes(HtmlPage.Write(compare, new Dictionary<string, byte[]>()))));
-}
+if (options.Compare != null) files.AddRange(Comparison.Files(runs.Zip(results, (run, task) => (run.Item2, task.Result)).ToList()));
 try
 {
     OutputFolder.Write(options.OutDir, files);
@@ -58,7 +53,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"Kresmo.Sim: the report could not be written to {options.OutDir}: {e.Message}");
     return 2;
 }
-Console.WriteLine($"wrote {Path.Combine(options.OutDir, runs.Length == 2 ? "compare.md" : "report.md")} and {files.Count - 1} more files; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
+Console.WriteLine($"wrote {Path.Combine(options.OutDir, options.Compare != null ? "compare.md" : "report.md")} and {files.Count - 1} more files; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
 foreach (var ((folder, name, run), task) in runs.Zip(results))
 {
     double blocked = task.Result.Timeline.BlockedShare;

@@ -36,6 +36,25 @@ public sealed class Collider2D : Component
     /// </summary>
     public bool SweepsPath { get; set; }
 
+    /// <summary>
+    /// For a fixed trigger box: tested by position before each step instead of as a sensor of the physics engine, with
+    /// the same contacts reported. Set before the collider is added.
+    /// </summary>
+    public bool TestsByPosition { get; init; }
+
+    /// <summary>
+    /// For a collider of its own body: whether the physics engine sweeps moving bodies' paths against it between
+    /// steps, so that none passes through it in a single step; costs a time-of-impact query per contact and step.
+    /// Off only for a solid that nothing meeting it moves fast enough to cross in a step.
+    /// </summary>
+    public bool Continuous
+    {
+        get => _continuous;
+        set { _continuous = value; if (_ownBody != null) _ownBody.IgnoreCCD = !value; }
+    }
+
+    private bool _continuous = true;
+
     private Vector2? _sweptFrom;
     /// <summary>The path the swept outline was last built for (zero: the plain box).</summary>
     private Vector2 _hullOffset;
@@ -73,6 +92,14 @@ public sealed class Collider2D : Component
         }
     }
 
+    internal Fixture? Fixture => _fixture;
+
+    /// <summary>The zones tested by position that this collider is in, a bit each.</summary>
+    internal uint InZones;
+
+    /// <summary>On a moving body that is in the physics engine now: what a zone tested by position can touch.</summary>
+    internal bool CanTouchZones => _fixture != null && _rigid is { } rigid && rigid.Body.Enabled && IsActive;
+
     /// <summary>The object whose tag this collider carries.</summary>
     public GameObject Carrier => _rigid?.GameObject ?? GameObject;
     public string Tag => Carrier.Tag;
@@ -80,6 +107,13 @@ public sealed class Collider2D : Component
     public static Collider2D Circle(GameObject go, float radius, bool trigger = false)
     {
         var c = new Collider2D { Shape = ColliderShape.Circle, Extent = new Vector2(radius, radius), _isTrigger = trigger };
+        return go.AddComponent(c);
+    }
+
+    /// <summary>A fixed trigger box tested by position (<see cref="TestsByPosition"/>): a band that many moving bodies lie in at once.</summary>
+    public static Collider2D Band(GameObject go, float width, float height)
+    {
+        var c = new Collider2D { Shape = ColliderShape.Box, Extent = new Vector2(width / 2, height / 2), _isTrigger = true, IsStatic = true, TestsByPosition = true };
         return go.AddComponent(c);
     }
 
@@ -99,6 +133,8 @@ public sealed class Collider2D : Component
 
     protected override void OnHidden()
     {
+        // As the engine drops a hidden body's contacts without a word, so it leaves its zones: shown again, it enters anew.
+        InZones = 0;
         if (_ownBody != null && !Engine.Physics.Stepping) _ownBody.Enabled = false;
     }
 
@@ -118,14 +154,16 @@ public sealed class Collider2D : Component
             var p = GameObject.Position;
             _ownBody = Engine.Physics.World.CreateBody(new AVec(p.X, p.Y), 0, IsStatic ? BodyType.Static : BodyType.Kinematic);
             _ownBody.Tag = this;
+            _ownBody.IgnoreCCD = !_continuous;
         }
         return _ownBody;
     }
 
     private void Apply()
     {
-        if (Engine.Physics.Stepping) return;
+        if (Engine.Physics.Stepping || TestsByPosition) return;
         bool wanted = _enabled && IsActive;
+        if (!wanted) InZones = 0;
         // Switched on again somewhere else: the path starts there, not where it was left.
         if (wanted) _sweptFrom = null;
         if (_ownBody != null) _ownBody.Enabled = wanted;

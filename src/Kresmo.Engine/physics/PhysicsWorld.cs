@@ -24,20 +24,35 @@ public sealed class PhysicsWorld : IDisposable
     private readonly List<PendingContact> _delivering = new();
     private readonly List<RigidBody2D> _bodies = new();
     private readonly List<Collider2D> _colliders = new();
+    private readonly PositionZones _zones = new();
+    private readonly Action<Collider2D, Collider2D, ContactKind> _queue;
 
     public PhysicsWorld(Engine engine)
     {
         _engine = engine;
         World = new World(new AVec(0, -9.81f));
+        _queue = (self, other, kind) => _pending.Add(new PendingContact(self, other, kind));
     }
 
     internal World World { get; }
+
+    /// <summary>Wall time spent inside the physics engine's own step since this world was made: the yardstick of the speed benchmarks.</summary>
+    public TimeSpan EngineStepTime { get; private set; }
     internal bool Stepping { get; private set; }
 
     internal void Add(RigidBody2D body) => _bodies.Add(body);
     internal void Remove(RigidBody2D body) => _bodies.Remove(body);
-    internal void Add(Collider2D collider) => _colliders.Add(collider);
-    internal void Remove(Collider2D collider) => _colliders.Remove(collider);
+    internal void Add(Collider2D collider)
+    {
+        if (collider.TestsByPosition) _zones.Add(collider);
+        else _colliders.Add(collider);
+    }
+
+    internal void Remove(Collider2D collider)
+    {
+        if (collider.TestsByPosition) _zones.Remove(collider);
+        else _colliders.Remove(collider);
+    }
 
     internal void Step(float dt)
     {
@@ -46,9 +61,16 @@ public sealed class PhysicsWorld : IDisposable
         // Contacts need a moving body: with none, a step would change nothing (an empty oil, a minigame).
         if (AnyBodyMoves())
         {
+            // Where the engine's own contact update would find them: on the positions the step starts from.
+            _zones.Test(_colliders, _queue);
             Stepping = true;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             try { World.Step(dt); }
-            finally { Stepping = false; }
+            finally
+            {
+                Stepping = false;
+                EngineStepTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+            }
         }
         foreach (var b in _bodies) b.AfterStep();
         Deliver();

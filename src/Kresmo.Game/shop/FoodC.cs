@@ -20,6 +20,12 @@ public sealed class FoodC : Component, ICollisionHandler
     /// </summary>
     public const int LayerVat = 1, LayerRaw = 2, LayerFried = 4, LayerShelf = 8, LayerTopZone = 16;
 
+    /// <summary>
+    /// A rising piece passes through the others (it is a trigger, and nothing answers a piece touching a piece), so
+    /// it meets only the vat and its zones: the physics engine then tests no overlaps between pieces for nothing.
+    /// </summary>
+    private const int RisingMeets = LayerVat | LayerTopZone;
+
     public SpriteRenderer image = null!;
     public BubbleC? bubble;
     public RigidBody2D rg = null!;
@@ -151,6 +157,7 @@ public sealed class FoodC : Component, ICollisionHandler
         var p = GameObject.Position;
         GameObject.Position = p with { Z = p.Z + 5 };
         co.IsTrigger = true;
+        co.CollidesWith = RisingMeets;
         rg.Drag = 0;
         rg.Velocity = Vector2.Zero;
         cf = RiseForce;
@@ -180,6 +187,7 @@ public sealed class FoodC : Component, ICollisionHandler
         GameObject.Tag = TagUntagged;
         isRise = true;
         co.IsTrigger = true;
+        co.CollidesWith = RisingMeets;
         rg.Velocity = Vector2.Zero;
         cf = RiseForce;
         rg.Drag = 0;

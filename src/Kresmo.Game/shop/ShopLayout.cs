@@ -121,18 +121,24 @@ public static class ShopLayout
 
     private static Vector2 ToCanvas(Vector2 world) => world * Screen.UnitsPerWorld;
 
+    // The vat's zones are fixed bands that every piece in the oil lies in or beside: tested by position, they cost a
+    // few comparisons a piece instead of the physics engine's overlap query.
     private static Collider2D Zone(GameObject parent, string name, string tag, float x, float y, float w, float h)
     {
         var go = Node(parent, name, x, y);
         go.Tag = tag;
-        return Collider2D.Box(go, w, h, trigger: true);
+        return Collider2D.Band(go, w, h);
     }
 
+    // Nothing that meets the vat's solids is fast enough to pass through one in a step: a raw piece falls at most
+    // about 11 units a second (0.22 a 0.02 s step) onto walls and a floor half a unit thick, and a fried piece is
+    // held onto the shelf at under 4 units a second (0.08 a step, against the shelf's 0.1 and its own radius of 0.17).
     private static void Solid(GameObject parent, string name, float x, float y, float w, float h, int layer)
     {
         var go = Node(parent, name, x, y);
         var c = Collider2D.Box(go, w, h);
         c.Layer = layer;
+        c.Continuous = false;
     }
 
     private static FoodC NewPiece(GameObject parent)

@@ -32,9 +32,9 @@ public sealed class BuffBuyer(HeadlessGame game, Hands hands, Ledger ledger, Tim
             string bought = (button == buff.AdvertButton ? "advert " : "") + buff.Name + " buff";
             ledger.Act(bought, () =>
             {
-                game.Click(Opener);
+                hands.Press(Opener);
                 game.Seconds(0.3f);
-                game.Click(Panel + buff.Row + "/" + button);
+                hands.Press(Panel + buff.Row + "/" + button);
                 game.Frames(2);
                 hands.CloseAll();
             }, heartsOnly: true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kresmo.Game.Customers;
+using Kresmo.Game.Rewards;
 using Kresmo.Game.Shop;
 using Kresmo.Game.Testing;
 using Kresmo.Platform;
@@ -12,7 +13,7 @@ namespace Kresmo.Sim;
 /// <paramref name="look"/> runs after each stretch of game time the hands let pass, so what covered the shop is
 /// counted to the step.
 /// </summary>
-public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger, Action look)
+public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn, Ledger ledger, Action look)
 {
     /// <summary>The pause after a tap before the next: about seven taps a second.</summary>
     private static readonly TimeSpan TapPause = TimeSpan.FromSeconds(0.1);
@@ -26,6 +27,16 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
     private static GM Shop => GM.Instance;
 
     public bool ScreenClear => ScreenReader.Blocker(game) == null;
+
+    /// <summary>Taps the control as a player would, unless something that opened on its own covers it; false then.</summary>
+    public bool Press(GameObject control)
+    {
+        if (!ScreenReader.Reaches(game, control)) return false;
+        game.Tap(control);
+        return true;
+    }
+
+    public bool Press(string path) => game.Find(path) is { } control && Press(control);
 
     /// <summary>Taps until the oil is full, or until a tap drops nothing (something the player cannot close covers it).</summary>
     public void FillOil()
@@ -47,10 +58,24 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
         game.Seconds(0.3f);
         ledger.Act(Ledger.Offline, () =>
         {
-            game.Click(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
+            Press(OfflinePanel + (watchesAdverts ? "/AdButton" : "/OkButton"));
             game.Frames(2);
             AwaitAdvert();
         });
+    }
+
+    /// <summary>Claims today's check-in when its popup greets the player: the day's button, lit once the service has told the date.</summary>
+    public void CheckIn()
+    {
+        if (!checksIn || DayCheckM.TryInstance?.dayTemp is not { } pop) return;
+        for (var waited = TimeSpan.Zero; waited < LongestWait && pop.daycheckButton.All(d => !d.button.Interactable); waited += WaitStep) game.FastForward(WaitStep);
+        if (pop.daycheckButton.FirstOrDefault(d => d.button.Interactable) is not { } today) return;
+        ledger.Act(Ledger.CheckIn, () =>
+        {
+            Press(today.button.GameObject);
+            game.Frames(2);
+        });
+        look();
     }
 
     /// <summary>Waits until every piece in the oil floats fried, tapping hearts meanwhile; <paramref name="tick"/> runs after each step.</summary>
@@ -98,12 +123,12 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, Ledger ledger,
     public void TakeTip()
     {
         if (!ScreenClear || !Shop.IsTipFull) return;
-        game.Click(TipJar);
+        if (!Press(TipJar)) return;
         game.Frames(2);
         bool advert = watchesAdverts && game.IsShown(TipPanel + "/BtnTipAD");
         ledger.Act(advert ? Ledger.AdvertTips : Ledger.Tips, () =>
         {
-            game.Click(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
+            Press(TipPanel + (advert ? "/BtnTipAD" : "/BtnTipOK"));
             game.Frames(2);
             AwaitAdvert();
         });

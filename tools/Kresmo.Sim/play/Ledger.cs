@@ -20,7 +20,7 @@ public sealed record Flow(int Hour, string Source)
 public sealed class Ledger(Func<TimeSpan> now)
 {
     public const string Frying = "frying", Students = "students", Tips = "tips", AdvertTips = "tips (advert)", Offline = "offline",
-        Customers = "customers' hearts", Reviewer = "reviewer's advert";
+        Customers = "customers' hearts", Reviewer = "reviewer's advert", CheckIn = "check-in";
 
     private readonly Dictionary<(int, string), Flow> _earned = new(), _spent = new();
     private double _coins;

@@ -35,22 +35,22 @@ public sealed class Openings(HeadlessGame game, Hands hands, Timeline timeline, 
         if (!hands.ScreenClear) return;
         if (!timeline.HasOpened("minigames"))
         {
-            game.Click(Bar + "BtnGame");
+            hands.Press(Bar + "BtnGame");
             bool asks = Dialogue.Instance.IsOpen;
-            if (asks) game.Click("PopupCanvas/Dialogue/Panel/BtnNo");
+            if (asks) hands.Press("PopupCanvas/Dialogue/Panel/BtnNo");
             Note("minigames", asks);
         }
         if (!timeline.HasOpened("places"))
         {
-            game.Click(Bar + "BtnPlace");
+            hands.Press(Bar + "BtnPlace");
             Note("places", Menu.openMenu != null);
             hands.CloseAll();
         }
         if (!timeline.HasOpened("decorations"))
         {
-            game.Click(Bar + "BtnMachine");
+            hands.Press(Bar + "BtnMachine");
             game.Seconds(0.3f);
-            game.Tap(Menu.MachineTabs.Tab(MenuM.DecoTab).GameObject);
+            hands.Press(Menu.MachineTabs.Tab(MenuM.DecoTab).GameObject);
             Note("decorations", Menu.MachineTabs.Selected == MenuM.DecoTab);
             hands.CloseAll();
         }

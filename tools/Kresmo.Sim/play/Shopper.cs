@@ -7,10 +7,10 @@ using Kresmo.Game.Testing;
 namespace Kresmo.Sim;
 
 /// <summary>
-/// Spends greedily: while the cheapest step the game offers is affordable, opens its popup by its menu-bar button
-/// and presses its buy button; each look tells the timeline whether anything was affordable.
+/// Spends by the player's rule: while the step the rule chooses is affordable, opens its popup by its button and
+/// presses its buy button; each look tells the timeline whether anything was affordable.
 /// </summary>
-public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
+public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, SpendingRule rule, Func<(TimeSpan At, int Session)> now, Action<ShopStep> bought)
 {
     /// <summary>How long a popup's opening tween runs before its buttons are where a player sees them.</summary>
     private const float PopupOpening = 0.3f;
@@ -26,31 +26,31 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         while (true)
         {
             var offers = _steps.Select(s => (Step: s, Price: s.Price() ?? double.NaN)).Where(o => !double.IsNaN(o.Price)).ToList();
-            var (step, price) = offers.Count > 0 ? offers.MinBy(o => o.Price) : default;
-            bool affordable = step != null && Data.CoinN >= price;
-            timeline.Affordability.Add(new Look(now().At, now().Session, affordable));
-            if (!affordable || !Buy(step!, price)) break;
+            timeline.Affordability.Add(new Look(now().At, now().Session, offers.Any(o => Data.CoinN >= o.Price)));
+            if (offers.Count == 0) break;
+            var (step, price) = rule.Choose(offers, timeline);
+            if (Data.CoinN < price || !Buy(step, price)) break;
         }
         CloseMenu();
     }
 
     private bool Buy(ShopStep step, double price)
     {
-        if (Menu.openMenu != step.Popup())
+        if (step.Popup() is not { } open || Menu.openMenu != open)
         {
             CloseMenu();
-            game.Click(step.Opener);
+            hands.Press(step.Opener);
             game.Seconds(PopupOpening);
         }
         // The machine popup opens on the tab it was left at (a title earned, the decorations looked at).
         if (step.Popup() == Menu.MachinePop && Menu.MachineTabs.Selected != MenuM.MachineTab)
-            game.Tap(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
+            hands.Press(Menu.MachineTabs.Tab(MenuM.MachineTab).GameObject);
         // A guest met while the player shops opens its reveal over the popup: the player taps it away first.
         for (int i = 0; i < 3 && Menu.IsRevealShowing; i++) game.PressBack();
         int level = step.Level();
-        ledger.Act(step.Category, () => game.Click(step.Button));
+        ledger.Act(step.Category, () => hands.Press(step.Button));
         if (step.Level() == level) return false;
-        timeline.Pay(step.Category, price);
+        timeline.Buy(new Purchase(step.Category, step.Name, price, now().At, now().Session, timeline.Played));
         bought(step);
         // A development's reveal opens over the list; the player taps it away.
         if (step.Category == ShopStep.FoodCategory) game.PressBack();

@@ -32,7 +32,7 @@ public sealed class Simulation
     /// <summary>Reports the share of the run's game time done, from 0 to 1.</summary>
     public event Action<double>? Progress;
 
-    private int Purchases => _timeline.Spent.Sum(s => s.Purchases);
+    private int Purchases => _timeline.Purchases.Count;
 
     private TimeSpan Now => _game.Clock.Now - _start;
 
@@ -42,7 +42,7 @@ public sealed class Simulation
         var clock = new ManualClock();
         _start = clock.Now;
         // The run counts the game's errors in its report and reads the screen itself, so neither stops it.
-        _game = new HeadlessGame(new ScriptedHttp(), _store, clock, _options.Seed, art: Art.Value)
+        _game = new HeadlessGame(GameService.For(clock), _store, clock, _options.Seed, GameService.Settings, art: Art.Value)
         {
             ExpectsLoggedErrors = true,
             ChecksBackStack = false,
@@ -69,17 +69,21 @@ public sealed class Simulation
 
     private void PlaySession(TimeSpan until)
     {
-        var hands = new Hands(_game, _options.Player.WatchesAdverts, _ledger, LookAtHands);
+        var hands = new Hands(_game, _options.Player.WatchesAdverts, _options.Player.ChecksIn, _ledger, LookAtHands);
         var openings = new Openings(_game, hands, _timeline, Stamp);
         var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
         var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
-        var shopper = new Shopper(_game, hands, _ledger, _timeline, () => (Now, _session), step => Bought(step, openings));
+        var shopper = new Shopper(_game, hands, _ledger, _timeline, _options.Rule, () => (Now, _session), step => Bought(step, openings));
+        int purchasesBefore = Purchases;
+        long heartsSpentBefore = HeartsSpent;
 
         _lastLook = Now;
         // The title splash, then whatever greets a returning player.
         _game.FastForward(TimeSpan.FromSeconds(2.5));
         ApplyOverrides(_game);
+        // The offline income's popup is drawn over the check-in's.
         hands.CollectOfflineIncome();
+        hands.CheckIn();
         hands.CloseAll();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
@@ -108,7 +112,10 @@ public sealed class Simulation
         }
         shopper.BuyWhatIsAffordable();
         _timeline.Observe(Look, Now, force: true);
+        if (Purchases == purchasesBefore && HeartsSpent == heartsSpentBefore) _timeline.SessionsBoughtNothing.Add(_session);
     }
+
+    private long HeartsSpent => _ledger.Spent.Sum(f => f.Hearts);
 
     private void Bought(ShopStep step, Openings openings)
     {
@@ -165,7 +172,7 @@ public sealed class Simulation
     private Sample Look()
     {
         var data = DataM.Instance;
-        return new Sample(Now, _session, data.CoinN, data.HeartN, data.MaxFood, data.t_friedN, data.CoinN + _timeline.TotalSpent);
+        return new Sample(Now, _session, data.CoinN, data.HeartN, data.MaxFood, data.t_friedN, data.CoinN + _timeline.TotalSpent, _timeline.Played);
     }
 
     private static readonly Lazy<ArtIndex?> Art = new(() =>

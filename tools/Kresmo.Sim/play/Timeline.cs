@@ -1,7 +1,7 @@
 namespace Kresmo.Sim;
 
 /// <summary>One look at the game: its balances and progress at a moment of the run.</summary>
-public readonly record struct Sample(TimeSpan At, int Session, double Coins, int Hearts, int Developed, double Scoops, double Earned);
+public readonly record struct Sample(TimeSpan At, int Session, double Coins, int Hearts, int Developed, double Scoops, double Earned, TimeSpan Played);
 
 /// <summary>A food developed: how many developments it was, which food, when and in which opening of the game.</summary>
 public readonly record struct FoodMilestone(int Developed, string FoodName, TimeSpan At, int Session, double Scoops);
@@ -26,6 +26,11 @@ public sealed class Timeline
     public List<FoodMilestone> Foods { get; } = new();
     public List<Opening> Openings { get; } = new();
     public List<Spending> Spent { get; } = new();
+    /// <summary>Every purchase for coins, in order.</summary>
+    public List<Purchase> Purchases { get; } = new();
+    private readonly Dictionary<string, List<Purchase>> _purchasesOf = new();
+    /// <summary>The openings of the game in which the player bought nothing, for coins or hearts.</summary>
+    public List<int> SessionsBoughtNothing { get; } = new();
     /// <summary>Whether any step was affordable, each time the player looked.</summary>
     public List<Look> Affordability { get; } = new();
     /// <summary>Game time of play in which a press at the oil's middle did not reach the shop floor, by what took it.</summary>
@@ -71,7 +76,18 @@ public sealed class Timeline
 
     private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
-    public void Pay(string category, double coins)
+    /// <summary>The purchases of one step (by its name), in order.</summary>
+    public IReadOnlyList<Purchase> PurchasesOf(string name) => _purchasesOf.TryGetValue(name, out var list) ? list : Array.Empty<Purchase>();
+
+    public void Buy(Purchase purchase)
+    {
+        Purchases.Add(purchase);
+        if (!_purchasesOf.TryGetValue(purchase.Name, out var list)) _purchasesOf[purchase.Name] = list = new();
+        list.Add(purchase);
+        Pay(purchase.Category, purchase.Price);
+    }
+
+    private void Pay(string category, double coins)
     {
         var entry = Spent.FirstOrDefault(s => s.Category == category);
         if (entry == null) Spent.Add(entry = new Spending(category));

@@ -39,6 +39,54 @@ public static class Plots
         };
     }
 
+    /// <summary>
+    /// The comparison's pictures: coins earned, foods developed and hearts held over game time with every variant
+    /// overlaid, each in its own colour, its sessions shaded in that colour.
+    /// </summary>
+    public static IReadOnlyList<(string Name, byte[] Bytes)> Overlaid(IReadOnlyList<(string Name, SimResult Result)> variants)
+    {
+        double hours = variants.Max(v => v.Result.Options.Hours);
+        return new[]
+        {
+            ("compare-earned.png", Overlay(variants, hours, "Coins earned so far", "coins earned (log scale)", s => Log(s.Earned), log: true)),
+            ("compare-foods.png", Overlay(variants, hours, "Foods developed", "foods developed", s => s.Developed, log: false)),
+            ("compare-hearts.png", Overlay(variants, hours, "Hearts held", "hearts held (log scale)", s => Log(s.Hearts), log: true)),
+        };
+    }
+
+    private static byte[] Overlay(IReadOnlyList<(string Name, SimResult Result)> variants, double hours, string title, string yLabel, Func<Sample, double> y, bool log)
+    {
+        var plot = new Plot();
+        var all = new List<double>();
+        for (int i = 0; i < variants.Count; i++)
+        {
+            var (name, result) = variants[i];
+            var colour = plot.Add.Palette.GetColor(i);
+            var sessions = result.Options.Player.Sessions(result.Options.Duration).ToList();
+            if (sessions.Count > 1)
+                foreach (var (start, length) in sessions)
+                {
+                    var band = plot.Add.HorizontalSpan(start.TotalHours, (start + length).TotalHours);
+                    band.FillStyle.Color = colour.WithAlpha(0.12);
+                    band.LineStyle.Width = 0;
+                }
+            var samples = result.Timeline.Samples;
+            var ys = samples.Select(y).ToArray();
+            var line = AddLine(plot, samples.Select(s => s.At.TotalHours).ToArray(), ys, $"{SimOptions.Letter(i)}: {name}");
+            line.Color = colour;
+            if (!log) line.ConnectStyle = ConnectStyle.StepHorizontal;
+            all.AddRange(ys);
+        }
+        plot.Axes.SetLimitsX(0, hours);
+        plot.Title(title);
+        plot.XLabel(hours > 48 ? "game time (hours since the first opening; a day is 24)" : "game time (hours since the first opening)");
+        plot.YLabel(yLabel);
+        if (log) LogAxis(plot, all);
+        else plot.Axes.SetLimitsY(0, Math.Max(10, all.DefaultIfEmpty(0).Max() * 1.15));
+        plot.ShowLegend(Alignment.UpperLeft);
+        return Png(plot);
+    }
+
     private static byte[] Balances(SimResult result, double hours)
     {
         var timeline = result.Timeline;

@@ -4,7 +4,8 @@ using System.Text;
 namespace Kresmo.Sim;
 
 /// <summary>
-/// Every file of a report: the plots, report.md, the same as one self-contained report.html, and foods.csv. All but
+/// Every file of a report: the plots, report.md, the same as one self-contained report.html, foods.csv and
+/// purchases.csv. All but
 /// report.md's last line (the wall time) depend only on the run.
 /// </summary>
 public static class ReportFiles
@@ -16,7 +17,21 @@ public static class ReportFiles
         files.Add(("report.md", Encoding.UTF8.GetBytes(ReportWriter.Write(result, wall))));
         files.Add(("report.html", Encoding.UTF8.GetBytes(HtmlPage.Write(ReportWriter.Body(result), plots.ToDictionary(p => p.Name, p => p.Bytes)))));
         files.Add(("foods.csv", Encoding.UTF8.GetBytes(FoodsCsv(result.Timeline))));
+        files.Add(("purchases.csv", Encoding.UTF8.GetBytes(PurchasesCsv(result.Timeline))));
         return files;
+    }
+
+    /// <summary>One row a purchase for coins: what, when, its price, income per played minute before and after, and its payback.</summary>
+    public static string PurchasesCsv(Timeline t)
+    {
+        var csv = new StringBuilder("step,kind,game_hours,session,played_minutes,price,income_per_minute_before,income_per_minute_after,payback_minutes\n");
+        foreach (var p in t.Purchases)
+        {
+            var figure = Payback.Of(p, t.Samples);
+            csv.AppendLine(string.Create(CultureInfo.InvariantCulture,
+                $"{p.Name},{p.Category},{p.At.TotalHours:0.000},{p.Session},{p.Played.TotalMinutes:0.0},{p.Price:G6},{figure?.Before:G6},{figure?.After:G6},{figure?.Minutes:0.0}"));
+        }
+        return csv.ToString();
     }
 
     /// <summary>One row a development: which, when, and the time played since the one before.</summary>

@@ -25,7 +25,7 @@ public static class ReportWriter
         var md = new StringBuilder();
         md.AppendLine(Invariant, $"# Balance report: {o.Player.Name} player, {o.Hours:0.##} hours, seed {o.Seed}");
         md.AppendLine();
-        md.AppendLine(Invariant, $"The {o.Player.Name} player {o.Player.Description}. It taps the oil to its limit, sweeps the fried pieces, taps every heart, takes the tip when the jar is full and spends coins greedily on the cheapest next step.");
+        md.AppendLine(Invariant, $"The {o.Player.Name} player {o.Player.Description}. It taps the oil to its limit, sweeps the fried pieces, taps every heart, takes the tip when the jar is full and {RuleText(o.Rule)}.");
         md.AppendLine();
         if (o.Overrides.Count > 0)
         {
@@ -52,6 +52,7 @@ public static class ReportWriter
         Income(md, t);
         Sources(md, result.Ledger, o.Duration);
         Spending(md, t);
+        PaybackSection(md, t);
         HeartSpending(md, t, result.Ledger);
         Stalls(md, result.Stalls);
         md.AppendLine("## Game log\n");
@@ -161,6 +162,44 @@ public static class ReportWriter
         foreach (var s in t.Spent)
             md.AppendLine(Invariant, $"| {s.Category} | {s.Purchases} | {Figures.Coins(s.Coins)} | {100 * s.Coins / t.TotalSpent:0.0} % |");
         md.AppendLine();
+    }
+
+    public static string RuleText(SpendingRule rule) => rule == SpendingRule.Cheapest
+        ? "spends coins on the cheapest next step whenever it can (rule `cheapest`)"
+        : "saves its coins for the step that buys the most income for its price, judged by what that step's last purchase brought (rule `payback`)";
+
+    private static void PaybackSection(StringBuilder md, Timeline t)
+    {
+        md.AppendLine("## Payback\n");
+        md.AppendLine(Invariant, $"Each purchase's payback is its price over the gain in coins earned per played minute: the {Payback.Window.TotalMinutes:0} played minutes after it against the {Payback.Window.TotalMinutes:0} before. Purchases close together share one change, so a kind's median says more than one purchase; one in the first played minute or the last ten is not measured. Every purchase is in `purchases.csv`.\n");
+        md.AppendLine(Invariant, $"Openings of the game in which nothing was bought, for coins or hearts: {t.SessionsBoughtNothing.Count} of {t.Sessions}{(t.SessionsBoughtNothing.Count > 0 ? " (" + Listed(t.SessionsBoughtNothing) + ")" : "")}.\n");
+        var figures = t.Purchases.Select(p => (Purchase: p, Figure: Payback.Of(p, t.Samples))).ToList();
+        if (figures.Count == 0) return;
+        md.AppendLine("| step | kind | purchases | coins | median payback | purchases with no gain | not measured |");
+        md.AppendLine("|---|---|---:|---:|---:|---:|---:|");
+        foreach (var step in figures.GroupBy(f => f.Purchase.Name).OrderBy(g => g.Min(f => f.Purchase.At)))
+        {
+            var minutes = step.Select(f => f.Figure?.Minutes).OfType<double>().Order().ToList();
+            string median = minutes.Count > 0 ? Minutes(minutes[minutes.Count / 2]) : "—";
+            md.AppendLine(Invariant, $"| {step.Key} | {step.First().Purchase.Category} | {step.Count()} | {Figures.Coins(step.Sum(f => f.Purchase.Price))} | {median} | {step.Count(f => f.Figure is { Minutes: null })} | {step.Count(f => f.Figure == null)} |");
+        }
+        md.AppendLine();
+    }
+
+    private static string Minutes(double minutes) => minutes < 600 ? minutes.ToString("0.0", Invariant) + " min" : (minutes / 60).ToString("N0", Invariant) + " h";
+
+    /// <summary>Session numbers, runs of consecutive ones joined (1–4, 7), the first twenty runs.</summary>
+    private static string Listed(IReadOnlyList<int> sessions)
+    {
+        var runs = new List<string>();
+        for (int i = 0; i < sessions.Count;)
+        {
+            int j = i;
+            while (j + 1 < sessions.Count && sessions[j + 1] == sessions[j] + 1) j++;
+            runs.Add(j > i ? $"{sessions[i]}–{sessions[j]}" : sessions[i].ToString(Invariant));
+            i = j + 1;
+        }
+        return string.Join(", ", runs.Take(20)) + (runs.Count > 20 ? ", …" : "");
     }
 
     private static void HeartSpending(StringBuilder md, Timeline t, Ledger ledger)
