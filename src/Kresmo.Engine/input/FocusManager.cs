@@ -21,6 +21,9 @@ public sealed class FocusManager
     private const float RowHeight = 24f;
 
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
+    // Kept, not made each frame: the frame allocates nothing of ours in steady state.
+    private static readonly (Key Key, int Step)[] TabKeys =
+        [(Key.PageUp, -1), (Key.PadLeftShoulder, -1), (Key.PageDown, 1), (Key.PadRightShoulder, 1)];
 
     private readonly Engine _engine;
     private readonly bool[] _taken = new bool[KeyCount];
@@ -122,7 +125,7 @@ public sealed class FocusManager
         PressKey(Key.Enter);
         PressKey(Key.PadA);
         if (RingShown) PressKey(Key.Space);
-        foreach (var (key, step) in new[] { (Key.PageUp, -1), (Key.PadLeftShoulder, -1), (Key.PageDown, 1), (Key.PadRightShoulder, 1) })
+        foreach (var (key, step) in TabKeys)
             if (Went(key)) Take(key, SwitchTab(step));
         Repeat();
     }
