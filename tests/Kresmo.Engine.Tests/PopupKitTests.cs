@@ -49,7 +49,7 @@ public class PopupKitTests
         // Closing the panel from beneath the box (a reward closing it) leaves the box's entry on top.
         box.Open();
         panel.Close();
-        Assert.True(back.Holds(box.GameObject));
+        Assert.True(back.HasEntry(box.GameObject));
         Assert.Equal(2, stage.Count);
         back.Press();
         Assert.Equal(1, stage.Count);

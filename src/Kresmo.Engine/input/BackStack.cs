@@ -69,7 +69,8 @@ public sealed class BackStack
         if (at > 0) _entries.RemoveAt(at);
     }
 
-    public bool Holds(GameObject owner) => _entries.Skip(1).Any(e => e.Owner == owner);
+    /// <summary>Whether <paramref name="owner"/> has an entry (an entry, not a hold on the key).</summary>
+    public bool HasEntry(GameObject owner) => _entries.Skip(1).Any(e => e.Owner == owner);
 
     /// <summary>
     /// Runs the top entry without removing it: its close operation removes it, and one that declines to close
@@ -90,10 +91,10 @@ public sealed class BackStack
     {
         var found = new List<string>();
         foreach (var entry in _entries.Skip(1))
-            if (entry.Owner is not { ActiveInHierarchy: true, IsDestroyed: false } owner)
+            if (entry.Owner is not { ActiveInHierarchy: true, IsDestroyed: false })
                 found.Add($"a back entry belongs to '{entry.Owner?.Path}', which is not shown");
         foreach (var holder in scene.All<IBackEntryHolder>())
-            if (holder.WantsBackEntry && !Holds(holder.BackEntryOwner))
+            if (holder.WantsBackEntry && !HasEntry(holder.BackEntryOwner))
                 found.Add($"'{holder.BackEntryOwner.Path}' is shown without a back entry");
         return found;
     }
