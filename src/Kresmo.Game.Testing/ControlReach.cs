@@ -22,18 +22,11 @@ public static class ControlReach
             throw new InvalidOperationException($"'{go.Path}' is off the screen at {centre}.");
         if (engine.Dispatcher.Lock is { } locked && !locked.Lets(centre))
             throw new InvalidOperationException($"'{go.Path}' is locked out at {centre}: only {string.Join(", ", locked.Through.Select(t => t.Path))} may be pressed.");
-        if (!Reaches(engine, centre, target))
+        if (!engine.Dispatcher.PressReaches(centre, target))
         {
             var cover = engine.Ui.GraphicAt(centre);
             throw new InvalidOperationException($"'{go.Path}' is covered at {centre}: a press there goes to '{cover?.GameObject.Path ?? "the world"}'.");
         }
         return centre;
-    }
-
-    /// <summary>A press there goes to the target, or to a scroll view that hands it on to the target in its list.</summary>
-    private static bool Reaches(Engine engine, Vector2 centre, IPointerTarget target)
-    {
-        var targets = engine.Dispatcher.TargetsAt(centre);
-        return targets.Contains(target) || targets.OfType<ScrollView>().Any(view => view.ChildTargetAt(centre) == target);
     }
 }

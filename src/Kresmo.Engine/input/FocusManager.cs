@@ -296,11 +296,7 @@ public sealed class FocusManager
         if (scrollIntoView && control.GameObject.GetComponentInParent<ScrollView>() is { } view) ScrollIntoView(view, graphic);
         var centre = graphic.CanvasRect().Center;
         if (MathF.Abs(centre.X) > Screen.CanvasWidth / 2 || MathF.Abs(centre.Y) > Screen.CanvasHeight / 2) return false;
-        var targets = _engine.Dispatcher.TargetsAt(centre);
-        if (targets.Contains(target)) return true;
-        foreach (var t in targets)
-            if (t is ScrollView list && list.ChildTargetAt(centre) == target) return true;
-        return false;
+        return _engine.Dispatcher.PressReaches(centre, target);
     }
 
     // An entry of a list scrolled out of sight can take the focus while a tap could reach the list itself.

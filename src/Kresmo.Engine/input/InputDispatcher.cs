@@ -58,6 +58,19 @@ public sealed class InputDispatcher
         return targets;
     }
 
+    /// <summary>
+    /// Whether a press at this canvas point reaches <paramref name="target"/>: it takes the press itself, or a scroll
+    /// view that takes it hands it on to the target in its list.
+    /// </summary>
+    public bool PressReaches(Vector2 canvasPoint, IPointerTarget target)
+    {
+        var targets = TargetsAt(canvasPoint);
+        if (targets.Contains(target)) return true;
+        foreach (var t in targets)
+            if (t is ScrollView list && list.ChildTargetAt(canvasPoint) == target) return true;
+        return false;
+    }
+
     internal void Update()
     {
         var input = _engine.Input;

@@ -198,8 +198,8 @@ public sealed class LayoutCheck
             if (other.Graphic.RaycastTarget || other.Graphic.Color.A >= 0.5f) return go.Path;
         }
         var targets = engine.Dispatcher.TargetsAt(centre);
-        if (targets.Count > 0 && !targets.Contains(s.Control) && targets[0] is Component first && !Within(first.GameObject, owner)
-            && targets.OfType<ScrollView>().All(v => v.ChildTargetAt(centre) != s.Control))
+        if (targets.Count > 0 && targets[0] is Component first && !Within(first.GameObject, owner)
+            && !engine.Dispatcher.PressReaches(centre, s.Control))
             return $"{first.GameObject.Path}, which takes a press there";
         return null;
     }
