@@ -20,7 +20,8 @@ public sealed record Flow(int Hour, string Source)
 public sealed class Ledger(Func<TimeSpan> now)
 {
     public const string Frying = "frying", Students = "students", Tips = "tips", AdvertTips = "tips (advert)", Offline = "offline",
-        Customers = "customers' hearts", Reviewer = "reviewer's advert", CheckIn = "check-in";
+        Customers = "customers' hearts", Reviewer = "reviewer's advert", CheckIn = "check-in", Minigames = "minigames", Delivery = "delivery",
+        Events = "events";
 
     private readonly Dictionary<(int, string), Flow> _earned = new(), _spent = new();
     private double _coins;
@@ -33,6 +34,9 @@ public sealed class Ledger(Func<TimeSpan> now)
 
     public IEnumerable<Flow> Earned => Sorted(_earned);
     public IEnumerable<Flow> Spent => Sorted(_spent);
+
+    /// <summary>The coins earned from one source so far.</summary>
+    public double Total(string source) => _earned.Values.Where(f => f.Source == source).Sum(f => f.Coins);
 
     /// <summary>Books what came in since the last look to the shop working on its own.</summary>
     public void Passive()

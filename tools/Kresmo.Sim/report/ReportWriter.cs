@@ -51,6 +51,7 @@ public static class ReportWriter
         md.AppendLine("![Foods developed over game time](foods.png)\n");
         Income(md, t);
         Sources(md, result.Ledger, o.Duration);
+        SideJobs(md, t, result.Ledger, o.Player);
         Spending(md, t);
         PaybackSection(md, t);
         HeartSpending(md, t, result.Ledger);
@@ -146,6 +147,23 @@ public static class ReportWriter
             md.AppendLine($"| {day + 1} | {Figures.Coins(total)} | {string.Join(" | ", shares)} |");
         }
         md.AppendLine();
+    }
+
+    private static void SideJobs(StringBuilder md, Timeline t, Ledger ledger, PlayerProfile player)
+    {
+        md.AppendLine("## Minigames, deliveries and event gifts\n");
+        var earned = ledger.Earned.ToList();
+        string Paid(string source) => $"{Figures.Coins(earned.Where(f => f.Source == source).Sum(f => f.Coins))} coins and {earned.Where(f => f.Source == source).Sum(f => f.Hearts):N0} hearts";
+        if (player.Minigames is { } plan)
+        {
+            string games = t.MinigamesPlayed.Count == 0 ? "none" : string.Join(", ", t.MinigamesPlayed.Select(g => $"{g.Key} {g.Value:N0}"));
+            md.AppendLine(Invariant, $"Minigames, one every {Figures.Time(plan.Every)} played, {plan.Skill.PressesPerSecond:0.#} presses a second with {100 * plan.Skill.ErrorRate:0.#} % of them wrong: {games}; {Figures.Time(t.MinigameTime)} of play away from the shop floor, which paid {Paid(Ledger.Minigames)}.\n");
+        }
+        else md.AppendLine("Minigames: this player does not play them.\n");
+        md.AppendLine(player.TakesDeliveries
+            ? string.Format(Invariant, "Delivery orders: {0:N0} offered, {1:N0} accepted, {2:N0} filled and paid, {3}.\n", t.DeliveriesOffered, t.DeliveriesAccepted, t.DeliveriesPaid, Paid(Ledger.Delivery))
+            : "Delivery orders: this player does not take them.\n");
+        md.AppendLine(player.ClaimsEvents ? $"Event gifts claimed: {Paid(Ledger.Events)}.\n" : "Event gifts: this player does not claim them.\n");
     }
 
     private static void Spending(StringBuilder md, Timeline t)
