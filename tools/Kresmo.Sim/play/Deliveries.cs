@@ -33,7 +33,7 @@ public sealed class Deliveries(HeadlessGame game, Hands hands, Ledger ledger, Ti
             {
                 hands.Press(Finish);
                 game.Frames(2);
-            });
+            }, paysHearts: true);
             timeline.DeliveriesPaid++;
         }
     }

@@ -25,6 +25,6 @@ public sealed class EventGifts(HeadlessGame game, Hands hands, Ledger ledger, Pl
                 game.Frames(2);
             }
             hands.CloseAll();
-        }, heartsOnly: true);
+        }, heartsOnly: true, paysHearts: true);
     }
 }

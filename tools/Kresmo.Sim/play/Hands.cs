@@ -74,7 +74,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         {
             Press(today.button.GameObject);
             game.Frames(2);
-        });
+        }, paysHearts: true);
         look();
     }
 
@@ -114,7 +114,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         foreach (var customer in customers.Where(c => c.HeartGroup.ActiveInHierarchy).ToList())
             if (ScreenClear && customer.HeartGroup.ActiveInHierarchy)
             {
-                ledger.Act(Ledger.Customers, () => Press(customer.HeartGroup.Child(0)!), heartsOnly: true);
+                ledger.Act(Ledger.Customers, () => Press(customer.HeartGroup.Child(0)!), heartsOnly: true, paysHearts: true);
                 look();
             }
     }

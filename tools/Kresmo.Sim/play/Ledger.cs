@@ -55,21 +55,34 @@ public sealed class Ledger(Func<TimeSpan> now)
 
     /// <summary>
     /// Runs one act of the player and books the change it made to <paramref name="source"/>: earned when it gave,
-    /// spent when it took. An act that deals in hearts alone leaves the coins frying meanwhile to the shop.
+    /// spent when it took. An act that deals in hearts alone leaves the coins frying meanwhile to the shop. Hearts
+    /// are booked as each change comes: what was paid to <paramref name="source"/>; what came in, to it when the act
+    /// <paramref name="paysHearts"/> (a minigame, a gift), else to the shop working on its own (a reviewer's hearts
+    /// landing while the player shops).
     /// </summary>
-    public void Act(string source, Action act, bool heartsOnly = false)
+    public void Act(string source, Action act, bool heartsOnly = false, bool paysHearts = false)
     {
         Passive();
-        _acting = true;
-        try { act(); }
-        finally { _acting = false; }
-        if (heartsOnly)
+        long gained = 0, paid = 0;
+        void Count(int n)
         {
-            Book(source, 0, Data.HeartN - _hearts);
-            _hearts = Data.HeartN;
-            return;
+            if (n > 0) gained += n;
+            else paid -= n;
         }
-        Book(source, Coins - _coins, Data.HeartN - _hearts);
+        var data = Data;
+        _acting = true;
+        data.HeartChanged += Count;
+        try { act(); }
+        finally
+        {
+            _acting = false;
+            data.HeartChanged -= Count;
+        }
+        Book(source, 0, -paid);
+        Book(paysHearts ? source : Reviewer, 0, gained);
+        _hearts = Data.HeartN;
+        if (heartsOnly) return;
+        Book(source, Coins - _coins, 0);
         Mark(now());
     }
 

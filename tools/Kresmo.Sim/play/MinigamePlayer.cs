@@ -38,7 +38,7 @@ public sealed class MinigamePlayer(HeadlessGame game, Hands hands, Ledger ledger
             if (skewer) PlaySkewer();
             else PlayTwoButton();
             timeline.Minigame(skewer ? GameEntryM.SkewerName : GameEntryM.TwoButtonName, played, game.Clock.Now - from);
-        }, heartsOnly: true);
+        }, heartsOnly: true, paysHearts: true);
         hands.CloseAll();
     }
 
