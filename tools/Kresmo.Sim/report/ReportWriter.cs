@@ -192,12 +192,12 @@ public static class ReportWriter
         md.AppendLine("Each purchase's payback is its price over what it brought, measured by what its return is (column *measured by*):\n");
         md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.Window)}** (foods, machines): the gain in coins the shop earned per played minute, the {Payback.Window.TotalMinutes:0} played minutes after the purchase against the {Payback.Window.TotalMinutes:0} before, offline income left out. Purchases close together share one change, so a kind's median says more than one purchase; one in the first played minute or the last ten is not measured.");
         md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.StudentPay)}** (students): the coins a second the level added to the students' pay, as the game pays it while it is open; payback in played minutes.");
-        md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.OfflineShare)}** (the night shift): its level L takes 2 L % of the offline base, so each level earns 1/L of every offline income taken after it; payback is the **game time** (not played time) until those parts add up to its price. One with no offline income after it is not measured; one not paid back by the run's end counts with no gain.\n");
+        md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.OfflineShare)}** (the night shift): its level L takes 2 L % of the offline base, so each level earns 1/L of every offline income taken after it; payback is the **game time** (not played time) until those parts add up to its price. One with no offline income after it is not measured; one not paid back by the run's end is counted as not paid back.\n");
         md.AppendLine("Every purchase is in `purchases.csv`.\n");
         md.AppendLine(Invariant, $"Openings of the game in which nothing was bought, for coins or hearts: {t.SessionsBoughtNothing.Count} of {t.Sessions}{(t.SessionsBoughtNothing.Count > 0 ? " (" + Listed(t.SessionsBoughtNothing) + ")" : "")}.\n");
         var figures = t.Purchases.Select(p => (Purchase: p, Figure: Payback.Of(p, t))).ToList();
         if (figures.Count == 0) return;
-        md.AppendLine("| step | kind | measured by | purchases | coins | median payback | purchases with no gain | not measured |");
+        md.AppendLine("| step | kind | measured by | purchases | coins | median payback | no gain or not paid back | not measured |");
         md.AppendLine("|---|---|---|---:|---:|---:|---:|---:|");
         foreach (var step in figures.GroupBy(f => f.Purchase.Name).OrderBy(g => g.Min(f => f.Purchase.At)))
         {
