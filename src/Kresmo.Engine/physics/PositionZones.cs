@@ -37,24 +37,32 @@ internal sealed class PositionZones
 
     public void Remove(Collider2D box) => _zones.RemoveAll(z => z.Box == box);
 
+    private readonly List<Collider2D> _touching = new();
+
     /// <summary>Queues an enter or leave for each collider of <paramref name="colliders"/> that crossed a zone's edge since the last step.</summary>
     public void Test(List<Collider2D> colliders, Action<Collider2D, Collider2D, PhysicsWorld.ContactKind> queue)
     {
+        // Most colliders are pooled or fixed: they are in no zone, and asked once a step rather than once a zone.
+        _touching.Clear();
+        foreach (var other in colliders)
+        {
+            if (other.CanTouchZones) _touching.Add(other);
+            else other.InZones = 0;
+        }
         foreach (var zone in _zones)
         {
             var box = zone.Box;
             // As with the engine, a contact that ends because a body or zone was switched off reports nothing.
-            bool on = box.Enabled && box.IsActive;
+            if (!box.Enabled || !box.IsActive)
+            {
+                foreach (var other in _touching) other.InZones &= ~zone.Bit;
+                continue;
+            }
             var centre = box.GameObject.Position;
             var half = box.Extent * box.GameObject.LossyScale;
             half = new Vector2(Math.Abs(half.X), Math.Abs(half.Y));
-            foreach (var other in colliders)
+            foreach (var other in _touching)
             {
-                if (!on || !other.CanTouchZones)
-                {
-                    other.InZones &= ~zone.Bit;
-                    continue;
-                }
                 bool inside = Filters(box, other) && Overlaps(zone, centre.X, centre.Y, half, other);
                 if (inside == ((other.InZones & zone.Bit) != 0)) continue;
                 other.InZones ^= zone.Bit;
