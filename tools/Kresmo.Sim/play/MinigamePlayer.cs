@@ -22,7 +22,8 @@ public sealed class MinigamePlayer(HeadlessGame game, Hands hands, Ledger ledger
     private const string GoalClose = "PopupCanvas/GoalPop/Panel/BtnClose";
 
     private TimeSpan PressPause => TimeSpan.FromSeconds(1 / player.Minigames!.Skill.PressesPerSecond);
-    private bool Errs => random.NextDouble() < player.Minigames!.Skill.ErrorRate;
+    /// <summary>One draw of the player's own: whether this press goes to a wrong button.</summary>
+    private bool PressGoesWrong() => random.NextDouble() < player.Minigames!.Skill.ErrorRate;
 
     /// <summary>Plays the next game when one is due (by the time played since the last, or since the run began) and the minigames are open.</summary>
     public void PlayWhenDue()
@@ -92,7 +93,7 @@ public sealed class MinigamePlayer(HeadlessGame game, Hands hands, Ledger ledger
     {
         if (skewer.heartButtonGroup.ActiveSelf) return skewer.heartButton[random.Next(3)].GameObject;
         int right = Array.IndexOf(skewer.foodButtonidx, skewer.orderFoodidx[skewer.buttonN]);
-        int pressed = Errs ? (right + 1 + random.Next(2)) % 3 : right;
+        int pressed = PressGoesWrong() ? (right + 1 + random.Next(2)) % 3 : right;
         return skewer.foodButton[pressed].GameObject;
     }
 
@@ -105,7 +106,7 @@ public sealed class MinigamePlayer(HeadlessGame game, Hands hands, Ledger ledger
             if (!two.ButtonFalse.ActiveSelf && two.TimeSlider.GameObject.ActiveSelf)
             {
                 game.FastForward(PressPause);
-                bool right = two.FriedValue[0] != Errs;
+                bool right = two.FriedValue[0] != PressGoesWrong();
                 if (!two.ButtonFalse.ActiveSelf) hands.Press(right ? "Game2/RightButton" : "Game2/LeftButton");
                 continue;
             }
