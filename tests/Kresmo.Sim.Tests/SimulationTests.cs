@@ -11,16 +11,20 @@ public class SimulationTests
     [Fact]
     public void Two_runs_with_the_same_seed_and_player_write_the_same_files_but_the_wall_time()
     {
-        // Different wall times: only report.md's last line may differ.
-        var first = ReportFiles.All(Run(PlayerProfile.Idle, 12.1, seed: 3), TimeSpan.FromSeconds(1));
-        var second = ReportFiles.All(Run(PlayerProfile.Idle, 12.1, seed: 3), TimeSpan.FromSeconds(2));
+        // Two openings of a shop with minigames and deliveries open; different wall times: only report.md's last line may differ.
+        var player = SideJobs.Soon(PlayerProfile.Steady);
+        var first = ReportFiles.All(Run(player, 2.1, seed: 3, SideJobs.FortyFoods()), TimeSpan.FromSeconds(1));
+        var second = ReportFiles.All(Run(player, 2.1, seed: 3, SideJobs.FortyFoods()), TimeSpan.FromSeconds(2));
         Assert.Equal(first.Select(f => f.Name), second.Select(f => f.Name));
         foreach (var ((name, a), (_, b)) in first.Zip(second))
         {
             bool same = name == "report.md" ? WithoutLastLine(a).AsSpan().SequenceEqual(WithoutLastLine(b)) : a.AsSpan().SequenceEqual(b);
             Assert.True(same, $"{name} differs");
         }
-        Assert.Contains("| times the game was opened | 2 |", System.Text.Encoding.UTF8.GetString(first.Single(f => f.Name == "report.md").Bytes));
+        string md = System.Text.Encoding.UTF8.GetString(first.Single(f => f.Name == "report.md").Bytes);
+        Assert.Contains("| times the game was opened | 2 |", md);
+        foreach (string source in new[] { Ledger.Minigames, Ledger.Delivery, Ledger.Events })
+            Assert.Contains($"| {source} |", md);
     }
 
     private static byte[] WithoutLastLine(byte[] md)
@@ -170,4 +174,49 @@ public class PoliciesAndWhatIfsTests
         var foods = md.Split('\n').Single(l => l.Contains("foods developed"));
         Assert.Matches(@"\| the end \| foods developed \| (\d+) \| (\d+) \(-\d+\) \|", foods);
     }
+}
+
+public class SideJobsTests
+{
+    public static TheoryData<string, bool, bool> Players => new()
+    {
+        // player, plays minigames, takes deliveries
+        { "steady", true, true },
+        { "idle", false, false },
+        { "active", true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Players))]
+    public void With_forty_foods_a_short_run_plays_the_minigames_fills_deliveries_and_claims_the_gifts_as_its_profile_says(string name, bool plays, bool delivers)
+    {
+        var player = SideJobs.Soon(PlayerProfile.Find(name)!);
+        var result = new Simulation(new SimOptions(0.12, 1, player, "unused"), SideJobs.FortyFoods()).Run();
+        var t = result.Timeline;
+        var earned = result.Ledger.Earned.GroupBy(f => f.Source).ToDictionary(g => g.Key, g => (Coins: g.Sum(f => f.Coins), Hearts: g.Sum(f => f.Hearts)));
+        string seen = string.Join(", ", earned.Select(e => $"{e.Key} {e.Value}")) + $"; games {string.Join(" ", t.MinigamesPlayed)}; deliveries paid {t.DeliveriesPaid}";
+
+        Assert.True(plays == t.MinigamesPlayed.Count > 0, seen);
+        Assert.True(plays == earned.GetValueOrDefault(Ledger.Minigames).Hearts > 0, seen);
+        Assert.True(delivers == t.DeliveriesPaid > 0, seen);
+        // Each paid order: coins and two hearts, booked to the deliveries alone.
+        Assert.Equal(2L * t.DeliveriesPaid, earned.GetValueOrDefault(Ledger.Delivery).Hearts);
+        Assert.Equal(delivers, earned.GetValueOrDefault(Ledger.Delivery).Coins > 0);
+        Assert.True(earned.GetValueOrDefault(Ledger.Events).Hearts > 0, seen);
+        Assert.True(t.BlockedShare < ReportWriter.MostBlocked, $"blocked {t.BlockedShare:P2}: {string.Join(", ", t.Blocked)}");
+    }
+}
+
+/// <summary>A shop where deliveries can be switched on, and players whose first minigame comes within minutes.</summary>
+public static class SideJobs
+{
+    public static MemoryPreferenceStore FortyFoods()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.MaxFood, Kresmo.Game.Sidejobs.DeliveryM.FoodsToSwitchOn + 4);
+        return store;
+    }
+
+    public static PlayerProfile Soon(PlayerProfile player) =>
+        player.Minigames is { } plan ? player with { Minigames = plan with { Every = TimeSpan.FromMinutes(4) } } : player;
 }

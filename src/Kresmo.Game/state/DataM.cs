@@ -74,6 +74,8 @@ public sealed partial class DataM : Manager<DataM>
     public event Action<int>? TrainingPriceRaised;
     /// <summary>The data reset was asked for; the scene loads again at the end of the frame.</summary>
     public event Action? Resetting;
+    /// <summary>The heart balance changed by the amount given (gains and costs apart, for the balance report).</summary>
+    public event Action<int>? HeartChanged;
     /// <summary>Coins earned a second besides the scooped pieces (the students'), added to each second's credit.</summary>
     public Func<double>? IncomePerSecond;
 
@@ -174,6 +176,7 @@ public sealed partial class DataM : Manager<DataM>
         }
         Save(PrefKeys.Heart, HeartN + n);
         HeartText.Content = HeartN.ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
+        if (n != 0) HeartChanged?.Invoke(n);
         return true;
     }
 

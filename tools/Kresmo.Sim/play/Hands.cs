@@ -74,7 +74,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         {
             Press(today.button.GameObject);
             game.Frames(2);
-        });
+        }, paysHearts: true);
         look();
     }
 
@@ -114,7 +114,7 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         foreach (var customer in customers.Where(c => c.HeartGroup.ActiveInHierarchy).ToList())
             if (ScreenClear && customer.HeartGroup.ActiveInHierarchy)
             {
-                ledger.Act(Ledger.Customers, () => game.Tap(customer.HeartGroup.Child(0)!), heartsOnly: true);
+                ledger.Act(Ledger.Customers, () => Press(customer.HeartGroup.Child(0)!), heartsOnly: true, paysHearts: true);
                 look();
             }
     }
@@ -152,7 +152,8 @@ public sealed class Hands(HeadlessGame game, bool watchesAdverts, bool checksIn,
         look();
     }
 
-    private void AwaitAdvert()
+    /// <summary>Waits while an advert is loading or showing, up to the player's patience.</summary>
+    public void AwaitAdvert()
     {
         for (var waited = TimeSpan.Zero; waited < AdvertPatience && ScreenReader.Blocker(game) == AdvertOverlay; waited += WaitStep)
         {

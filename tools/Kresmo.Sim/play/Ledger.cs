@@ -20,7 +20,8 @@ public sealed record Flow(int Hour, string Source)
 public sealed class Ledger(Func<TimeSpan> now)
 {
     public const string Frying = "frying", Students = "students", Tips = "tips", AdvertTips = "tips (advert)", Offline = "offline",
-        Customers = "customers' hearts", Reviewer = "reviewer's advert", CheckIn = "check-in";
+        Customers = "customers' hearts", Reviewer = "reviewer's advert", CheckIn = "check-in", Minigames = "minigames", Delivery = "delivery",
+        Events = "events";
 
     private readonly Dictionary<(int, string), Flow> _earned = new(), _spent = new();
     private double _coins;
@@ -33,6 +34,9 @@ public sealed class Ledger(Func<TimeSpan> now)
 
     public IEnumerable<Flow> Earned => Sorted(_earned);
     public IEnumerable<Flow> Spent => Sorted(_spent);
+
+    /// <summary>The coins earned from one source so far.</summary>
+    public double Total(string source) => _earned.Values.Where(f => f.Source == source).Sum(f => f.Coins);
 
     /// <summary>Books what came in since the last look to the shop working on its own.</summary>
     public void Passive()
@@ -51,21 +55,34 @@ public sealed class Ledger(Func<TimeSpan> now)
 
     /// <summary>
     /// Runs one act of the player and books the change it made to <paramref name="source"/>: earned when it gave,
-    /// spent when it took. An act that deals in hearts alone leaves the coins frying meanwhile to the shop.
+    /// spent when it took. An act that deals in hearts alone leaves the coins frying meanwhile to the shop. Hearts
+    /// are booked as each change comes: what was paid to <paramref name="source"/>; what came in, to it when the act
+    /// <paramref name="paysHearts"/> (a minigame, a gift), else to the shop working on its own (a reviewer's hearts
+    /// landing while the player shops).
     /// </summary>
-    public void Act(string source, Action act, bool heartsOnly = false)
+    public void Act(string source, Action act, bool heartsOnly = false, bool paysHearts = false)
     {
         Passive();
-        _acting = true;
-        try { act(); }
-        finally { _acting = false; }
-        if (heartsOnly)
+        long gained = 0, paid = 0;
+        void Count(int n)
         {
-            Book(source, 0, Data.HeartN - _hearts);
-            _hearts = Data.HeartN;
-            return;
+            if (n > 0) gained += n;
+            else paid -= n;
         }
-        Book(source, Coins - _coins, Data.HeartN - _hearts);
+        var data = Data;
+        _acting = true;
+        data.HeartChanged += Count;
+        try { act(); }
+        finally
+        {
+            _acting = false;
+            data.HeartChanged -= Count;
+        }
+        Book(source, 0, -paid);
+        Book(paysHearts ? source : Reviewer, 0, gained);
+        _hearts = Data.HeartN;
+        if (heartsOnly) return;
+        Book(source, Coins - _coins, 0);
         Mark(now());
     }
 

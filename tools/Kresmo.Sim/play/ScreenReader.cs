@@ -31,18 +31,16 @@ public static class ScreenReader
     }
 
     /// <summary>
-    /// Whether a press at the control's centre lands on the same layer as the control: inside its own popup, or on the
-    /// shop screen for a control of the shop screen. Something that opened on its own over it (a guest's reveal, a
-    /// reward) takes the press instead.
+    /// Whether a press at the control's centre reaches it, by the dispatcher's own rule: something that opened on its
+    /// own over it (a guest's reveal, a reward, the delivery sheet over a customer's heart) takes the press instead.
     /// </summary>
     public static bool Reaches(HeadlessGame game, GameObject control)
     {
-        if (!control.ActiveInHierarchy) return false;
+        if (!control.ActiveInHierarchy || control.Components.OfType<IPointerTarget>().FirstOrDefault() is not { AcceptsPointer: true } target) return false;
         var engine = game.Engine;
         var centre = CanvasArea.Of(control).Center;
         if (engine.Dispatcher.Lock is { } locked && !locked.Lets(centre)) return false;
-        var front = engine.Ui.GraphicAt(centre);
-        return (front == null ? null : CoverName(front.GameObject)) == CoverName(control);
+        return engine.Dispatcher.PressReaches(centre, target);
     }
 
     /// <summary>"PopupCanvas/MachinePop" for anything inside the machine popup; null for the shop screen and the world.</summary>

@@ -3,6 +3,7 @@ using Kresmo.Game.Services.Ads;
 using Kresmo.Game.Services;
 using Kresmo.Game.State;
 using Kresmo.Game.Testing;
+using Kresmo.Game.Training;
 
 namespace Kresmo.Sim;
 
@@ -48,14 +49,18 @@ public sealed class Shopper(HeadlessGame game, Hands hands, Ledger ledger, Timel
         // A guest met while the player shops opens its reveal over the popup: the player taps it away first.
         for (int i = 0; i < 3 && Menu.IsRevealShowing; i++) game.PressBack();
         int level = step.Level();
+        double pay = StudentPay;
         ledger.Act(step.Category, () => hands.Press(step.Button));
         if (step.Level() == level) return false;
-        timeline.Buy(new Purchase(step.Category, step.Name, price, now().At, now().Session, timeline.Played));
+        timeline.Buy(new Purchase(step.Category, step.Name, price, now().At, now().Session, timeline.Played, StudentPay - pay));
         bought(step);
         // A development's reveal opens over the list; the player taps it away.
         if (step.Category == ShopStep.FoodCategory) game.PressBack();
         return true;
     }
+
+    /// <summary>What the students earn a second, as the game pays it.</summary>
+    private static double StudentPay => StudentWorkM.TryInstance?.nowSecond_All ?? 0;
 
     public void CloseMenu()
     {

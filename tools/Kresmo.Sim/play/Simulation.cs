@@ -14,6 +14,8 @@ public sealed class Simulation
     private readonly IPreferenceStore _store;
     private readonly Timeline _timeline = new();
     private readonly Ledger _ledger;
+    /// <summary>The player's own draws (a minigame press gone wrong), apart from the game's so they do not shift its draws.</summary>
+    private readonly Random _playerRandom;
     private HeadlessGame _game = null!;
     private DateTime _start;
     private int _session;
@@ -25,6 +27,7 @@ public sealed class Simulation
         _options = options;
         _store = store ?? new MemoryPreferenceStore();
         _ledger = new Ledger(() => Now);
+        _playerRandom = new Random(options.Seed);
         // The scripted players know the game already: they start past the first-start tutorial.
         if (!_store.HasKey(PrefKeys.FirstGame)) _store.SetInt(PrefKeys.FirstGame, 1);
     }
@@ -73,6 +76,9 @@ public sealed class Simulation
         var openings = new Openings(_game, hands, _timeline, Stamp);
         var buffs = new BuffBuyer(_game, hands, _ledger, _timeline, _options.Player);
         var sinks = new HeartSinks(_game, hands, _ledger, _options.Player);
+        var minigames = new MinigamePlayer(_game, hands, _ledger, _timeline, _options.Player, _playerRandom);
+        var deliveries = new Deliveries(_game, hands, _ledger, _timeline, _options.Player);
+        var gifts = new EventGifts(_game, hands, _ledger, _options.Player);
         var shopper = new Shopper(_game, hands, _ledger, _timeline, _options.Rule, () => (Now, _session), step => Bought(step, openings));
         int purchasesBefore = Purchases;
         long heartsSpentBefore = HeartsSpent;
@@ -82,9 +88,10 @@ public sealed class Simulation
         _game.FastForward(TimeSpan.FromSeconds(2.5));
         ApplyOverrides(_game);
         // The offline income's popup is drawn over the check-in's.
-        hands.CollectOfflineIncome();
+        CollectOfflineIncome(hands);
         hands.CheckIn();
         hands.CloseAll();
+        gifts.Claim();
         _timeline.Observe(Look, Now, force: true);
         openings.Look();
         openings.Try();
@@ -100,6 +107,8 @@ public sealed class Simulation
             }
             buffs.KeepRunning();
             sinks.Spend();
+            minigames.PlayWhenDue();
+            deliveries.Work();
             hands.FillOil();
             hands.AwaitFrying(Tick);
             hands.Sweep();
@@ -113,6 +122,15 @@ public sealed class Simulation
         shopper.BuyWhatIsAffordable();
         _timeline.Observe(Look, Now, force: true);
         if (Purchases == purchasesBefore && HeartsSpent == heartsSpentBefore) _timeline.SessionsBoughtNothing.Add(_session);
+    }
+
+    /// <summary>Takes the offline income and notes it with the night shift's level, which set its share.</summary>
+    private void CollectOfflineIncome(Hands hands)
+    {
+        double before = _ledger.Total(Ledger.Offline);
+        hands.CollectOfflineIncome();
+        double coins = _ledger.Total(Ledger.Offline) - before;
+        if (coins > 0) _timeline.OfflineIncomes.Add(new OfflineIncome(Now, coins, DataM.Instance.StudentLv[0]));
     }
 
     private long HeartsSpent => _ledger.Spent.Sum(f => f.Hearts);

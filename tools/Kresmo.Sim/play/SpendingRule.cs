@@ -5,9 +5,9 @@ namespace Kresmo.Sim;
 /// <summary>
 /// Which step a player buys next with its coins. <c>cheapest</c> buys the cheapest step the game offers whenever it
 /// is affordable. <c>payback</c> saves for the step whose price buys the most income: its price over the income its
-/// kind's last purchase was measured to bring (<see cref="Payback"/>), or for a student, who earns a fixed amount a
-/// second, over that amount; a kind not yet measured is tried first, cheapest first, and a kind whose last purchase
-/// brought no gain comes last.
+/// kind's last purchase was measured to bring (<see cref="Payback"/>; for the night shift in game time, since its
+/// return comes while the game is closed), or for a student, who earns a fixed amount a second, over that amount; a
+/// kind not yet measured is tried first, cheapest first, and a kind whose last purchase brought no gain comes last.
 /// </summary>
 public abstract class SpendingRule
 {
@@ -39,14 +39,16 @@ public abstract class SpendingRule
         private static (int Tier, double Minutes) Rank(ShopStep step, double price, Timeline timeline)
         {
             if (step.Category == ShopStep.Students && StudentGain(step) is { } perSecond) return (1, price / (60 * perSecond));
-            if (LastMeasured(timeline.PurchasesOf(step.Name), timeline.Samples) is not { } measured) return (0, price);
+            if (LastMeasured(timeline.PurchasesOf(step.Name), timeline) is not { } measured) return (0, price);
+            if (measured.Basis == PaybackBasis.OfflineShare)
+                return measured.Minutes is { } minutes ? (1, minutes * price / measured.Purchase.Price) : (2, price);
             return measured.Gain > 0 ? (1, price / measured.Gain) : (2, price);
         }
 
-        private static PaybackFigure? LastMeasured(IReadOnlyList<Purchase> purchases, IReadOnlyList<Sample> samples)
+        private static PaybackFigure? LastMeasured(IReadOnlyList<Purchase> purchases, Timeline timeline)
         {
             for (int i = purchases.Count - 1; i >= 0; i--)
-                if (Payback.Of(purchases[i], samples) is { } figure) return figure;
+                if (Payback.Of(purchases[i], timeline) is { } figure) return figure;
             return null;
         }
 

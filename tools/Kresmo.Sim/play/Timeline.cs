@@ -6,6 +6,9 @@ public readonly record struct Sample(TimeSpan At, int Session, double Coins, int
 /// <summary>A food developed: how many developments it was, which food, when and in which opening of the game.</summary>
 public readonly record struct FoodMilestone(int Developed, string FoodName, TimeSpan At, int Session, double Scoops);
 
+/// <summary>The students' pay for a time away, taken when the game was opened, and the night shift's level then.</summary>
+public readonly record struct OfflineIncome(TimeSpan At, double Coins, int NightShiftLevel);
+
 /// <summary>A subsystem the player saw open.</summary>
 public readonly record struct Opening(string Subsystem, TimeSpan At, int Session, int Developed);
 
@@ -44,6 +47,18 @@ public sealed class Timeline
     public double BlockedShare => Played > TimeSpan.Zero ? BlockedTime / Played : 0;
     /// <summary>Buffs the player started, by how it paid ("advert hot oil buff", "hot oil buff").</summary>
     public SortedDictionary<string, int> BuffsStarted { get; } = new(StringComparer.Ordinal);
+    /// <summary>Minigames played, by the game's name.</summary>
+    public SortedDictionary<string, int> MinigamesPlayed { get; } = new(StringComparer.Ordinal);
+    /// <summary>Game time spent in the minigames, the way in and out included: play, though not on the shop floor.</summary>
+    public TimeSpan MinigameTime { get; private set; }
+    /// <summary>The time played when the last minigame began; zero before the first.</summary>
+    public TimeSpan LastMinigame { get; private set; }
+    /// <summary>Delivery orders offered, accepted and paid.</summary>
+    public int DeliveriesOffered { get; set; }
+    public int DeliveriesAccepted { get; set; }
+    public int DeliveriesPaid { get; set; }
+    /// <summary>Every offline income taken, with the night shift's level that set its share.</summary>
+    public List<OfflineIncome> OfflineIncomes { get; } = new();
     public int Sessions { get; set; }
     public int Warnings { get; set; }
     public int Errors { get; set; }
@@ -93,6 +108,14 @@ public sealed class Timeline
         if (entry == null) Spent.Add(entry = new Spending(category));
         entry.Coins += coins;
         entry.Purchases++;
+    }
+
+    /// <summary>Counts a minigame begun after <paramref name="played"/> of play that kept the screen for <paramref name="time"/>.</summary>
+    public void Minigame(string name, TimeSpan played, TimeSpan time)
+    {
+        LastMinigame = played;
+        MinigamesPlayed[name] = MinigamesPlayed.GetValueOrDefault(name) + 1;
+        MinigameTime += time;
     }
 
     public void Open(Opening opening)

@@ -21,15 +21,20 @@ public static class ReportFiles
         return files;
     }
 
-    /// <summary>One row a purchase for coins: what, when, its price, income per played minute before and after, and its payback.</summary>
+    /// <summary>
+    /// One row a purchase for coins: what, when, its price, how its payback is measured, income per played minute
+    /// before and after (not for the night shift, whose return is offline), and its payback (game minutes for the night shift).
+    /// </summary>
     public static string PurchasesCsv(Timeline t)
     {
-        var csv = new StringBuilder("step,kind,game_hours,session,played_minutes,price,income_per_minute_before,income_per_minute_after,payback_minutes\n");
+        var csv = new StringBuilder("step,kind,game_hours,session,played_minutes,price,measured_by,income_per_minute_before,income_per_minute_after,payback_minutes\n");
         foreach (var p in t.Purchases)
         {
-            var figure = Payback.Of(p, t.Samples);
+            var figure = Payback.Of(p, t);
+            var basis = Payback.BasisOf(p.Category);
+            bool perMinute = basis != PaybackBasis.OfflineShare && figure != null;
             csv.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{p.Name},{p.Category},{p.At.TotalHours:0.000},{p.Session},{p.Played.TotalMinutes:0.0},{p.Price:G6},{figure?.Before:G6},{figure?.After:G6},{figure?.Minutes:0.0}"));
+                $"{p.Name},{p.Category},{p.At.TotalHours:0.000},{p.Session},{p.Played.TotalMinutes:0.0},{p.Price:G6},{ReportWriter.BasisName(basis)},{(perMinute ? figure!.Value.Before : null):G6},{(perMinute ? figure!.Value.After : null):G6},{figure?.Minutes:0.0}"));
         }
         return csv.ToString();
     }

@@ -51,6 +51,7 @@ public static class ReportWriter
         md.AppendLine("![Foods developed over game time](foods.png)\n");
         Income(md, t);
         Sources(md, result.Ledger, o.Duration);
+        SideJobs(md, t, result.Ledger, o.Player);
         Spending(md, t);
         PaybackSection(md, t);
         HeartSpending(md, t, result.Ledger);
@@ -148,6 +149,23 @@ public static class ReportWriter
         md.AppendLine();
     }
 
+    private static void SideJobs(StringBuilder md, Timeline t, Ledger ledger, PlayerProfile player)
+    {
+        md.AppendLine("## Minigames, deliveries and event gifts\n");
+        var earned = ledger.Earned.ToList();
+        string Paid(string source) => $"{Figures.Coins(earned.Where(f => f.Source == source).Sum(f => f.Coins))} coins and {earned.Where(f => f.Source == source).Sum(f => f.Hearts):N0} hearts";
+        if (player.Minigames is { } plan)
+        {
+            string games = t.MinigamesPlayed.Count == 0 ? "none" : string.Join(", ", t.MinigamesPlayed.Select(g => $"{g.Key} {g.Value:N0}"));
+            md.AppendLine(Invariant, $"Minigames, one every {Figures.Time(plan.Every)} played, {plan.Skill.PressesPerSecond:0.#} presses a second with {100 * plan.Skill.ErrorRate:0.#} % of them wrong: {games}; {Figures.Time(t.MinigameTime)} of play away from the shop floor, which paid {Paid(Ledger.Minigames)}.\n");
+        }
+        else md.AppendLine("Minigames: this player does not play them.\n");
+        md.AppendLine(player.TakesDeliveries
+            ? string.Format(Invariant, "Delivery orders: {0:N0} offered, {1:N0} accepted, {2:N0} filled and paid, {3}.\n", t.DeliveriesOffered, t.DeliveriesAccepted, t.DeliveriesPaid, Paid(Ledger.Delivery))
+            : "Delivery orders: this player does not take them.\n");
+        md.AppendLine(player.ClaimsEvents ? $"Event gifts claimed: {Paid(Ledger.Events)}.\n" : "Event gifts: this player does not claim them.\n");
+    }
+
     private static void Spending(StringBuilder md, Timeline t)
     {
         md.AppendLine("## Where the coins went\n");
@@ -171,20 +189,32 @@ public static class ReportWriter
     private static void PaybackSection(StringBuilder md, Timeline t)
     {
         md.AppendLine("## Payback\n");
-        md.AppendLine(Invariant, $"Each purchase's payback is its price over the gain in coins earned per played minute: the {Payback.Window.TotalMinutes:0} played minutes after it against the {Payback.Window.TotalMinutes:0} before. Purchases close together share one change, so a kind's median says more than one purchase; one in the first played minute or the last ten is not measured. Every purchase is in `purchases.csv`.\n");
+        md.AppendLine("Each purchase's payback is its price over what it brought, measured by what its return is (column *measured by*):\n");
+        md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.Window)}** (foods, machines): the gain in coins the shop earned per played minute, the {Payback.Window.TotalMinutes:0} played minutes after the purchase against the {Payback.Window.TotalMinutes:0} before, offline income left out. Purchases close together share one change, so a kind's median says more than one purchase; one in the first played minute or the last ten is not measured.");
+        md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.StudentPay)}** (students): the coins a second the level added to the students' pay, as the game pays it while it is open; payback in played minutes.");
+        md.AppendLine(Invariant, $"- **{BasisName(PaybackBasis.OfflineShare)}** (the night shift): its level L takes 2 L % of the offline base, so each level earns 1/L of every offline income taken after it; payback is the **game time** (not played time) until those parts add up to its price. One with no offline income after it is not measured; one not paid back by the run's end is counted as not paid back.\n");
+        md.AppendLine("Every purchase is in `purchases.csv`.\n");
         md.AppendLine(Invariant, $"Openings of the game in which nothing was bought, for coins or hearts: {t.SessionsBoughtNothing.Count} of {t.Sessions}{(t.SessionsBoughtNothing.Count > 0 ? " (" + Listed(t.SessionsBoughtNothing) + ")" : "")}.\n");
-        var figures = t.Purchases.Select(p => (Purchase: p, Figure: Payback.Of(p, t.Samples))).ToList();
+        var figures = t.Purchases.Select(p => (Purchase: p, Figure: Payback.Of(p, t))).ToList();
         if (figures.Count == 0) return;
-        md.AppendLine("| step | kind | purchases | coins | median payback | purchases with no gain | not measured |");
-        md.AppendLine("|---|---|---:|---:|---:|---:|---:|");
+        md.AppendLine("| step | kind | measured by | purchases | coins | median payback | no gain or not paid back | not measured |");
+        md.AppendLine("|---|---|---|---:|---:|---:|---:|---:|");
         foreach (var step in figures.GroupBy(f => f.Purchase.Name).OrderBy(g => g.Min(f => f.Purchase.At)))
         {
             var minutes = step.Select(f => f.Figure?.Minutes).OfType<double>().Order().ToList();
             string median = minutes.Count > 0 ? Minutes(minutes[minutes.Count / 2]) : "—";
-            md.AppendLine(Invariant, $"| {step.Key} | {step.First().Purchase.Category} | {step.Count()} | {Figures.Coins(step.Sum(f => f.Purchase.Price))} | {median} | {step.Count(f => f.Figure is { Minutes: null })} | {step.Count(f => f.Figure == null)} |");
+            string category = step.First().Purchase.Category;
+            md.AppendLine(Invariant, $"| {step.Key} | {category} | {BasisName(Payback.BasisOf(category))} | {step.Count()} | {Figures.Coins(step.Sum(f => f.Purchase.Price))} | {median} | {step.Count(f => f.Figure is { Minutes: null })} | {step.Count(f => f.Figure == null)} |");
         }
         md.AppendLine();
     }
+
+    public static string BasisName(PaybackBasis basis) => basis switch
+    {
+        PaybackBasis.StudentPay => "student pay",
+        PaybackBasis.OfflineShare => "offline share",
+        _ => "played window",
+    };
 
     private static string Minutes(double minutes) => minutes < 600 ? minutes.ToString("0.0", Invariant) + " min" : (minutes / 60).ToString("N0", Invariant) + " h";
 
