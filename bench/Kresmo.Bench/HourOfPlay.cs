@@ -51,7 +51,7 @@ public static class HourOfPlay
         var gcBefore = GC.CollectionCount(0);
         long allocatedBefore = GC.GetTotalAllocatedBytes(precise: true);
         double startTime = game.Engine.Time.Time;
-        var engineBefore = game.Engine.Physics.EngineStepTime;
+        var engineBefore = game.Engine.PhysicsStepTime;
         var wall = Stopwatch.StartNew();
         var sampling = new Stopwatch();
         Play(game, player, TimeSpan.FromMinutes(minutes), _ =>
@@ -66,7 +66,7 @@ public static class HourOfPlay
         double seconds = (wall.Elapsed - sampling.Elapsed).TotalSeconds;
         double steps = played / GameTime.FixedDeltaTime;
         double physics = samples > 0 ? bareSecondsPerStep / samples * steps : 0;
-        double inGame = (game.Engine.Physics.EngineStepTime - engineBefore).TotalSeconds;
+        double inGame = (game.Engine.PhysicsStepTime - engineBefore).TotalSeconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"played {played / 60:F1} min of game time in {seconds:F2} s wall ({played / seconds:F0} × real time; {seconds * 3600 / played:F2} s per hour); " +
             $"{player.Taps} taps, {player.Sweeps} sweeps, {player.HeartsTapped} hearts tapped, {player.FoodsDeveloped} foods developed, {player.MachinesBought} machine levels bought; coins {Kresmo.Game.State.DataM.Instance.CoinN:G4}"));

@@ -69,6 +69,12 @@ public sealed class Engine : IDisposable
     public Screen Screen { get; } = new();
     public Scene Scene { get; private set; }
     public PhysicsWorld Physics { get; private set; }
+
+    /// <summary>
+    /// Wall time spent inside the physics engine's own step since this engine was made, over every scene's world: the
+    /// yardstick of the speed benchmarks.
+    /// </summary>
+    public TimeSpan PhysicsStepTime { get; internal set; }
     public UiSystem Ui { get; private set; } = null!;
     public InputDispatcher Dispatcher { get; private set; } = null!;
     /// <summary>Keyboard and gamepad focus over what a tap could reach.</summary>

@@ -53,7 +53,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     Console.Error.WriteLine($"Kresmo.Sim: the report could not be written to {options.OutDir}: {e.Message}");
     return 2;
 }
-Console.WriteLine($"wrote {Path.Combine(options.OutDir, options.Compare != null ? "compare.md" : "report.md")} and {files.Count - 1} more files; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours");
+Console.WriteLine($"wrote {Path.Combine(options.OutDir, options.Compare != null ? "compare.md" : "report.md")} and {files.Count - 1} more files; {wall.Elapsed.TotalSeconds:0.0} s of wall time for {options.Hours:0.##} game hours; the physics engine's own step {string.Join(", ", results.Select(t => $"{t.Result.PhysicsStepTime.TotalSeconds:0.0} s"))}");
 foreach (var ((folder, name, run), task) in runs.Zip(results))
 {
     double blocked = task.Result.Timeline.BlockedShare;

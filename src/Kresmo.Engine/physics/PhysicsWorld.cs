@@ -36,8 +36,6 @@ public sealed class PhysicsWorld : IDisposable
 
     internal World World { get; }
 
-    /// <summary>Wall time spent inside the physics engine's own step since this world was made: the yardstick of the speed benchmarks.</summary>
-    public TimeSpan EngineStepTime { get; private set; }
     internal bool Stepping { get; private set; }
 
     internal void Add(RigidBody2D body) => _bodies.Add(body);
@@ -69,7 +67,7 @@ public sealed class PhysicsWorld : IDisposable
             finally
             {
                 Stepping = false;
-                EngineStepTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
+                _engine.PhysicsStepTime += System.Diagnostics.Stopwatch.GetElapsedTime(started);
             }
         }
         foreach (var b in _bodies) b.AfterStep();

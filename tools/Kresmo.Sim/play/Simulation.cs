@@ -50,11 +50,16 @@ public sealed class Simulation
             ExpectsLoggedErrors = true,
             ChecksBackStack = false,
         };
+        var physics = TimeSpan.Zero;
         try
         {
             foreach (var (start, length) in _options.Player.Sessions(_options.Duration))
             {
-                if (_session > 0) _game.Restart(start - Now);
+                if (_session > 0)
+                {
+                    physics += _game.Engine.PhysicsStepTime;
+                    _game.Restart(start - Now);
+                }
                 _session++;
                 _timeline.Sessions = _session;
                 PlaySession(start + length);
@@ -64,10 +69,11 @@ public sealed class Simulation
         }
         finally
         {
+            physics += _game.Engine.PhysicsStepTime;
             _game.Dispose();
         }
         Progress?.Invoke(1);
-        return new SimResult(_options, _timeline, _ledger, StallDetector.Find(_timeline.Affordability));
+        return new SimResult(_options, _timeline, _ledger, StallDetector.Find(_timeline.Affordability), physics);
     }
 
     private void PlaySession(TimeSpan until)
@@ -200,6 +206,9 @@ public sealed class Simulation
     });
 }
 
-/// <summary>What a run produced: the options it ran with, what it saw, and the stalls found in it.</summary>
-public sealed record SimResult(SimOptions Options, Timeline Timeline, Ledger Ledger, IReadOnlyList<Stall> Stalls);
+/// <summary>
+/// What a run produced: the options it ran with, what it saw, the stalls found in it, and the wall time the physics
+/// engine's own step took (the floor under the run's speed; not in the report, which depends only on the run).
+/// </summary>
+public sealed record SimResult(SimOptions Options, Timeline Timeline, Ledger Ledger, IReadOnlyList<Stall> Stalls, TimeSpan PhysicsStepTime);
 
