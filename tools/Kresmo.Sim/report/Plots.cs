@@ -99,7 +99,7 @@ public static class Plots
         AddLine(plot, at, coins, "coins held");
         AddLine(plot, at, hearts, "hearts held");
         LogAxis(plot, earned.Concat(hearts));
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         return Png(plot);
     }
 
@@ -129,7 +129,7 @@ public static class Plots
             logs.AddRange(ys);
         }
         LogAxis(plot, logs);
-        plot.ShowLegend(Alignment.UpperLeft);
+        plot.ShowLegend(Edge.Right);
         return Png(plot);
     }
 
@@ -146,6 +146,11 @@ public static class Plots
             var step = plot.Add.HorizontalLine(PriceStepFood - 1);
             step.LinePattern = LinePattern.Dashed;
             step.LabelText = $"food {PriceStepFood}: new price factors";
+            // Inside the plot, at its right end above the line: on the axis it would cover the axis' own numbers.
+            step.LabelOppositeAxis = true;
+            step.LabelRotation = 0;
+            step.ManualLabelAlignment = Alignment.LowerRight;
+            step.LabelOffsetX = -8;
         }
         if (KoreanFont.Value)
             foreach (var food in timeline.Foods.Where(f => Figures.FoodTargets.Contains(f.Developed)))
@@ -173,7 +178,10 @@ public static class Plots
         return Png(plot);
     }
 
-    /// <summary>A plot over the run's game time, its sessions shaded (unless one lasts the run) and the openings marked.</summary>
+    /// <summary>
+    /// A plot over the run's game time, its sessions shaded (unless one lasts the run) and the openings marked; the
+    /// openings' labels hang from the top, so a legend goes beside the plot rather than in its corner.
+    /// </summary>
     private static Plot NewPlot(SimResult result, string title, string yLabel, double hours)
     {
         var plot = new Plot();
@@ -192,6 +200,11 @@ public static class Plots
             mark.Color = Colors.Gray;
             mark.LabelText = opening.Subsystem;
             mark.LabelRotation = -90;
+            // Hung from the plot's top edge, inside it: on the time axis they would cover its numbers and its title.
+            mark.LabelOppositeAxis = true;
+            mark.ManualLabelAlignment = Alignment.UpperRight;
+            mark.LabelOffsetY = 4;
+            mark.LabelFontSize = 11;
         }
         plot.Axes.SetLimitsX(0, hours);
         plot.Title(title);
