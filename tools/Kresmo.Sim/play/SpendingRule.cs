@@ -7,7 +7,8 @@ namespace Kresmo.Sim;
 /// is affordable. <c>payback</c> saves for the step whose price buys the most income: its price over the income its
 /// kind's last purchase was measured to bring (<see cref="Payback"/>; for the night shift in game time, since its
 /// return comes while the game is closed), or for a student, who earns a fixed amount a second, over that amount; a
-/// kind not yet measured is tried first, cheapest first, and a kind whose last purchase brought no gain comes last.
+/// kind never bought is tried first while it can be paid, cheapest first; a kind whose last purchase brought no gain,
+/// or is not yet measured, comes last.
 /// </summary>
 public abstract class SpendingRule
 {
@@ -39,11 +40,20 @@ public abstract class SpendingRule
         private static (int Tier, double Minutes) Rank(ShopStep step, double price, Timeline timeline)
         {
             if (step.Category == ShopStep.Students && StudentGain(step) is { } perSecond) return (1, price / (60 * perSecond));
-            if (LastMeasured(timeline.PurchasesOf(step.Name), timeline) is not { } measured) return (0, price);
+            var purchases = timeline.PurchasesOf(step.Name);
+            if (LastMeasured(purchases, timeline) is not { } measured) return Untried(purchases, price);
             if (measured.Basis == PaybackBasis.OfflineShare)
                 return measured.Minutes is { } minutes ? (1, minutes * price / measured.Purchase.Price) : (2, price);
             return measured.Gain > 0 ? (1, price / measured.Gain) : (2, price);
         }
+
+        /// <summary>
+        /// Tier 0 is for a step never bought that can be paid now: saving for an untried step would stall the shop on a
+        /// guess. One bought whose return is still to be measured waits with those that brought nothing, or a step paid
+        /// back only by the next openings (the night shift) would be bought again and again before the first of them.
+        /// </summary>
+        private static (int Tier, double Minutes) Untried(IReadOnlyList<Purchase> purchases, double price) =>
+            (purchases.Count == 0 && price <= Kresmo.Game.State.DataM.Instance.CoinN ? 0 : 2, price);
 
         private static PaybackFigure? LastMeasured(IReadOnlyList<Purchase> purchases, Timeline timeline)
         {
