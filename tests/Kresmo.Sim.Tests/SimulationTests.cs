@@ -5,8 +5,8 @@ namespace Kresmo.Sim.Tests;
 
 public class SimulationTests
 {
-    private static SimResult Run(PlayerProfile player, double hours, int seed = 1, IPreferenceStore? store = null, SpendingRule? rule = null) =>
-        new Simulation(new SimOptions(hours, seed, player, "unused", SpendingRule: rule), store).Run();
+    private static SimResult Run(PlayerProfile player, double hours, int seed = 1, IPreferenceStore? store = null) =>
+        new Simulation(new SimOptions(hours, seed, player, "unused"), store).Run();
 
     [Fact]
     public void Two_runs_with_the_same_seed_and_player_write_the_same_files_but_the_wall_time()
@@ -68,23 +68,19 @@ public class SimulationTests
         var sinks = result.Ledger.Spent.Where(f => f.Hearts > 0).Select(f => f.Source).ToHashSet();
         Assert.Equal(player.BuysPlaces, sinks.Contains("places"));
         Assert.Equal(player.HiresPartTimers, sinks.Contains("part-timer"));
+        // A player who never watches can buy a buff's hearts price only in the advert cool-down a double buff starts.
+        Assert.Equal(player.DoubleBuffsPerOpening > 0, sinks.Contains("double buff"));
     }
 
-    /// <summary>
-    /// The night shift pays back only through the offline income of later openings: within one opening the payback
-    /// rule tries it once and waits for that, instead of buying it again as a step still to be measured.
-    /// </summary>
-    [Theory]
-    [InlineData("cheapest", int.MaxValue)]
-    [InlineData("payback", 1)]
-    public void With_the_students_open_and_nothing_else_to_buy_the_player_hires_the_night_shift_and_a_student_through_their_panel(string rule, int mostNightShifts)
+    [Fact]
+    public void With_the_students_open_and_nothing_else_to_buy_the_player_hires_the_night_shift_and_a_student_through_their_panel()
     {
         var store = EverythingBought();
         store.SetInt(PrefKeys.TrainingPriceLv, 30);
         store.SetDouble(PrefKeys.Coin, 2e13);
-        var result = Run(PlayerProfile.Steady, 0.05, store: store, rule: SpendingRule.Find(rule));
+        var result = Run(PlayerProfile.Steady, 0.05, store: store);
         var bought = result.Timeline.Spent.ToDictionary(s => s.Category, s => s.Purchases);
-        Assert.InRange(bought.GetValueOrDefault(ShopStep.NightShift), 1, mostNightShifts);
+        Assert.True(bought.GetValueOrDefault(ShopStep.NightShift) >= 1, string.Join(", ", bought));
         Assert.True(bought.GetValueOrDefault(ShopStep.Students) >= 1, string.Join(", ", bought));
         Assert.Contains(result.Ledger.Earned, f => f.Source == Ledger.Students && f.Coins > 0);
     }

@@ -4,7 +4,7 @@ namespace Kresmo.Sim;
 /// When a scripted player has the game open and how it plays. Every player claims the daily check-in when it greets
 /// it (<see cref="ChecksIn"/>), taps the oil to its limit, sweeps the
 /// fried pieces, taps every heart, takes the tip when the jar is full and spends coins greedily on the cheapest next
-/// step. Hearts go to the profile's <see cref="Buffs"/>, to the places when it <see cref="BuysPlaces"/>, to a
+/// step. Hearts go to the profile's <see cref="Buffs"/> and <see cref="DoubleBuffsPerOpening"/>, to the places when it <see cref="BuysPlaces"/>, to a
 /// part-timer when it <see cref="HiresPartTimers"/>, to price training up to <see cref="TrainPriceTo"/> and then to
 /// decorations when it <see cref="BuysDecorations"/>, while the player holds more than its <see cref="HeartReserve"/>.
 /// It claims the event gifts when the notice shows (<see cref="ClaimsEvents"/>), plays the <see cref="Minigames"/>
@@ -12,16 +12,16 @@ namespace Kresmo.Sim;
 /// </summary>
 public sealed record PlayerProfile(string Name, string Description, TimeSpan SessionEvery, TimeSpan SessionLength, bool WatchesAdverts,
     IReadOnlyList<Buff> Buffs, int HeartReserve, bool BuysPlaces, int TrainPriceTo, bool HiresPartTimers = false, bool BuysDecorations = false,
-    bool ChecksIn = true, MinigamePlan? Minigames = null, bool TakesDeliveries = false, bool ClaimsEvents = true)
+    bool ChecksIn = true, int DoubleBuffsPerOpening = 0, MinigamePlan? Minigames = null, bool TakesDeliveries = false, bool ClaimsEvents = true)
 {
     public static readonly PlayerProfile Steady = new("steady",
-        "plays 10 minutes every 2 hours and is away otherwise; keeps the hot oil running with hearts, buys the places, hires a part-timer whenever none works, trains the price to level 30 and then buys decorations; plays one minigame a session, the two in turn, and fills delivery orders", TimeSpan.FromHours(2),
-        TimeSpan.FromMinutes(10), false, new[] { Buff.HotOil }, 0, BuysPlaces: true, TrainPriceTo: 30, HiresPartTimers: true, BuysDecorations: true,
+        "plays 10 minutes every 2 hours and is away otherwise; starts a double buff with hearts once a session and then the hot oil with hearts while the popup offers it, buys the places, hires a part-timer whenever none works, trains the price to level 30 and then buys decorations; plays one minigame a session, the two in turn, and fills delivery orders", TimeSpan.FromHours(2),
+        TimeSpan.FromMinutes(10), false, new[] { Buff.HotOil }, 0, BuysPlaces: true, TrainPriceTo: 30, HiresPartTimers: true, BuysDecorations: true, DoubleBuffsPerOpening: 1,
         Minigames: new MinigamePlan(TimeSpan.FromMinutes(10), new Skill(2.5, 0.05)), TakesDeliveries: true);
 
     public static readonly PlayerProfile Idle = new("idle",
-        "opens the game twice a day for 5 minutes: collects what came in while away, fries a little, spends; keeps 50 hearts and spends the rest on hot oil and on price training to level 30",
-        TimeSpan.FromHours(12), TimeSpan.FromMinutes(5), false, new[] { Buff.HotOil }, 50, BuysPlaces: false, TrainPriceTo: 30);
+        "opens the game twice a day for 5 minutes: collects what came in while away, fries a little, spends; keeps 50 hearts and spends the rest on a double buff once a session, then the hot oil while the popup offers it for hearts, and on price training to level 30",
+        TimeSpan.FromHours(12), TimeSpan.FromMinutes(5), false, new[] { Buff.HotOil }, 50, BuysPlaces: false, TrainPriceTo: 30, DoubleBuffsPerOpening: 1);
 
     /// <summary>One session as long as the run; watches every advert offered.</summary>
     public static readonly PlayerProfile Active = new("active",

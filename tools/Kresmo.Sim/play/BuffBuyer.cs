@@ -16,7 +16,9 @@ public sealed record Buff(string Name, string Row, string AdvertButton, string H
 /// <summary>
 /// Keeps the profile's buffs running: when one has ended, opens the buff popup by its menu-bar button and starts it
 /// with the advert when the popup offers one (for a player who watches) or with hearts when it offers that instead
-/// (while the player holds the price and more than the profile's reserve).
+/// (while the player holds the price and more than the profile's reserve). The heart buttons show only while the
+/// advert cools down, so a player who never watches can start these only after a double buff, which costs hearts
+/// alone and starts that cool-down; it starts the profile's <see cref="PlayerProfile.DoubleBuffsPerOpening"/>.
 /// </summary>
 public sealed class BuffBuyer(HeadlessGame game, Hands hands, Ledger ledger, Timeline timeline, PlayerProfile player)
 {
@@ -38,9 +40,33 @@ public sealed class BuffBuyer(HeadlessGame game, Hands hands, Ledger ledger, Tim
                 game.Frames(2);
                 hands.CloseAll();
             }, heartsOnly: true);
-            if (buff.Running()) timeline.BuffsStarted[bought] = timeline.BuffsStarted.GetValueOrDefault(bought) + 1;
+            if (buff.Running()) Started(bought);
         }
+        StartDouble();
     }
+
+    private const string DoubleButton = Panel + "Double/BtnBuff_Double_heart", DoubleName = "double buff";
+    private int _doublesThisOpening;
+
+    /// <summary>With no buff running, so the popup does not ask to cut one short.</summary>
+    private void StartDouble()
+    {
+        var menu = MenuM.Instance;
+        if (_doublesThisOpening >= player.DoubleBuffsPerOpening || menu.IsPromotionRunning || menu.IsHotOilRunning || !hands.ScreenClear
+            || DataM.Instance.HeartN < MenuM.DoubleHeartPrice + player.HeartReserve) return;
+        _doublesThisOpening++;
+        ledger.Act(DoubleName, () =>
+        {
+            hands.Press(Opener);
+            game.Seconds(0.3f);
+            hands.Press(DoubleButton);
+            game.Frames(2);
+            hands.CloseAll();
+        }, heartsOnly: true);
+        if (menu.IsPromotionRunning && menu.IsHotOilRunning) Started(DoubleName);
+    }
+
+    private void Started(string bought) => timeline.BuffsStarted[bought] = timeline.BuffsStarted.GetValueOrDefault(bought) + 1;
 
     // The popup offers the advert or, while the adverts cool down, hearts, never both. Its buttons are read as the
     // closed popup holds them, so it is opened only to press one.
