@@ -140,11 +140,14 @@ public static class Plots
         var xs = timeline.Samples.Select(s => s.At.TotalHours).ToArray();
         var line = AddLine(plot, xs, timeline.Samples.Select(s => (double)s.Developed).ToArray(), "developed");
         line.ConnectStyle = ConnectStyle.StepHorizontal;
+        // Fixed colours: the palette's turn would move with the number of marks drawn before them.
+        line.Color = Colors.Green;
         int top = timeline.Samples.Max(s => s.Developed);
         if (top >= PriceStepFood - 10)
         {
             var step = plot.Add.HorizontalLine(PriceStepFood - 1);
             step.LinePattern = LinePattern.Dashed;
+            step.Color = Colors.Red;
             step.LabelText = $"food {PriceStepFood}: new price factors";
             // Inside the plot, at its right end above the line: on the axis it would cover the axis' own numbers.
             step.LabelOppositeAxis = true;
@@ -193,12 +196,12 @@ public static class Plots
                 band.FillStyle.Color = Colors.Gray.WithAlpha(0.15);
                 band.LineStyle.Width = 0;
             }
-        foreach (var opening in result.Timeline.Openings)
+        foreach (var (at, names) in OpeningMarks(result.Timeline.Openings.Select(o => (o.At.TotalHours, o.Subsystem)), hours))
         {
-            var mark = plot.Add.VerticalLine(opening.At.TotalHours);
+            var mark = plot.Add.VerticalLine(at);
             mark.LinePattern = LinePattern.Dotted;
             mark.Color = Colors.Gray;
-            mark.LabelText = opening.Subsystem;
+            mark.LabelText = names;
             mark.LabelRotation = -90;
             // Hung from the plot's top edge, inside it: on the time axis they would cover its numbers and its title.
             mark.LabelOppositeAxis = true;
@@ -211,6 +214,22 @@ public static class Plots
         plot.XLabel(hours > 48 ? "game time (hours since the first opening; a day is 24)" : "game time (hours since the first opening)");
         plot.YLabel(yLabel);
         return plot;
+    }
+
+    /// <summary>The plot's width in hours that one opening's label covers, turned on its side.</summary>
+    private const double LabelPixels = 18, PlotPixels = Width - 120;
+
+    /// <summary>Openings closer together than a label's width share one mark, their names joined, so no label covers another.</summary>
+    private static List<(double At, string Names)> OpeningMarks(IEnumerable<(double At, string Name)> openings, double hours)
+    {
+        double gap = hours * LabelPixels / PlotPixels;
+        var marks = new List<(double At, string Names)>();
+        foreach (var (at, name) in openings.OrderBy(o => o.At))
+        {
+            if (marks.Count > 0 && at - marks[^1].At < gap) marks[^1] = (marks[^1].At, marks[^1].Names + ", " + name);
+            else marks.Add((at, name));
+        }
+        return marks;
     }
 
     private static ScottPlot.Plottables.Scatter AddLine(Plot plot, double[] xs, double[] ys, string legend)
