@@ -216,7 +216,7 @@ public static class Plots
         return plot;
     }
 
-    /// <summary>The plot's width in hours that one opening's label covers, turned on its side.</summary>
+    /// <summary>Pixels across that one opening's label covers, turned on its side, and the data area's width in pixels.</summary>
     private const double LabelPixels = 18, PlotPixels = Width - 120;
 
     /// <summary>Openings closer together than a label's width share one mark, their names joined, so no label covers another.</summary>
